@@ -1,0 +1,18 @@
+using Brightwake.Engine;
+
+namespace Brightwake.App;
+
+/// <summary>Runs the engine with no window at a steady 60 frames a second of simulated time.</summary>
+public static class HeadlessRunner
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static void Run(EngineHost host, AppOptions options)
+    {
+        if (options.Screenshots.Count > 0) Brightwake.Engine.Diagnostics.Log.Warning("Screenshots need a window; --headless writes none.");
+        for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
+        {
+            host.RunFrame(FrameSeconds);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brightwake.Engine.Core;
+
+/// <summary>
+/// A part of the engine that joins the frame at fixed points: input polling, the physics world,
+/// drawing. Systems run in the order they were added.
+/// </summary>
+public abstract class EngineSystem
+{
+    /// <summary>Start of the frame, before any physics step (input polling).</summary>
+    public virtual void BeginFrame() { }
+
+    /// <summary>After the physics-step hooks of one fixed step: step the world, then report contacts.</summary>
+    public virtual void PhysicsStep(float dt) { }
+
+    /// <summary>After destruction and scene loads, before drawing.</summary>
+    public virtual void EndFrame() { }
+
+    /// <summary>Draws the frame.</summary>
+    public virtual void Render() { }
+
+    /// <summary>The active scene's objects have just been destroyed by a scene load.</summary>
+    public virtual void SceneChanged() { }
+
+    /// <summary>The host is shutting down.</summary>
+    public virtual void Shutdown() { }
+}
