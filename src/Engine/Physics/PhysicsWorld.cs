@@ -173,14 +173,18 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (j.Body == rb || j.ConnectedBody == rb) j.Release(this);
         }
-        foreach (var c in host.Colliders.ToArray()) Unbind(c);
+        var orphans = host.Colliders.ToArray();
+        foreach (var c in orphans) Unbind(c);
         wheelsByBody.Remove(host);
         host.Remove();
         rb.Host = null;
         rb.World = null;
         bodies.Remove(rb);
         // The colliders fall back to a rigid body further up, or become static.
-        RebindSubtree(rb.SceneObject);
+        foreach (var c in orphans)
+        {
+            if (c.World == this) Bind(c);
+        }
     }
 
     internal void AddCollider(Collider c)
