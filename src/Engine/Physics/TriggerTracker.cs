@@ -89,7 +89,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             return NarrowPhase.Overlap(shape, other, body.Orientation, ob.Orientation, body.Position, ob.Position);
         }
         var surface = (SurfaceProxy)proxy;
-        surface.WorldBoxToLocal(shape.WorldBoundingBox, out var min, out var max);
+        surface.ShapeToLocal(shape, body.Orientation, body.Position, out var min, out var max);
         triangles.Clear();
         surface.Collect(min, max, triangles);
         if (triangles.Count == 0) return false;
@@ -98,6 +98,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             surface.GetBodyTriangle(t, out var a, out var b, out var cc);
             var tri = new TriangleSupport(a, b, cc);
+            if (tri.PlaneSeparates(sb.Orientation, sb.Position, shape, body.Orientation, body.Position)) continue;
             if (NarrowPhase.Overlap(tri, shape, sb.Orientation, body.Orientation, sb.Position, body.Position)) return true;
         }
         return false;
