@@ -32,8 +32,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            // Triggers carry no mass, so the body's mass properties change with the flag.
-            World?.ColliderChanged(this);
+            World?.TriggerChanged(this);
         }
     }
 
@@ -56,9 +55,9 @@ public abstract class Collider : Component
         return null;
     }
 
-    public override void OnEnable() => PhysicsWorld.For(EngineHost.Require).AddCollider(this);
+    public sealed override void OnEnable() => PhysicsWorld.For(EngineHost.Require).AddCollider(this);
 
-    public override void OnDisable() => World?.RemoveCollider(this);
+    public sealed override void OnDisable() => World?.RemoveCollider(this);
 
     /// <summary>Called by setters of size, radius, centre and the like.</summary>
     protected void GeometryChanged() => World?.ColliderChanged(this);

@@ -75,9 +75,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- queries ---------------------------------------------------------------------------
 
-    /// <summary>The nearest collider a ray meets on the given layers; triggers only when asked.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false)
-        => rays.Cast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+    /// <summary>The nearest collider a ray meets on the given layers; triggers only when asked; never the colliders of <paramref name="ignore"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false, Rigidbody? ignore = null)
+        => rays.Cast(origin, direction, maxDistance, layerMask, hitTriggers, ignore?.Host, out hit);
 
     internal bool CastWheel(Vector3 origin, Vector3 direction, float length, BodyHost? own, int layer, out RaycastHit hit)
         => rays.Cast(origin, direction, length, Layers.MaskFor(layer), false, own, out hit);
@@ -241,6 +241,14 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.Host is null) return;
         c.ApplyPlacement();
         if (c.Surface is not null) RefreshSurface(c.Surface);
+        if (c.Host.Rigidbody is { } rb) rb.ShapeDirty = true;
+    }
+
+    /// <summary>A collider turned trigger or solid: it carries mass or not, and its solid contacts go.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.Host is null) return;
+        if (!c.Host.Removed) c.Host.Body.ClearContactCache();
         if (c.Host.Rigidbody is { } rb) rb.ShapeDirty = true;
     }
 

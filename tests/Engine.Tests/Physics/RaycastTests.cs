@@ -88,6 +88,21 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal("street", hit.Collider.Name);
     }
 
+    [Fact]
+    public void A_ray_can_look_past_its_own_body()
+    {
+        PhysicsScene.StaticBox("street", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
+        var (_, rb) = PhysicsScene.DynamicBox("Aircraft", new Vector3(0, 20, 0), new Vector3(4, 4, 4));
+        rb.UseGravity = false;
+        t.Step();
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 30, 0), -Vector3.UnitY, out var blocked));
+        Assert.Equal("Aircraft", blocked.Collider.Name);
+        Assert.Same(rb, blocked.Rigidbody);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 30, 0), -Vector3.UnitY, out var past, ignore: rb));
+        Assert.Equal("street", past.Collider.Name);
+    }
+
     [Theory]
     [InlineData(1f, -1f, 0f)]
     [InlineData(0.3f, -1f, 0.7f)]
