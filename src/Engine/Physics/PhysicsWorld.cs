@@ -145,6 +145,9 @@ public sealed class PhysicsWorld : EngineSystem
     internal void AddBody(Rigidbody rb)
     {
         if (rb.World is not null) return;
+        // What was written before the body joined the world is where it starts.
+        var velocity = rb.Velocity;
+        var angularVelocity = rb.AngularVelocity;
         rb.World = this;
         rb.Id = ++nextId;
         bodies.Add(rb);
@@ -160,8 +163,8 @@ public sealed class PhysicsWorld : EngineSystem
         host.Stamp = TransformStamp.Of(t);
         if (!rb.IsKinematic)
         {
-            host.Body.Velocity = rb.Velocity.ToJ();
-            host.Body.AngularVelocity = rb.AngularVelocity.ToJ();
+            host.Body.Velocity = velocity.ToJ();
+            host.Body.AngularVelocity = angularVelocity.ToJ();
         }
     }
 
@@ -266,6 +269,7 @@ public sealed class PhysicsWorld : EngineSystem
         host.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         host.MotionVelocity = Vector3.Zero;
         host.MotionAngularVelocity = Vector3.Zero;
+        rb.DampingDirty = true;
         if (rb.IsKinematic)
         {
             host.Body.Velocity = JVector.Zero;
