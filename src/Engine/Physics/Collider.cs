@@ -10,11 +10,10 @@ namespace Brightwake.Engine.Physics;
 /// name, tag and layer are the collider's. A collider belongs to the nearest rigid body at or above its
 /// object and moves with it; without one it is static and follows its own transform.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWorldPart
 {
     private bool isTrigger;
 
-    internal long Id;
     internal long Stamp;
     internal BodyHost? Host;
     internal ColliderShape? Shape;
@@ -22,7 +21,14 @@ public abstract class Collider : Component
     internal Vector3 PlacePosition;
     internal Quaternion PlaceRotation = Quaternion.Identity;
     internal Vector3 PlaceScale = Vector3.One;
-    internal PhysicsWorld? World;
+
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
 
     /// <summary>A trigger senses overlaps (enter, stay, exit hooks) and never pushes anything.</summary>
     public bool IsTrigger

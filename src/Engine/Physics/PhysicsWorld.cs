@@ -144,13 +144,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void AddBody(Rigidbody rb)
     {
-        if (rb.World is not null) return;
         // What was written before the body joined the world is where it starts.
         var velocity = rb.Velocity;
         var angularVelocity = rb.AngularVelocity;
-        rb.World = this;
-        rb.Id = ++nextId;
-        bodies.Add(rb);
+        if (!Join(bodies, rb)) return;
         var host = new BodyHost(this, rb.SceneObject, rb);
         rb.Host = host;
         host.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -181,8 +178,7 @@ public sealed class PhysicsWorld : EngineSystem
         wheelsByBody.Remove(host);
         host.Remove();
         rb.Host = null;
-        rb.World = null;
-        bodies.Remove(rb);
+        Leave(bodies, rb);
         // The colliders fall back to a rigid body further up, or become static.
         foreach (var c in orphans)
         {
@@ -192,51 +188,44 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void AddCollider(Collider c)
     {
-        if (c.World is not null) return;
-        c.World = this;
-        c.Id = ++nextId;
-        colliders.Add(c);
-        Bind(c);
+        if (Join(colliders, c)) Bind(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this) return;
         Unbind(c);
-        colliders.Remove(c);
-        c.World = null;
+        Leave(colliders, c);
     }
 
-    internal void AddWheel(WheelCollider w)
-    {
-        if (w.World is not null) return;
-        w.World = this;
-        w.Id = ++nextId;
-        wheels.Add(w);
-    }
+    internal void AddWheel(WheelCollider w) => Join(wheels, w);
 
-    internal void RemoveWheel(WheelCollider w)
-    {
-        if (w.World != this) return;
-        wheels.Remove(w);
-        w.World = null;
-    }
+    internal void RemoveWheel(WheelCollider w) => Leave(wheels, w);
 
-    internal void AddJoint(Joint j)
-    {
-        if (j.World is not null) return;
-        j.World = this;
-        j.Id = ++nextId;
-        joints.Add(j);
-    }
+    internal void AddJoint(Joint j) => Join(joints, j);
 
     internal void RemoveJoint(Joint j)
     {
         if (j.World != this) return;
         j.Release(this);
         jointed.Remove(j);
-        joints.Remove(j);
-        j.World = null;
+        Leave(joints, j);
+    }
+
+    private bool Join<T>(List<T> list, T part) where T : IWorldPart
+    {
+        if (part.World is not null) return false;
+        part.World = this;
+        part.Id = ++nextId;
+        list.Add(part);
+        return true;
+    }
+
+    private void Leave<T>(List<T> list, T part) where T : IWorldPart
+    {
+        if (part.World != this) return;
+        list.Remove(part);
+        part.World = null;
     }
 
     internal void ColliderChanged(Collider c)

@@ -41,16 +41,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     }
 
     /// <summary>A removed collider's pairs end without an exit.</summary>
-    public void Forget(Collider c)
-    {
-        List<PairKey>? drop = null;
-        foreach (var key in previous.Keys)
-        {
-            if (key.Has(c)) (drop ??= new()).Add(key);
-        }
-        if (drop is null) return;
-        foreach (var key in drop) previous.Remove(key);
-    }
+    public void Forget(Collider c) => PairKey.Forget(previous, c);
 
     public bool IsOverlapping(Collider a, Collider b) => previous.ContainsKey(PairKey.Of(a, b));
 

@@ -14,7 +14,7 @@ namespace Brightwake.Engine.Physics;
 /// weight at rest is shared among a body's wheels by their places about the centre of mass, so each rests
 /// at its suspension target. With radius and suspension distance both 0 it never touches (gear up).
 /// </summary>
-public sealed class WheelCollider : Component
+public sealed class WheelCollider : Component, IWorldPart
 {
     private const float SpringDefault = 30000f;
     private const float DamperDefault = 3000f;
@@ -22,8 +22,13 @@ public sealed class WheelCollider : Component
     private float radius = 0.5f;
     private float suspensionDistance = 0.3f;
 
-    internal PhysicsWorld? World;
-    internal long Id;
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
 
     // What the last step found; read by the game between steps.
     private bool grounded;
