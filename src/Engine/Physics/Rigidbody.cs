@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brightwake.Engine.Physics;
