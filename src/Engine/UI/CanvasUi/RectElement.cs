@@ -15,6 +15,7 @@ public sealed class RectElement : Component
     private Vector2 anchored;
     private int seenVersion = -1;
     private UiRect placedIn;
+    private Transform? placedUnder;
 
     public Vector2 AnchorMin
     {
@@ -116,10 +117,12 @@ public sealed class RectElement : Component
     {
         var t = Transform;
         if (t.Version == seenVersion) return;
-        var basis = seenVersion == -1 ? ParentRect : placedIn;
+        // A new parent (or none seen yet) is the frame the transform's position is now read in.
+        var basis = seenVersion == -1 || placedUnder != t.Parent ? ParentRect : placedIn;
         var local = t.LocalPosition;
         anchored = new Vector2(local.X, local.Y) - AnchorReference(basis);
         placedIn = basis;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 
@@ -130,6 +133,7 @@ public sealed class RectElement : Component
         var local = t.LocalPosition;
         if (local.X != want.X || local.Y != want.Y) t.LocalPosition = new Vector3(want, local.Z);
         placedIn = parent;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 }
