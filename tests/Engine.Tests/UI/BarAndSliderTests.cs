@@ -4,6 +4,7 @@ using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 

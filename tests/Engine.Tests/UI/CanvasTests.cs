@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 
@@ -166,11 +167,11 @@ public sealed class CanvasTests : IDisposable
         r.AnchoredPosition = new Vector2(-10, -10);
         o.AddComponent<Image>();
         f.Step();
-        Assert.Equal(new UiRect(1170, 660, 100, 50), f.Draw().Single().Bounds);
+        Assert.Equal(new Rect(1170, 660, 100, 50), f.Draw().Single().Bounds);
 
         f.Ui.ScreenSize = new Vector2(1000, 500);
         f.Step();
-        Assert.Equal(new UiRect(890, 440, 100, 50), f.Draw().Single().Bounds);
+        Assert.Equal(new Rect(890, 440, 100, 50), f.Draw().Single().Bounds);
 
         // Moving the object by its transform moves its anchored position with it.
         o.Transform.Position = new Vector3(500, 250, 0);

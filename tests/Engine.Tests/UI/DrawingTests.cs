@@ -4,6 +4,7 @@ using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 
@@ -63,19 +64,17 @@ public sealed class DrawingTests : IDisposable
         atlas.Register("dot", 20, 20, c => c.Circle(10, 10, 8, Color.Red));
         for (var i = 0; i < 30; i++) atlas.Register($"box{i}", 17 + i, 9 + i % 7, c => c.Fill(Color.White));
         var tex = atlas.Texture;
-        var rects = atlas.Names.Select(n => atlas.Get(n)!).Select(s => new UiRect(s.X, s.Y, s.Width, s.Height)).ToArray();
+        var rects = atlas.Names.Select(n => atlas.Get(n)!).Select(s => new Rect(s.X, s.Y, s.Width, s.Height)).ToArray();
         for (var i = 0; i < rects.Length; i++)
         {
             Assert.True(rects[i].X >= 0 && rects[i].XMax <= tex.Width && rects[i].YMax <= tex.Height);
             for (var j = i + 1; j < rects.Length; j++) Assert.False(rects[i].Intersect(rects[j]).Width > 0 && rects[i].Intersect(rects[j]).Height > 0);
         }
         var dot = atlas.Get("dot")!;
-        Assert.Equal((255, 0, 0, 255), Px(tex.GetPixel(dot.X + 10, dot.Y + 10)));
-        Assert.Equal(0, tex.GetPixel(dot.X + 1, dot.Y + 1).A);
+        Assert.Equal(new Color32(255, 0, 0, 255), tex.GetPixel32(dot.X + 10, dot.Y + 10));
+        Assert.Equal(0, tex.GetPixel32(dot.X + 1, dot.Y + 1).A);
         Assert.Null(atlas.Get("nothing"));
     }
-
-    private static (int, int, int, int) Px((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B, p.A);
 
     [Fact]
     public void A_sprite_draws_its_atlas_region_and_nothing_without_a_sprite()
@@ -85,8 +84,8 @@ public sealed class DrawingTests : IDisposable
         s.SpriteName = BuiltInSprites.Circle;
         var c = f.Draw().Single();
         var uv = SpriteAtlas.Default.Get(BuiltInSprites.Circle)!.Uv;
-        Assert.Equal(uv.Min, c.Uv0);
-        Assert.Equal(uv.Max, c.Uv2);
+        Assert.Equal(uv.Min(), c.Uv0);
+        Assert.Equal(uv.Max(), c.Uv2);
         Assert.Same(SpriteAtlas.Default.Texture, c.Texture);
         s.SpriteName = null;
         Assert.Empty(f.Draw());
@@ -120,8 +119,8 @@ public sealed class DrawingTests : IDisposable
         var s = f.Sprite(root.Transform, Vector2.Zero, new Vector2(100, 100));
         s.Type = SpriteType.Filled;
         s.FillAmount = 0.25f;
-        var b = UiRect.Bounds(f.Draw().SelectMany(c => new[] { c.P0, c.P1, c.P2, c.P3 }).ToArray());
-        Assert.Equal(new UiRect(512, 384, 50, 50), b);
+        var b = RectMath.Bounds(f.Draw().SelectMany(c => new[] { c.P0, c.P1, c.P2, c.P3 }).ToArray());
+        Assert.Equal(new Rect(512, 384, 50, 50), b);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Text;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 
@@ -22,7 +23,7 @@ public sealed class LabelTests : IDisposable
         return l;
     }
 
-    private static readonly Color Lawn = Color.FromBytes(0x7C, 0xFC, 0x00);
+    private static readonly Color Lawn = new Color32(0x7C, 0xFC, 0x00, 0xFF);
 
     [Fact]
     public void Bold_markup_lays_out_bold_without_its_tags()

@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Input;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 
@@ -81,7 +82,7 @@ public sealed class ToolkitInputTests : IDisposable
         var drawn = f.Draw();
         Assert.Single(drawn);
         Assert.True(drawn[0].Clipped);
-        Assert.Equal(new UiRect(412, 334, 200, 100), drawn[0].Clip);
+        Assert.Equal(new Rect(412, 334, 200, 100), drawn[0].Clip);
     }
 
     [Fact]

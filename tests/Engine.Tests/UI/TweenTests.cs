@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
 

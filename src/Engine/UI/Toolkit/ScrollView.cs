@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -71,7 +72,7 @@ public sealed class ScrollView : Component
     }
 
     /// <summary>Bounds of the content's widgets in this object's local space, or null when it shows none.</summary>
-    public UiRect? ContentBounds()
+    public Rect? ContentBounds()
     {
         var c = Content;
         if (c is null) return null;
@@ -89,7 +90,7 @@ public sealed class ScrollView : Component
                 any = true;
             }
         }
-        return any ? UiRect.FromMinMax(min, max) : null;
+        return any ? RectMath.FromMinMax(min, max) : null;
     }
 
     public override void OnLateFrame()
@@ -106,7 +107,7 @@ public sealed class ScrollView : Component
     }
 
     /// <summary>How far the content must move to sit inside the clip region (or cover it, when larger).</summary>
-    private Vector2 Overshoot(UiRect b, UiRect clip)
+    private Vector2 Overshoot(Rect b, Rect clip)
     {
         static float Axis(float min, float max, float cmin, float cmax)
         {
