@@ -14,6 +14,9 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A material chosen for the graphic (kept for the game's effects; the UI draws with the colour).</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Catches the pointer (and so hides what lies beneath from it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
