@@ -23,6 +23,7 @@ public static class GameBoot
 
     public static void Install(EngineHost host, GameBootOptions options)
     {
+        Preferences.AttachTo(host);
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
@@ -34,5 +35,6 @@ public static class GameBoot
     /// <summary>Writes what must survive the process (preferences) before exit.</summary>
     public static void Shutdown()
     {
+        Preferences.Shutdown();
     }
 }
