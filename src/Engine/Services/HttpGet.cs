@@ -90,8 +90,7 @@ public sealed class HttpGet : AsyncOperation
         string? refusal = null;
         if (string.IsNullOrWhiteSpace(url)) refusal = "no address (offline)";
         else if (NetworkStatus.ForceOffline) refusal = "offline";
-        else if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            refusal = $"not an http or https address: {url}";
+        else if (!WebAddress.TryParse(url, out var uri)) refusal = $"not an http or https address: {url}";
         else request.transfer = Task.Run(() => request.RunAsync(uri));
 
         host.AddPoll(() => request.Poll(refusal));

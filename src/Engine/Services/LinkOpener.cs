@@ -17,7 +17,7 @@ public static class LinkOpener
     /// <summary>Hands the link to the opener; returns false (with a log line) when the link is refused or the opener fails.</summary>
     public static bool Open(string? url)
     {
-        if (!TryParse(url, out var uri))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Warning($"Refused to open link '{url}': only absolute http and https addresses are opened.");
             return false;
@@ -32,17 +32,6 @@ public static class LinkOpener
             Log.Warning($"Could not open link {uri.AbsoluteUri}: {ex.Message}");
             return false;
         }
-    }
-
-    /// <summary>Whether the text is an absolute http or https address with a host.</summary>
-    public static bool TryParse(string? url, out Uri uri)
-    {
-        uri = null!;
-        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return false;
-        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(u.Host)) return false;
-        uri = u;
-        return true;
     }
 
     /// <summary>The opener process for the link: the platform's opener with the escaped address as its only argument.</summary>

@@ -21,17 +21,19 @@ public sealed class HttpGetTests : IDisposable
         t.Dispose();
     }
 
-    /// <summary>Steps zero-length frames (no scaled time passes) until the request is done or a generous real-time guard runs out.</summary>
-    private void PumpUntilDone(HttpGet request)
+    /// <summary>Steps zero-length frames (no scaled time passes) until the condition holds or a generous real-time guard runs out.</summary>
+    private void PumpUntil(Func<bool> condition)
     {
         var guard = Stopwatch.StartNew();
-        while (!request.IsDone && guard.Elapsed < TimeSpan.FromSeconds(20))
+        while (!condition() && guard.Elapsed < TimeSpan.FromSeconds(20))
         {
             t.Step(1, 0);
-            if (!request.IsDone) Thread.Sleep(1);
+            if (!condition()) Thread.Sleep(1);
         }
-        Assert.True(request.IsDone, "the request never finished");
+        Assert.True(condition(), "the transfer never finished");
     }
+
+    private void PumpUntilDone(HttpGet request) => PumpUntil(() => request.IsDone);
 
     [Fact]
     public void Text_comes_from_the_loopback_server_on_a_later_frame()
@@ -82,12 +84,7 @@ public sealed class HttpGetTests : IDisposable
         server.Map("/cfg_pro_google.txt", "REQUIRED_VERSION=7.3.2");
         var d = new SceneObject("d").AddComponent<Downloader>();
         d.StartRoutine(d.Fetch(server.Url("/cfg_pro_google.txt")));
-        var guard = Stopwatch.StartNew();
-        while (d.Got is null && guard.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            t.Step(1, 0);
-            Thread.Sleep(1);
-        }
+        PumpUntil(() => d.Got is not null);
         Assert.Equal("REQUIRED_VERSION=7.3.2", d.Got);
     }
 
@@ -164,6 +161,7 @@ public sealed class HttpGetTests : IDisposable
     [InlineData("file:///etc/passwd", "not an http or https address: file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x", "not an http or https address: ftp://127.0.0.1/x")]
     [InlineData("relative/path", "not an http or https address: relative/path")]
+    [InlineData("https://", "not an http or https address: https://")]
     public void Addresses_that_are_not_web_addresses_fail_on_the_next_frame(string url, string error)
     {
         var request = HttpGet.Start(url);
