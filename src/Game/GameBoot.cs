@@ -24,6 +24,8 @@ public static class GameBoot
     public static void Install(EngineHost host, GameBootOptions options)
     {
         Preferences.AttachTo(host);
+        // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
+        Rng.PinSeed(options.Seed);
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
