@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -60,7 +61,7 @@ internal static class MetarReader
         if (present.Any(g => HasAny(g, StormCodes))) w.WeatherType = VW_WeatherType.Storm;
 
         w.WindDuration = w.Wind / 6f + 0.5f;
-        w.WindStrenght = WorldRandom.Range(w.Wind / 200f + 0.015f, w.Wind / 200f + 0.025f);
+        w.WindStrenght = Rng.Range(w.Wind / 200f + 0.015f, w.Wind / 200f + 0.025f);
         if (w.WeatherType == VW_WeatherType.Storm)
         {
             w.WindDuration *= 2f;
@@ -91,14 +92,14 @@ internal static class MetarReader
     {
         if (token.Length < 7 || !(token.EndsWith("KT", StringComparison.Ordinal) || token.EndsWith("MPS", StringComparison.Ordinal))) return;
         var dir = token[..3];
-        w.WindDirection = dir != "VRB" && TryNumber(dir, out var d) ? d : WorldRandom.Range(0f, 359f);
+        w.WindDirection = dir != "VRB" && TryNumber(dir, out var d) ? d : Rng.Range(0f, 359f);
         if (TryNumber(token.Substring(3, 2), out var speed))
         {
             w.Wind = token.Contains("KT", StringComparison.Ordinal) ? speed * VW_Weather.Knot : speed;
         }
         else
         {
-            w.Wind = WorldRandom.Range(0f, 10f);
+            w.Wind = Rng.Range(0f, 10f);
         }
     }
 
