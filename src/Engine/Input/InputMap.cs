@@ -8,6 +8,7 @@ public sealed class InputMap
 {
     private readonly Dictionary<string, List<KeyCode>> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<InputAxis>> axes = new(StringComparer.Ordinal);
+    private readonly List<InputAxis> allAxes = new();
 
     public IEnumerable<string> ButtonNames => buttons.Keys;
 
@@ -30,6 +31,7 @@ public sealed class InputMap
     {
         if (!axes.TryGetValue(axis.Name, out var list)) axes[axis.Name] = list = new List<InputAxis>();
         list.Add(axis);
+        allAxes.Add(axis);
         return this;
     }
 
@@ -42,6 +44,13 @@ public sealed class InputMap
 
     /// <summary>The bindings of a named axis, or null when there is no axis of that name.</summary>
     public IReadOnlyList<InputAxis>? AxisBindings(string name) => axes.TryGetValue(name, out var list) ? list : null;
+
+    // Concrete lists for the per-frame paths, which must not allocate.
+    internal List<InputAxis> AllAxes => allAxes;
+
+    internal List<KeyCode>? ButtonKeys(string name) => buttons.GetValueOrDefault(name);
+
+    internal List<InputAxis>? Axis(string name) => axes.GetValueOrDefault(name);
 
     /// <summary>
     /// The desktop layout. Flight buttons (keyboard; pad):

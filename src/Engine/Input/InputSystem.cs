@@ -150,12 +150,9 @@ public sealed class InputSystem : EngineSystem
     public void ResetAxes()
     {
         smoothed.Clear();
-        foreach (var name in map.AxisNames)
+        foreach (var b in map.AllAxes)
         {
-            foreach (var b in map.AxisBindings(name)!)
-            {
-                if (b.Kind == InputAxisKind.Keys) smoothed[b] = 0f;
-            }
+            if (b.Kind == InputAxisKind.Keys) smoothed[b] = 0f;
         }
     }
 
@@ -163,7 +160,7 @@ public sealed class InputSystem : EngineSystem
 
     private bool ButtonHeld(string name, bool[] keys)
     {
-        var list = map.KeysOf(name);
+        var list = map.ButtonKeys(name);
         if (list is null)
         {
             WarnUnknown("button", name);
@@ -178,7 +175,7 @@ public sealed class InputSystem : EngineSystem
 
     private float ReadAxis(string name, bool raw)
     {
-        var list = map.AxisBindings(name);
+        var list = map.Axis(name);
         if (list is null)
         {
             WarnUnknown("axis", name);
@@ -225,24 +222,21 @@ public sealed class InputSystem : EngineSystem
 
     private void StepKeyAxes(float dt)
     {
-        foreach (var name in map.AxisNames)
+        foreach (var b in map.AllAxes)
         {
-            foreach (var b in map.AxisBindings(name)!)
+            if (b.Kind != InputAxisKind.Keys) continue;
+            var v = smoothed.GetValueOrDefault(b);
+            var target = KeyTarget(b);
+            if (target != 0f)
             {
-                if (b.Kind != InputAxisKind.Keys) continue;
-                var v = smoothed.GetValueOrDefault(b);
-                var target = KeyTarget(b);
-                if (target != 0f)
-                {
-                    if (b.Snap && v != 0f && MathF.Sign(v) != MathF.Sign(target)) v = 0f;
-                    v = Mathx.MoveTowards(v, target, b.Sensitivity * dt);
-                }
-                else
-                {
-                    v = Mathx.MoveTowards(v, 0f, b.Gravity * dt);
-                }
-                smoothed[b] = v;
+                if (b.Snap && v != 0f && MathF.Sign(v) != MathF.Sign(target)) v = 0f;
+                v = Mathx.MoveTowards(v, target, b.Sensitivity * dt);
             }
+            else
+            {
+                v = Mathx.MoveTowards(v, 0f, b.Gravity * dt);
+            }
+            smoothed[b] = v;
         }
     }
 

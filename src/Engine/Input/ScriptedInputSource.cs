@@ -113,10 +113,13 @@ public sealed class ScriptedInputSource : IInputSource
         frame.ScreenHeight = ScreenHeight;
         frame.GamepadConnected = GamepadConnected;
         foreach (var k in down) frame.SetKey(k, true);
-        foreach (var k in timed.Keys.ToArray())
+        if (timed.Count > 0)
         {
-            frame.SetKey(k, true);
-            if (--timed[k] <= 0) timed.Remove(k);
+            foreach (var k in timed.Keys.ToArray())
+            {
+                frame.SetKey(k, true);
+                if (--timed[k] <= 0) timed.Remove(k);
+            }
         }
         for (var i = 0; i < axes.Length; i++) frame.SetGamepadAxis((GamepadAxis)i, axes[i]);
         frame.Wheel = wheel;
