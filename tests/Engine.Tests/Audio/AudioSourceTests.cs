@@ -196,6 +196,26 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(s.IsPlaying);
     }
 
+    private sealed class PlaysFromItsStep(AudioSource source) : EngineSystem
+    {
+        public override void PhysicsStep(float dt)
+        {
+            if (!source.IsPlaying) source.Play();
+        }
+    }
+
+    [Fact]
+    public void The_first_sound_of_a_run_may_start_inside_another_systems_step()
+    {
+        // A trigger hook run by the physics system is where a game's first sound often starts.
+        var s = Source(Clip(1f));
+        t.Host.AddSystem(new PlaysFromItsStep(s));
+        t.Step(3, Tenth);
+        Assert.Empty(t.Exceptions);
+        Assert.True(s.IsPlaying);
+        Assert.True(s.Time > 0f);
+    }
+
     // ---- the backend -------------------------------------------------------------------------
 
     private sealed class RecordingBackend(bool device = true) : IAudioBackend
