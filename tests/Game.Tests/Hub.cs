@@ -20,9 +20,7 @@ internal static class Hub
         GameText.Lookup = key => key;
         GameText.Contains = _ => false;
         GameText.SelectLanguage = _ => { };
-        GameAudio.SetMasterVolume = _ => { };
         GameAudio.SetToolkitVolume = _ => { };
-        GameAudio.SetSourceVolume = (_, _) => { };
         PromptManager.Clear();
         ADEntry.isMiniGame = true;
         Rng.Seed(12345);

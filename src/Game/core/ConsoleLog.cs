@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Game.core;
 
@@ -15,12 +15,15 @@ public class ConsoleLog : Component
     public const int MaxLines = 75;
 
     /// <summary>Colour of ordinary lines: green at 75 % opacity.</summary>
-    public static readonly Vector4 LineColor = new(0f, 1f, 0f, 0.75f);
+    public static readonly Color LineColor = new(0f, 1f, 0f, 0.75f);
 
     /// <summary>Colour of the first line of a warning, error, assert or exception.</summary>
-    public static readonly Vector4 AlertColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color AlertColor = new(1f, 0f, 0f, 1f);
 
     private readonly List<string> logs = new();
+
+    /// <summary>Text style of the lines; set by the template that carries the console.</summary>
+    public DebugGuiStyle? style;
 
     /// <summary>The lines kept, oldest first.</summary>
     public IReadOnlyList<string> Lines
@@ -53,6 +56,18 @@ public class ConsoleLog : Component
         }
     }
 
+    /// <summary>Draws the lines one below the other, each in its colour.</summary>
+    public override void OnDebugGui()
+    {
+        DebugGui.BeginVertical();
+        foreach (var line in Lines)
+        {
+            DebugGui.ContentColor = ColorOf(line);
+            DebugGui.Label(line, style);
+        }
+        DebugGui.EndVertical();
+    }
+
     /// <summary>Red for the opening line of an alert, green for everything else (stack lines included).</summary>
-    public static Vector4 ColorOf(string line) => line.StartsWith("[!!", StringComparison.Ordinal) ? AlertColor : LineColor;
+    public static Color ColorOf(string line) => line.StartsWith("[!!", StringComparison.Ordinal) ? AlertColor : LineColor;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightwake.Engine;
+using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Services;
@@ -140,7 +141,7 @@ public partial class Master
             if (soundOn == value) return;
             soundOn = value;
             var volume = value ? 1f : 0f;
-            GameAudio.SetMasterVolume(volume);
+            if (EngineHost.Current is not null) AudioListener.Volume = volume;
             GameAudio.SetToolkitVolume(volume);
             Preferences.SetInt("SoundOn", value ? 1 : 0);
         }
@@ -272,8 +273,7 @@ public partial class Master
     public static void SetMusicVolume()
     {
         if (EngineHost.Current is null) return;
-        var music = SceneObject.Find("MenuMusic");
-        if (music is null) return;
-        GameAudio.SetSourceVolume(music, musicEnabled ? musicVolume : 0f);
+        var source = SceneObject.Find("MenuMusic")?.GetComponent<AudioSource>();
+        if (source is not null) source.Volume = musicEnabled ? musicVolume : 0f;
     }
 }

@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Rendering;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.core;
@@ -55,5 +56,20 @@ public sealed class ConsoleLogTests : IDisposable
         Assert.Null(Log.Hook);
         Log.Info("after");
         Assert.DoesNotContain("after", console.Lines);
+    }
+
+    [Fact]
+    public void Lines_are_drawn_in_order_the_opening_alert_line_red_and_the_rest_green()
+    {
+        var console = new SceneObject("Console").AddComponent<ConsoleLog>();
+        console.style = new DebugGuiStyle { FontSize = 12f };
+        Log.Info("ready");
+        console.HandleLog("gear jammed", "at A\nat B", LogType.Warning);
+        RenderPipeline.RunDebugGui(t.Host);
+        var labels = RenderContext.For(t.Host).DebugGui.Commands.Where(c => c.Kind == DebugGuiCommandKind.Label).ToList();
+        Assert.Equal(["ready", "[!!Warning] gear jammed at A", "at B"], labels.Select(l => l.Text));
+        Assert.Equal([ConsoleLog.LineColor, ConsoleLog.AlertColor, ConsoleLog.LineColor], labels.Select(l => l.Color));
+        Assert.All(labels, l => Assert.Equal(12f, l.FontSize));
+        Assert.True(labels[0].Rect.Y > labels[1].Rect.Y && labels[1].Rect.Y > labels[2].Rect.Y);
     }
 }

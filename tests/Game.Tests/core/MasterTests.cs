@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightwake.Engine;
+using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Services;
@@ -131,43 +132,43 @@ public sealed class MasterTests : IDisposable
     [Fact]
     public void Sound_stored_off_mutes_and_writes_back_while_on_writes_nothing()
     {
-        var volumes = new List<float>();
+        var toolkit = new List<float>();
         Hub.Start(() =>
         {
             Preferences.SetInt("SoundOn", 0);
-            GameAudio.SetMasterVolume = volumes.Add;
+            GameAudio.SetToolkitVolume = toolkit.Add;
         });
         Assert.False(Master.SoundOn);
-        Assert.Equal([0f], volumes);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal([0f], toolkit);
         Assert.Equal(0, Preferences.GetInt("SoundOn", -1));
 
-        volumes.Clear();
+        Master.SoundOn = true;
+        Assert.Equal(1f, AudioListener.Volume);
+        toolkit.Clear();
         Hub.Start(() =>
         {
             Preferences.SetInt("SoundOn", 1);
-            GameAudio.SetMasterVolume = volumes.Add;
+            GameAudio.SetToolkitVolume = toolkit.Add;
         });
         Assert.True(Master.SoundOn);
-        Assert.Empty(volumes);
+        Assert.Empty(toolkit);
     }
 
     [Fact]
     public void Music_volume_reaches_the_menu_music_only_while_enabled()
     {
         Hub.Start();
-        var music = new SceneObject("MenuMusic");
-        var applied = new List<float>();
-        GameAudio.SetSourceVolume = (o, v) =>
-        {
-            Assert.Same(music, o);
-            applied.Add(v);
-        };
+        var music = new SceneObject("MenuMusic").AddComponent<AudioSource>();
         Master.MusicEnabled = false;
+        Assert.Equal(0f, music.Volume);
         Master.MusicVolume = 0.7f;
+        Assert.Equal(0f, music.Volume);
         Master.MusicEnabled = true;
-        Assert.Equal([0f, 0f, 0.7f], applied);
+        Assert.Equal(0.7f, music.Volume);
         Assert.Equal("1", Preferences.GetString("MusicEnabled"));
         Master.MusicEnabled = false;
+        Assert.Equal(0f, music.Volume);
         Assert.Equal(string.Empty, Preferences.GetString("MusicEnabled", "unset"));
         Assert.True(Preferences.HasKey("MusicEnabled"));
         Assert.Equal(0.7f, Preferences.GetFloat("MusicVolume"));
