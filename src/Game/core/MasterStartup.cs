@@ -37,13 +37,7 @@ public partial class Master
                 Preferences.DeleteKey("Remote_Banner");
             }
             Preferences.SetString("Version", Version);
-
-            initCulture();
-            LoadScenarios();
-            LoadAircrafts();
-            FillAvailable();
-            LoadPrefs();
-            PlayBox.LoadPlayBoxes();
+            LoadEverything();
         }
         catch (Exception ex)
         {
@@ -92,10 +86,16 @@ public partial class Master
         Preferences.SetFloat("weatherwind", 0f);
     }
 
-    private static void FillAvailable()
+    /// <summary>Cultures, catalogues, settings and, last, the entry catalogue, which reads them all.</summary>
+    private static void LoadEverything()
     {
+        initCulture();
+        LoadScenarios();
+        LoadAircrafts();
         ScenariosAvailable = new List<ScenarioItem>(Scenarios);
         AircraftsAvailable = new List<AircraftItem>(Aircrafts);
+        LoadPrefs();
+        PlayBox.LoadPlayBoxes();
     }
 
     /// <summary>The system language's lower-case name, with simplified Chinese read as plain Chinese.</summary>
@@ -179,11 +179,6 @@ public partial class Master
         Preferences.SetString("Language", CurrentLanguage);
         WriteFirstRunDefaults();
         Preferences.SetString("Version", Version);
-        initCulture();
-        LoadScenarios();
-        LoadAircrafts();
-        FillAvailable();
-        LoadPrefs();
-        PlayBox.LoadPlayBoxes();
+        LoadEverything();
     }
 }

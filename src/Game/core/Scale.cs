@@ -33,5 +33,4 @@ public class Scale : Component
         rndvelocity = new Vector3[n];
         scaleBackUp = new Vector3[n];
     }
-
 }
