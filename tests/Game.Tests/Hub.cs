@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brightwake.Engine;
 using Brightwake.Engine.Services;
+using Brightwake.Engine.UI;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.platform;
@@ -17,10 +18,7 @@ internal static class Hub
         Preferences.UseInMemory();
         DeviceInfo.Reset();
         DeviceInfo.Language = language;
-        GameText.Lookup = key => key;
-        GameText.Contains = _ => false;
-        GameText.SelectLanguage = _ => { };
-        GameAudio.SetToolkitVolume = _ => { };
+        Localization.Reset();
         PromptManager.Clear();
         ADEntry.isMiniGame = true;
         Rng.Seed(12345);

@@ -5,6 +5,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Services;
 using Brightwake.Game.menus;
+using Brightwake.Engine.UI.Toolkit;
 
 namespace Brightwake.Game.core;
 
@@ -141,8 +142,11 @@ public partial class Master
             if (soundOn == value) return;
             soundOn = value;
             var volume = value ? 1f : 0f;
-            if (EngineHost.Current is not null) AudioListener.Volume = volume;
-            GameAudio.SetToolkitVolume(volume);
+            if (EngineHost.Current is not null)
+            {
+                AudioListener.Volume = volume;
+                WidgetToolkit.SoundVolume = volume;
+            }
             Preferences.SetInt("SoundOn", value ? 1 : 0);
         }
     }

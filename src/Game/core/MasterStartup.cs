@@ -4,6 +4,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Services;
 using Brightwake.Game.menus;
+using Brightwake.Engine.UI;
 
 namespace Brightwake.Game.core;
 
@@ -175,7 +176,7 @@ public partial class Master
     {
         Preferences.DeleteAll();
         CurrentLanguage = LanguageOf(DeviceInfo.Language);
-        GameText.SelectLanguage(CurrentLanguage);
+        Localization.Language = CurrentLanguage;
         Preferences.SetString("Language", CurrentLanguage);
         WriteFirstRunDefaults();
         Preferences.SetString("Version", Version);

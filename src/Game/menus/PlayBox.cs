@@ -2,6 +2,7 @@ using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
+using Brightwake.Engine.UI;
 
 namespace Brightwake.Game.menus;
 
@@ -166,8 +167,8 @@ public partial class PlayBox
             case PlayBoxType.FreeFlight:
                 var cut = levelName.IndexOf('_');
                 var stem = cut >= 0 ? levelName[..cut] : levelName;
-                BoxTitle = GameText.Get(stem + "ButtonDescr");
-                BoxDescription = GameText.Get(stem + "BoxDescr");
+                BoxTitle = Localization.Get(stem + "ButtonDescr");
+                BoxDescription = Localization.Get(stem + "BoxDescr");
                 Title = ButtonTitle = BoxTitle;
                 ButtonDescription = BoxDescription;
                 FullTitleAndNumber = string.Format(c, "{0} // FREE FLIGHT {1:00}", ScenarioName, index);
@@ -186,22 +187,22 @@ public partial class PlayBox
     private void NumberedTexts(string groupKey, string fullPattern, string shortPattern)
     {
         var c = Master.AppCulture;
-        ButtonTitle = GameText.Get(groupKey);
-        BoxTitle = string.Format(c, "{0} {1}", GameText.Get(groupKey), index);
-        Title = GameText.Get(levelName + "ButtonDescr");
-        ButtonDescription = GameText.Get(levelName + "ButtonDescr");
-        BoxDescription = GameText.Exists(levelName + "BoxDescr") ? GameText.Get(levelName + "BoxDescr") : ButtonDescription;
+        ButtonTitle = Localization.Get(groupKey);
+        BoxTitle = string.Format(c, "{0} {1}", Localization.Get(groupKey), index);
+        Title = Localization.Get(levelName + "ButtonDescr");
+        ButtonDescription = Localization.Get(levelName + "ButtonDescr");
+        BoxDescription = Localization.Exists(levelName + "BoxDescr") ? Localization.Get(levelName + "BoxDescr") : ButtonDescription;
         FullTitleAndNumber = string.Format(c, fullPattern, ScenarioName, index);
         TitleAndNumber = string.Format(c, shortPattern, index);
     }
 
     private void TitledTexts()
     {
-        Title = ButtonTitle = GameText.Get(levelName + "ButtonTitle");
-        ButtonDescription = GameText.Get(levelName + "ButtonDescr");
+        Title = ButtonTitle = Localization.Get(levelName + "ButtonTitle");
+        ButtonDescription = Localization.Get(levelName + "ButtonDescr");
         if (ID == "0601" && Preferences.HasKey("ContinueData_Aircraft"))
         {
-            ButtonDescription += string.Format(Master.AppCulture, "\n{0} {1}", GameText.Get("Continue"),
+            ButtonDescription += string.Format(Master.AppCulture, "\n{0} {1}", Localization.Get("Continue"),
                 VW_Coordinate.FormatCoordinate(Preferences.GetFloat("ContinueData_Latitude", 0f), Preferences.GetFloat("ContinueData_Longitude", 0f)));
         }
         BoxTitle = ButtonTitle;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Engine.Math;
-using Brightwake.Game.core;
+using Brightwake.Engine.UI;
 
 namespace Brightwake.Game.world;
 
@@ -46,5 +46,5 @@ public partial class VW_Weather
 
     /// <summary>"HH:mm UTC", a line feed, and the localised description of the kind of weather.</summary>
     public string getMeteoDescription()
-        => string.Format(CultureInfo.InvariantCulture, "{0:HH:mm} UTC", Date) + "\n" + GameText.Get(DescriptionKey);
+        => string.Format(CultureInfo.InvariantCulture, "{0:HH:mm} UTC", Date) + "\n" + Localization.Get(DescriptionKey);
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Engine.Audio;
+using Brightwake.Engine.UI;
+using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Services;
@@ -132,27 +134,20 @@ public sealed class MasterTests : IDisposable
     [Fact]
     public void Sound_stored_off_mutes_and_writes_back_while_on_writes_nothing()
     {
-        var toolkit = new List<float>();
-        Hub.Start(() =>
-        {
-            Preferences.SetInt("SoundOn", 0);
-            GameAudio.SetToolkitVolume = toolkit.Add;
-        });
+        Hub.Start(() => Preferences.SetInt("SoundOn", 0));
         Assert.False(Master.SoundOn);
-        Assert.Equal(0f, AudioListener.Volume);
-        Assert.Equal([0f], toolkit);
+        Assert.Equal((0f, 0f), (AudioListener.Volume, WidgetToolkit.SoundVolume));
         Assert.Equal(0, Preferences.GetInt("SoundOn", -1));
 
         Master.SoundOn = true;
-        Assert.Equal(1f, AudioListener.Volume);
-        toolkit.Clear();
-        Hub.Start(() =>
-        {
-            Preferences.SetInt("SoundOn", 1);
-            GameAudio.SetToolkitVolume = toolkit.Add;
-        });
+        Assert.Equal((1f, 1f), (AudioListener.Volume, WidgetToolkit.SoundVolume));
+        Assert.Equal(1, Preferences.GetInt("SoundOn", -1));
+
+        // Stored on: nothing changes, so nothing is written and the volumes are left as they are.
+        AudioListener.Volume = 0.5f;
+        Hub.Start(() => Preferences.SetInt("SoundOn", 1));
         Assert.True(Master.SoundOn);
-        Assert.Empty(toolkit);
+        Assert.Equal(0.5f, AudioListener.Volume);
     }
 
     [Fact]
@@ -288,8 +283,7 @@ public sealed class MasterTests : IDisposable
     [Fact]
     public void A_reset_erases_everything_and_starts_over_with_new_equal_catalogues()
     {
-        var selected = new List<string>();
-        Hub.Start(() => GameText.SelectLanguage = selected.Add);
+        Hub.Start();
         var oldAircraft = Master.Aircrafts;
         Preferences.SetInt("Currency", 5);
         Preferences.SetString("Aircraft", "F14");
@@ -298,7 +292,7 @@ public sealed class MasterTests : IDisposable
         Assert.False(Preferences.HasKey("Currency"));
         Assert.False(Preferences.HasKey("FirstExecDate"));
         Assert.Equal(("english", "F18", "7.3.2"), (Preferences.GetString("Language"), Preferences.GetString("Aircraft"), Preferences.GetString("Version")));
-        Assert.Equal(["english"], selected);
+        Assert.Equal("english", Localization.Language);
         Assert.Equal("F18", Master.Aircraft);
         Assert.NotSame(oldAircraft, Master.Aircrafts);
         Assert.NotSame(oldAircraft[0], Master.Aircrafts[0]);

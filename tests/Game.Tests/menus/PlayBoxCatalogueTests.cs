@@ -101,41 +101,43 @@ public sealed class PlayBoxCatalogueTests : IDisposable
     [Fact]
     public void Mission_and_tutorial_texts_are_numbered_from_the_localisation_table()
     {
-        GameText.Lookup = key => "<" + key + ">";
-        GameText.Contains = key => key == "level1mission02BoxDescr";
+        using var table = new TextTable("english", "mission=Mission", "tutorial=Training",
+            "level1mission02ButtonDescr=Night trap", "level1mission02BoxDescr=Trap at night on the carrier", "level1mission03ButtonDescr=Escort");
         LoadPlayBoxes();
         var m = Hub.Entry("0102");
-        Assert.Equal(("<mission>", "<mission> 2", "<level1mission02ButtonDescr>", "<level1mission02ButtonDescr>", "<level1mission02BoxDescr>"),
+        Assert.Equal(("Mission", "Mission 2", "Night trap", "Night trap", "Trap at night on the carrier"),
             (m.ButtonTitle, m.BoxTitle, m.Title, m.ButtonDescription, m.BoxDescription));
         Assert.Equal(("Islands // MISSION 02", "MISSION 02"), (m.FullTitleAndNumber, m.TitleAndNumber));
-        Assert.Equal(Hub.Entry("0103").ButtonDescription, Hub.Entry("0103").BoxDescription);
+        Assert.Equal(("Escort", "Escort"), (Hub.Entry("0103").ButtonDescription, Hub.Entry("0103").BoxDescription));
 
         var tut = Hub.Entry("0006");
-        Assert.Equal(("<tutorial>", "<tutorial> 6", "Training // TRAINING 06", "TRAINING 06"), (tut.ButtonTitle, tut.BoxTitle, tut.FullTitleAndNumber, tut.TitleAndNumber));
+        Assert.Equal(("Training", "Training 6", "Training // TRAINING 06", "TRAINING 06"), (tut.ButtonTitle, tut.BoxTitle, tut.FullTitleAndNumber, tut.TitleAndNumber));
+        Assert.Equal("tutorial5ButtonDescr", tut.ButtonDescription);
     }
 
     [Fact]
     public void Free_flight_competition_and_simulator_texts_use_their_own_keys()
     {
-        GameText.Lookup = key => "<" + key + ">";
+        using var table = new TextTable("english", "carrierlandingButtonDescr=Carrier landing", "carrierlandingBoxDescr=Land on the deck",
+            "landingcompetitionButtonTitle=Landing contest", "landingcompetitionButtonDescr=Trap, then trap again", "level6mission03ButtonTitle=Free flight");
         LoadPlayBoxes();
         var ff = Hub.Entry("0227");
-        Assert.Equal(("<carrierlandingButtonDescr>", "<carrierlandingButtonDescr>", "<carrierlandingBoxDescr>", "<carrierlandingBoxDescr>"),
+        Assert.Equal(("Carrier landing", "Carrier landing", "Land on the deck", "Land on the deck"),
             (ff.Title, ff.ButtonTitle, ff.BoxDescription, ff.ButtonDescription));
         Assert.Equal(("Canyon // FREE FLIGHT 03", "FREE FLIGHT 03"), (ff.FullTitleAndNumber, ff.TitleAndNumber));
 
         var c = Hub.Entry("9902");
-        Assert.Equal(("<landingcompetitionButtonTitle>", "<landingcompetitionButtonDescr>"), (c.Title, c.ButtonDescription));
+        Assert.Equal(("Landing contest", "Trap, then trap again"), (c.Title, c.ButtonDescription));
         Assert.Equal((c.Title, c.Title, c.Title, c.ButtonDescription), (c.BoxTitle, c.TitleAndNumber, c.FullTitleAndNumber, c.BoxDescription));
-        Assert.Equal("<level6mission03ButtonTitle>", Hub.Entry("0603").FullTitleAndNumber);
+        Assert.Equal("Free flight", Hub.Entry("0603").FullTitleAndNumber);
     }
 
     [Fact]
     public void A_free_flight_level_name_is_cut_at_its_first_underscore_for_its_texts()
     {
-        GameText.Lookup = key => "<" + key + ">";
+        using var table = new TextTable("english", "carrierfinalButtonDescr=Carrier final", "carrierfinalBoxDescr=Fly the final");
         var box = new PlayBox("0999", "Islands", "", "scene1", 7, "carrierfinal_night_b", "", "", PlayBoxType.FreeFlight, new VW_Weather(), 2);
-        Assert.Equal(("<carrierfinalButtonDescr>", "<carrierfinalBoxDescr>"), (box.BoxTitle, box.BoxDescription));
+        Assert.Equal(("Carrier final", "Fly the final"), (box.BoxTitle, box.BoxDescription));
     }
 
     [Fact]

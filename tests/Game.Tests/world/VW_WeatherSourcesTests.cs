@@ -62,7 +62,7 @@ public sealed class VW_WeatherSourcesTests : IDisposable
     [Fact]
     public void The_description_is_the_utc_time_and_the_localised_kind()
     {
-        GameText.Lookup = key => key == "meteo_RAIN" ? "Rain" : key;
+        using var table = new TextTable("english", "meteo_RAIN=Rain");
         var w = new VW_Weather(19.5f, VW_WeatherType.Storm, VW_CloudType.Overcast, 2000f, 3f, 10f);
         Assert.Equal("19:30 UTC\nRain", w.getMeteoDescription());
     }
