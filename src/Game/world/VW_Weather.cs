@@ -75,7 +75,8 @@ public partial class VW_Weather : VW_Coordinate
         Latitude = latitude;
         Longitude = longitude;
         TimeUTC = 16f;
-        metar ??= string.Empty;
+        // Station lines arrive trimmed; a stray blank or carriage return must not shift the groups.
+        metar = (metar ?? string.Empty).Trim();
         var blank = metar.IndexOf(' ');
         Metar = blank >= 0 ? metar[(blank + 1)..] : string.Empty;
         Date = WallClock.UtcNow;

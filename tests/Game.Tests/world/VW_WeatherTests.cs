@@ -76,6 +76,14 @@ public sealed class VW_WeatherTests : IDisposable
     }
 
     [Fact]
+    public void A_line_with_stray_blanks_reads_like_the_trimmed_one()
+    {
+        var w = Metar("  LIRF 121250Z 27015KT BKN080\r");
+        Assert.Equal("121250Z 27015KT BKN080", w.Metar);
+        Assert.Equal((VW_CloudType.Broken, 270f), (w.CloudType, w.WindDirection));
+    }
+
+    [Fact]
     public void CAVOK_means_3000_m_and_no_clouds()
     {
         var w = Metar("LIRF 121250Z 27005KT CAVOK 18/12 Q1015");
