@@ -11,7 +11,7 @@ using Brightwake.WorldData.Terrain;
 namespace Brightwake.WorldData;
 
 /// <summary>The paths of the source files a run reads.</summary>
-internal sealed record SourceFiles(string Airports, string Countries, string Cities, string Land);
+internal sealed record SourceFiles(string Airports, string Countries, string Cities, string Land, string? Relief);
 
 /// <summary>Reads the sources and writes every world data file under the output folder (resources/vworld).</summary>
 internal static class Generator
@@ -39,7 +39,8 @@ internal static class Generator
         Step("rasterised the land");
         var blue = new byte[mask.Cells.Length];
         CityShare.Paint(blue, mask.Width, mask.Height, cities);
-        var synthesis = new HeightSynthesis(ElevationField.Build(elevations), new ValueNoise(NoiseSeed));
+        var relief = files.Relief is null ? ReliefHint.None : ReliefHint.Load(files.Relief);
+        var synthesis = new HeightSynthesis(ElevationField.Build(elevations), new ValueNoise(NoiseSeed), relief);
         var heights = new WorldHeights(mask, blue, plateaus, synthesis);
         Step("measured the coasts");
 

@@ -3,7 +3,7 @@ using Brightwake.WorldData.Sources;
 
 // World data tool. Generates resources/vworld from the public datasets installed by
 // `npm ci --ignore-scripts` in this folder, or checks what is there.
-//   generate [--sources DIR] [--airports F] [--countries F] [--cities F] [--land F] [--out DIR]
+//   generate [--sources DIR] [--airports F] [--countries F] [--cities F] [--land F] [--relief-root DIR | --relief F|none] [--out DIR]
 //   validate [--out DIR]
 //   preview --quadros C0,R0,C1,R1 [--step N] --file OUT.png [--out DIR]
 var command = args.Length > 0 ? args[0] : "generate";
@@ -22,7 +22,14 @@ switch (command)
     {
         var sources = options.GetValueOrDefault("sources") ?? Path.Combine(toolDir, "node_modules");
         string FileOf(DataSource s) => options.GetValueOrDefault(s.Key) ?? DataSources.PathIn(sources, s);
-        var files = new SourceFiles(FileOf(DataSources.Airports), FileOf(DataSources.Countries), FileOf(DataSources.Cities), FileOf(DataSources.Land));
+        // The relief hint comes from Debian's archive, extracted into tools/WorldData/debian by default.
+        var reliefRoot = options.GetValueOrDefault("relief-root") ?? Path.Combine(toolDir, "debian");
+        string? relief = options.GetValueOrDefault("relief") ?? Path.Combine(reliefRoot, DataSources.Relief.File);
+        if (relief == "none") relief = null;
+        else if (!File.Exists(relief)) { Console.Error.WriteLine($"missing relief source {relief}: extract {DataSources.Relief.Package} there, or pass --relief none"); return 2; }
+        else if (!options.ContainsKey("relief") && DataSources.DebianVersion(reliefRoot) is { } dv && dv != DataSources.Relief.Version)
+        { Console.Error.WriteLine($"{DataSources.Relief.Package} is {dv}, the tool is pinned to {DataSources.Relief.Version}"); return 2; }
+        var files = new SourceFiles(FileOf(DataSources.Airports), FileOf(DataSources.Countries), FileOf(DataSources.Cities), FileOf(DataSources.Land), relief);
         foreach (var s in DataSources.All)
         {
             var f = FileOf(s);

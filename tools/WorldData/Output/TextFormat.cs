@@ -20,12 +20,14 @@ internal static class TextFormat
         bool blank = false;
         foreach (var c in text)
         {
-            if (c == ';' || char.IsControl(c)) continue;
+            if (c == ';') continue;
+            // A tab or line break between words still separates them.
             if (char.IsWhiteSpace(c))
             {
                 blank = true;
                 continue;
             }
+            if (char.IsControl(c)) continue;
             if (blank && sb.Length > 0) sb.Append(' ');
             blank = false;
             sb.Append(c);

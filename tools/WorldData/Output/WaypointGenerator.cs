@@ -46,15 +46,15 @@ internal static class WaypointGenerator
         var airportCells = new HashSet<(int, int)>();
         foreach (var a in airports)
             airportCells.Add(((int)(Mercator.PixelX(a.Longitude) / FixStep), (int)(Mercator.PixelY(a.Latitude) / FixStep)));
-        for (int cy = 0; cy < Mercator.WorldHeight / FixStep; cy++)
+        for (int cy = land.OriginY / FixStep; cy < (land.OriginY + land.Height) / FixStep; cy++)
         {
-            for (int cx = 0; cx < Mercator.WorldWidth / FixStep; cx++)
+            for (int cx = land.OriginX / FixStep; cx < (land.OriginX + land.Width) / FixStep; cx++)
             {
                 // A lattice cell with an airport has its VOR and NDB already.
                 if (airportCells.Contains((cx, cy))) continue;
                 var rnd = new StableRandom(StableHash.Of(cx, cy, 0xF1E));
                 double px = cx * FixStep + rnd.Range(4, FixStep - 4), py = cy * FixStep + rnd.Range(4, FixStep - 4);
-                if (!land.IsLand((int)px, (int)py)) continue;
+                if (!land.IsLandAt((int)px, (int)py)) continue;
                 all.Add(new Waypoint(Mercator.Latitude(py), Mercator.Longitude(px), FixTypes[rnd.Next(0, FixTypes.Length)], UniqueIdent(5, $"{cx}/{cy}", fixIdents, rnd)));
             }
         }

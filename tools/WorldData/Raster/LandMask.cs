@@ -32,6 +32,13 @@ internal sealed class LandMask
 
     public bool IsLand(int x, int y) => Cells[(long)y * Width + x] != 0;
 
+    /// <summary>Land at an absolute Mercator pixel; anything outside this raster counts as water.</summary>
+    public bool IsLandAt(int globalX, int globalY)
+    {
+        int x = globalX - OriginX, y = globalY - OriginY;
+        return x >= 0 && x < Width && y >= 0 && y < Height && Cells[(long)y * Width + x] != 0;
+    }
+
     public void Set(int x, int y, bool land) => Cells[(long)y * Width + x] = land ? (byte)1 : (byte)0;
 
     public void Rasterise(IEnumerable<LandPolygon> polygons)

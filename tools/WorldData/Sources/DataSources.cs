@@ -23,7 +23,26 @@ internal static class DataSources
     public static readonly DataSource Land = new("land", "world-atlas", "2.0.2", "land-10m.json",
         "ISC package; Natural Earth data, public domain", "land polygons at 1:10m");
 
+    /// <summary>Debian's package, extracted with dpkg-deb -x; optional (a run without it skips the hint).</summary>
+    public static readonly DataSource Relief = new("relief", "python-cartopy-data", "0.21.1+dfsg-1",
+        "usr/share/cartopy/data/raster/natural_earth/50-natural-earth-1-downsampled.png",
+        "Natural Earth data, public domain", "shaded relief of the world, 720 x 360, as a hint where the mountains are");
+
+    public const string ReliefChangelog = "usr/share/doc/python-cartopy-data/changelog.Debian.gz";
+
     public static readonly DataSource[] All = [Airports, Countries, Cities, Land];
+
+    /// <summary>The Debian package version of an extracted package folder, from its changelog; else null.</summary>
+    public static string? DebianVersion(string extractedRoot)
+    {
+        var log = Path.Combine(extractedRoot, ReliefChangelog);
+        if (!File.Exists(log)) return null;
+        using var gz = new System.IO.Compression.GZipStream(File.OpenRead(log), System.IO.Compression.CompressionMode.Decompress);
+        using var reader = new StreamReader(gz);
+        var first = reader.ReadLine() ?? "";
+        int open = first.IndexOf('('), close = first.IndexOf(')');
+        return open >= 0 && close > open ? first[(open + 1)..close] : null;
+    }
 
     /// <summary>The file's path inside an installed package folder (node_modules).</summary>
     public static string PathIn(string packagesFolder, DataSource s) => Path.Combine(packagesFolder, s.Package, s.File);

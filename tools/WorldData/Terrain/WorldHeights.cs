@@ -23,9 +23,14 @@ internal sealed class WorldHeights
         this.synthesis = synthesis;
         foreach (var p in plateaus)
         {
-            for (int y = Math.Max(0, p.Y0); y <= Math.Min(mask.Height - 1, p.Y1); y++)
+            for (int y = p.Y0; y <= p.Y1; y++)
+            {
                 for (int x = p.X0; x <= p.X1; x++)
-                    mask.Set(Wrap(x), y, true);
+                {
+                    int mx = (mask.Width == Mercator.WorldWidth ? Wrap(x) : x) - mask.OriginX, my = y - mask.OriginY;
+                    if (mx >= 0 && mx < mask.Width && my >= 0 && my < mask.Height) mask.Set(mx, my, true);
+                }
+            }
             int q0 = Floor(p.X0 - Plateau.Ramp), q1 = Floor(p.X1 + Plateau.Ramp);
             int r0 = Floor(p.Y0 - Plateau.Ramp), r1 = Floor(p.Y1 + Plateau.Ramp);
             for (int q = q0; q <= q1; q++)
@@ -47,13 +52,13 @@ internal sealed class WorldHeights
     {
         for (int j = 0; j < Mercator.QuadroSize; j++)
         {
-            long start = (long)(row * Mercator.QuadroSize + j) * mask.Width + column * Mercator.QuadroSize;
+            long start = (long)(row * Mercator.QuadroSize + j - mask.OriginY) * mask.Width + column * Mercator.QuadroSize - mask.OriginX;
             if (Array.IndexOf(mask.Cells, (byte)1, (int)start, Mercator.QuadroSize) >= 0) return true;
         }
         return false;
     }
 
-    /// <summary>RGB bytes of a quadro's height image, top row (north edge) first.</summary>
+    /// <summary>RGB bytes of a quadro's height image, top row (north edge) first; the mask must cover the quadro.</summary>
     public byte[] Quadro(int column, int row)
     {
         const int n = Mercator.QuadroSize;
@@ -66,7 +71,7 @@ internal sealed class WorldHeights
             for (int i = 0; i < n; i++)
             {
                 int gx = column * n + i;
-                long idx = (long)gy * mask.Width + gx;
+                long idx = (long)(gy - mask.OriginY) * mask.Width + gx - mask.OriginX;
                 var (r, g, b) = Pixel(gx, gy, idx, plateaus);
                 int o = (outRow * n + i) * 3;
                 rgb[o] = r;
