@@ -38,6 +38,8 @@ public static class AppMain
         }
 
         var exceptionsBefore = Log.ExceptionCount;
+        // The executable alone picks the player's data folder; a game installed by a test stays in memory.
+        Preferences.Initialize(options.DataDir);
         using (var host = new EngineHost())
         {
             GameBoot.Install(host, new GameBootOptions { Entry = options.Entry, Seed = options.Seed, DataDir = options.DataDir });

@@ -17,14 +17,16 @@ public sealed class AppMainTests
     public void A_headless_run_exits_zero_and_a_throwing_component_makes_it_exit_non_zero()
     {
         Log.EchoToConsole = false;
+        var data = Directory.CreateTempSubdirectory("brightwake-app-").FullName;
         try
         {
-            Assert.Equal(0, AppMain.Run(["--headless", "--frames", "120"]));
-            Assert.Equal(1, AppMain.Run(["--headless", "--frames", "20"], _ => new SceneObject("faulty").AddComponent<Faulty>()));
+            Assert.Equal(0, AppMain.Run(["--headless", "--frames", "120", "--data-dir", data]));
+            Assert.Equal(1, AppMain.Run(["--headless", "--frames", "20", "--data-dir", data], _ => new SceneObject("faulty").AddComponent<Faulty>()));
         }
         finally
         {
             Log.EchoToConsole = true;
+            Directory.Delete(data, true);
         }
     }
 
