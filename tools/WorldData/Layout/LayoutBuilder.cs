@@ -159,12 +159,12 @@ internal static class LayoutBuilder
             foreach (var (x, z) in BuildingCodes.Footprint(b.Code))
                 pts.Add((b.Position.X + x * Math.Cos(r) + z * Math.Sin(r), b.Position.Z - x * Math.Sin(r) + z * Math.Cos(r)));
         }
-        // Each point becomes a small octagon, so the hull keeps the margin on every side.
-        var grown = new List<(double X, double Z)>(pts.Count * 8);
-        double m = BaseMargin / Math.Cos(Math.PI / 8);
+        // Each point becomes a square of the margin's half-size, so the hull keeps at least the
+        // margin on every side with few outline points.
+        var grown = new List<(double X, double Z)>(pts.Count * 4);
         foreach (var (x, z) in pts)
-            for (int k = 0; k < 8; k++)
-                grown.Add((x + m * Math.Cos(k * Math.PI / 4 + Math.PI / 8), z + m * Math.Sin(k * Math.PI / 4 + Math.PI / 8)));
+            foreach (var (sx, sz) in new[] { (1, 1), (1, -1), (-1, -1), (-1, 1) })
+                grown.Add((x + sx * BaseMargin, z + sz * BaseMargin));
         return ConvexHull(grown).Select(p => new Vec3(Round(p.X), 0, Round(p.Z))).ToList();
     }
 
