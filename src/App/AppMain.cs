@@ -31,6 +31,8 @@ public static class AppMain
             {
                 case "engine":
                     return Bench.EngineBench.Run(Console.Out);
+                case "ui":
+                    return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
                 default:
                     Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                     return 2;
