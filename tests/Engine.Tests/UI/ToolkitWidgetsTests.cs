@@ -93,15 +93,20 @@ public sealed class ToolkitWidgetsTests : IDisposable
         Assert.Equal(v, GlyphSet.Version);
     }
 
-    [Fact]
-    public void A_grid_arranges_active_children_in_rows_and_a_scroll_view_resets_to_its_top()
+    /// <summary>A scroll view clipped to 400 x 200 units with an empty content object.</summary>
+    private (ScrollView View, SceneObject Content) ScrollList()
     {
         var view = new SceneObject("view", root.Transform);
         var panel = view.AddComponent<Panel>();
         panel.Clipping = Clipping.Clip;
         panel.ClipRegion = new Vector4(0, 0, 400, 200);
-        var scroll = view.AddComponent<ScrollView>();
-        var content = new SceneObject("content", view.Transform);
+        return (view.AddComponent<ScrollView>(), new SceneObject("content", view.Transform));
+    }
+
+    [Fact]
+    public void A_grid_arranges_active_children_in_rows_and_a_scroll_view_resets_to_its_top()
+    {
+        var (scroll, content) = ScrollList();
         var grid = content.AddComponent<Grid>();
         grid.CellWidth = 100;
         grid.CellHeight = 50;
@@ -129,12 +134,7 @@ public sealed class ToolkitWidgetsTests : IDisposable
     [Fact]
     public void Dragging_a_long_list_past_its_end_springs_back_to_its_last_item()
     {
-        var view = new SceneObject("view", root.Transform);
-        var panel = view.AddComponent<Panel>();
-        panel.Clipping = Clipping.Clip;
-        panel.ClipRegion = new Vector4(0, 0, 400, 200);
-        var scroll = view.AddComponent<ScrollView>();
-        var content = new SceneObject("content", view.Transform);
+        var (scroll, content) = ScrollList();
         content.Transform.LocalPosition = new Vector3(0, 75, 0);
         for (var i = 0; i < 10; i++)
         {
