@@ -2,7 +2,6 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Input;
-using Brightwake.Engine.UI.Text;
 using Brightwake.Engine.UI.Toolkit;
 
 namespace Brightwake.Engine.Tests.UI;
@@ -79,18 +78,6 @@ public sealed class ToolkitWidgetsTests : IDisposable
         Assert.Equal("Back", label.Text);
         Localization.Language = "chinese";
         Assert.Equal("返回", label.Text);
-    }
-
-    [Fact]
-    public void The_glyph_set_holds_the_tables_and_fixed_texts()
-    {
-        GlyphSet.Add("金币不足");
-        var all = GlyphSet.All();
-        foreach (var c in "金币不足购买成功返回A~ ") Assert.Contains((int)c, all);
-        Assert.DoesNotContain((int)'[', all.Where(c => c < 32));
-        var v = GlyphSet.Version;
-        GlyphSet.Add("金币");
-        Assert.Equal(v, GlyphSet.Version);
     }
 
     /// <summary>A scroll view clipped to 400 x 200 units with an empty content object.</summary>

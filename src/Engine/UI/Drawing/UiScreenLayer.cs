@@ -97,7 +97,6 @@ internal sealed class UiScreenLayer : IScreenLayer
     private static void DrawText(IDraw2D draw, in DrawCommand c)
     {
         if (c.Text is not { Length: > 0 } text) return;
-        Text.GlyphSet.Add(text);
         var box = draw.MeasureText(text, c.FontSize);
         var origin = new Vector2(c.P0.X, c.P0.Y - box.Y);
         draw.DrawText(text, origin, c.FontSize, c.Color);
