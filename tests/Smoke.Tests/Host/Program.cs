@@ -1,0 +1,1 @@
+return Brightwake.App.AppMain.Run(args, Brightwake.Smoke.Host.SmokeScene.Install);
