@@ -79,6 +79,8 @@ public static class AppMain
                 return Bench.EngineBench.Run(Console.Out);
             case "ui":
                 return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
+            case "ui-window":
+                return Engine.Desktop.Bench.UiDesktopBench.Run(Console.Out, options.Width, options.Height);
             case "render":
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
             default:

@@ -266,7 +266,7 @@ public static unsafe class RenderBench
     }
 
     /// <summary>Median milliseconds per frame over batches, after a warm-up.</summary>
-    private static double Time(Action frame)
+    internal static double Time(Action frame)
     {
         for (var i = 0; i < Warmup; i++) frame();
         var batches = new double[Batches];

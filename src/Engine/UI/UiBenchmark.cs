@@ -10,9 +10,10 @@ using Brightwake.Engine.UI.Toolkit;
 namespace Brightwake.Engine.UI;
 
 /// <summary>
-/// The UI's frame budget: a screen of 300 widgets holding 3,000 glyphs at 1280 x 720, measured as the
-/// UI's share of a frame (input, hit tests and layout at frame start, the draw list, and handing it
-/// to the 2D drawing). Without a drawing surface the hand-over goes to a sink that only counts.
+/// The UI's frame budget: a screen of 300 widgets (100 labels holding 3,000 glyphs, 100 sliced buttons,
+/// 100 arc gauges) at 1280 x 720, measured as the UI's share of a frame (input, hit tests and layout at
+/// frame start, the draw list, and handing it to the 2D drawing). Without a drawing surface the
+/// hand-over goes to a sink that only counts.
 /// </summary>
 public static class UiBenchmark
 {
@@ -64,7 +65,8 @@ public static class UiBenchmark
         return 0;
     }
 
-    private static List<Label> BuildScreen()
+    /// <summary>The benchmark screen; its labels are returned so a run can give them new texts.</summary>
+    internal static List<Label> BuildScreen()
     {
         var root = new SceneObject("UI Root").AddComponent<ToolkitRoot>();
         var labels = new List<Label>();
@@ -84,6 +86,8 @@ public static class UiBenchmark
                     l.Size = new Vector2(128, 22);
                     l.FontSize = 8;
                     l.Overflow = Overflow.ClampContent;
+                    // Text above the sprites, as screens lay it out: the sprites batch, then the glyphs.
+                    l.Depth = 1;
                     l.Text = "[7CFC00]" + (sample + sample)[..glyphsPerLabel] + "[-]";
                     labels.Add(l);
                     break;

@@ -114,8 +114,8 @@ internal sealed class UiScreenLayer : IScreenLayer
     private static void DrawText(IDraw2D draw, in DrawCommand c)
     {
         if (c.Text is not { Length: > 0 } text) return;
-        var box = draw.MeasureText(text, c.FontSize);
-        var origin = new Vector2(c.P0.X, c.P0.Y - box.Y);
+        // A run is one line: its box is one line height tall, so no measuring is needed to place it.
+        var origin = new Vector2(c.P0.X, c.P0.Y - c.FontSize * TextMetrics.LineSpacing);
         draw.DrawText(text, origin, c.FontSize, c.Color);
         // No bold face is loaded: a second pass a pixel over thickens the strokes.
         if (c.Style.Bold) draw.DrawText(text, origin + new Vector2(MathF.Max(1f, c.FontSize / 24f), 0), c.FontSize, c.Color);
