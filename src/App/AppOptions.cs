@@ -28,6 +28,9 @@ public sealed class AppOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>A benchmark to run instead of the game ("engine" ...).</summary>
+    public string? Bench { get; private set; }
+
     public const string Usage = """
         Brightwake, a carrier-aviation flight game.
         Options:
@@ -39,6 +42,7 @@ public sealed class AppOptions
           --headless              no window, no sound (the null backend)
           --seed N                seed the random generator
           --data-dir DIR          keep preferences and caches in DIR
+          --bench NAME            run a benchmark instead of the game (engine, ui; render and ui-window need a display)
           --help                  this text
         """;
 
@@ -91,6 +95,9 @@ public sealed class AppOptions
                     break;
                 case "--data-dir":
                     o.DataDir = Next();
+                    break;
+                case "--bench":
+                    o.Bench = Next();
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -23,6 +23,9 @@ public static class GameBoot
 
     public static void Install(EngineHost host, GameBootOptions options)
     {
+        Preferences.AttachTo(host);
+        // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
+        Rng.PinSeed(options.Seed);
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
@@ -34,5 +37,6 @@ public static class GameBoot
     /// <summary>Writes what must survive the process (preferences) before exit.</summary>
     public static void Shutdown()
     {
+        Preferences.Shutdown();
     }
 }

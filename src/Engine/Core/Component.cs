@@ -117,6 +117,12 @@ public abstract partial class Component : EngineObject
     /// <summary>Immediate-mode debug drawing, when the backend draws on-screen debug text.</summary>
     public virtual void OnDebugGui() { }
 
+    /// <summary>Before-render hook: a camera on this object is about to cull and draw (once per camera render).</summary>
+    public virtual void OnBeforeRender() { }
+
+    /// <summary>A camera (<c>Camera.Current</c>) is about to draw a renderer on this object.</summary>
+    public virtual void OnWillRenderObject() { }
+
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     public virtual void OnApplicationPause(bool paused) { }
 

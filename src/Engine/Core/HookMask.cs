@@ -13,6 +13,10 @@ internal enum HookMask
     PhysicsStep = 4,
     DebugGui = 8,
     ApplicationPause = 16,
+
+    // Render hooks are called per object by the render pipeline, not from hook lists.
+    BeforeRender = 1 << 20,
+    WillRenderObject = 1 << 21,
 }
 
 internal static class HookMasks
@@ -28,6 +32,8 @@ internal static class HookMasks
         if (Overrides(t, nameof(Component.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
         if (Overrides(t, nameof(Component.OnDebugGui))) mask |= HookMask.DebugGui;
         if (Overrides(t, nameof(Component.OnApplicationPause))) mask |= HookMask.ApplicationPause;
+        if (Overrides(t, nameof(Component.OnBeforeRender))) mask |= HookMask.BeforeRender;
+        if (Overrides(t, nameof(Component.OnWillRenderObject))) mask |= HookMask.WillRenderObject;
         return mask;
     });
 

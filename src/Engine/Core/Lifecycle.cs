@@ -252,6 +252,10 @@ internal sealed class Lifecycle
                 o.Raw.ClearParentInternal();
                 o.OwnerScene?.RemoveRoot(o);
                 return;
+            default:
+                // Assets (meshes, materials, textures) have no hooks; they read as absent from now on.
+                obj.IsDestroyed = true;
+                return;
         }
     }
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Brightwake.Engine.Rendering;
+
+/// <summary>
+/// The shaders every build has. Each has fog and the night keywords ("NIGHT_ON" / "NIGHT_OFF",
+/// switched globally by the weather). Terrain, water and sky are slots whose programs their own
+/// subsystems replace; until then they draw like the lit and unlit shaders.
+/// </summary>
+public static class BuiltInShaders
+{
+    public const string Lit = "Brightwake/Lit";
+    public const string Unlit = "Brightwake/Unlit";
+    public const string UnlitTransparent = "Brightwake/Unlit Transparent";
+    public const string VertexColor = "Brightwake/Vertex Colour";
+    public const string VertexColorTransparent = "Brightwake/Vertex Colour Transparent";
+    public const string Line = "Brightwake/Line";
+    public const string Halo = "Brightwake/Halo";
+    public const string ParticlesAdditive = "Brightwake/Particles Additive";
+    public const string ParticlesAlpha = "Brightwake/Particles Alpha";
+    public const string Projector = "Brightwake/Projector";
+    public const string Terrain = "Brightwake/Terrain";
+    public const string Water = "Brightwake/Water";
+    public const string Sky = "Brightwake/Sky";
+
+    public const string NightOn = "NIGHT_ON";
+    public const string NightOff = "NIGHT_OFF";
+
+    internal static readonly string[] NightKeywords = [NightOn, NightOff];
+
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    internal static void RegisterAll()
+    {
+        ShaderProperty[] basic =
+        [
+            ShaderProperty.Color("_Color", Color.White),
+            ShaderProperty.Texture("_MainTex", Color.White),
+            ShaderProperty.Float("_Cutoff", 0f),
+        ];
+        ShaderProperty[] lit =
+        [
+            .. basic,
+            ShaderProperty.Color("_SpecColor", Grey),
+            ShaderProperty.Float("_Shininess", 0.078125f),
+            ShaderProperty.Color("_EmissionColor", Color.Black),
+            ShaderProperty.Texture("_EmissionMap", Color.White),
+        ];
+        string[] litKeywords = [NightOn, NightOff, "_EMISSION"];
+        Shader.Register(new Shader(Lit, "lit", lit, keywords: litKeywords));
+        Shader.Register(new Shader(Unlit, "unlit", basic));
+        Shader.Register(new Shader(UnlitTransparent, "unlit", basic, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
+        Shader.Register(new Shader(VertexColor, "vertexcolor", basic));
+        Shader.Register(new Shader(VertexColorTransparent, "vertexcolor", basic, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
+        Shader.Register(new Shader(Line, "vertexcolor", [.. basic, ShaderProperty.Color("_EmissionColor", Color.Black)],
+            Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off, keywords: litKeywords));
+
+        ShaderProperty[] glow =
+        [
+            ShaderProperty.Color("_Color", Color.White),
+            ShaderProperty.Texture("_MainTex", Color.White),
+            ShaderProperty.Float("_DayIntensity", 0.35f),
+            ShaderProperty.Float("_Round", 1f),
+        ];
+        Shader.Register(new Shader(Halo, "halo", glow, Shader.QueueTransparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off));
+        ShaderProperty[] particle = [.. glow[..2], ShaderProperty.Float("_DayIntensity", 1f), ShaderProperty.Float("_Round", 1f)];
+        Shader.Register(new Shader(ParticlesAdditive, "particle", particle, Shader.QueueTransparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off));
+        Shader.Register(new Shader(ParticlesAlpha, "particle", particle, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
+
+        Shader.Register(new Shader(Projector, "projector",
+            [
+                ShaderProperty.Color("_Color", Color.White),
+                ShaderProperty.Texture("_ShadowTex", Color.Black),
+                ShaderProperty.Texture("_FalloffTex", Color.White),
+                ShaderProperty.Matrix("_Projector"),
+            ],
+            Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
+
+        Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
+        Shader.Register(new Shader(Water, "water", [.. basic, ShaderProperty.Vector("_WaveOffset", Vector4.Zero)],
+            Shader.QueueTransparent - 500, BlendMode.Alpha, zWrite: true));
+        Shader.Register(new Shader(Sky, "sky",
+            [
+                ShaderProperty.Color("_SkyColor", new Color(0.35f, 0.55f, 0.85f)),
+                ShaderProperty.Color("_HorizonColor", new Color(0.75f, 0.83f, 0.92f)),
+            ],
+            Shader.QueueBackground, zWrite: false, cull: CullMode.Off));
+    }
+}

@@ -1,0 +1,215 @@
+using System.Runtime.CompilerServices;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
+
+namespace Brightwake.Engine.Rendering;
+
+/// <summary>
+/// Turns the scene into draw lists, the same for every backend: cameras in depth order, each with its
+/// before-render hooks, layer and frustum culling, levels of detail, the will-render hooks of what it
+/// sees, then sorting. Rendering may nest (a mirror camera drawn from a will-render hook).
+/// </summary>
+public static class RenderPipeline
+{
+    private const int MaxNesting = 4;
+    private static readonly List<Camera> CameraScratch = new();
+
+    /// <summary>Draws every enabled camera in depth order (lower first); the backend adds the 2D layers after.</summary>
+    public static void RenderCameras(RenderContext ctx)
+    {
+        ctx.FramesDrawn++;
+        CameraScratch.Clear();
+        for (var i = 0; i < ctx.Cameras.Count; i++)
+        {
+            var c = ctx.Cameras[i];
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) CameraScratch.Add(c);
+        }
+        // Insertion sort keeps cameras of equal depth in list order.
+        for (var i = 1; i < CameraScratch.Count; i++)
+        {
+            var c = CameraScratch[i];
+            var j = i - 1;
+            while (j >= 0 && CameraScratch[j].Depth > c.Depth)
+            {
+                CameraScratch[j + 1] = CameraScratch[j];
+                j--;
+            }
+            CameraScratch[j + 1] = c;
+        }
+        var cameras = CameraScratch.ToArray();
+        foreach (var c in cameras)
+        {
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) Render(ctx, c);
+        }
+    }
+
+    /// <summary>Draws one camera now.</summary>
+    public static void Render(RenderContext ctx, Camera camera)
+    {
+        if (camera.IsDestroyed) return;
+        if (ctx.RenderDepth >= MaxNesting)
+        {
+            Log.Warning($"Camera '{camera.Name}' not drawn: cameras drawn from inside drawing nest too deep.");
+            return;
+        }
+        var list = Rent(ctx);
+        var previous = ctx.CurrentCamera;
+        ctx.RenderDepth++;
+        ctx.CurrentCamera = camera;
+        try
+        {
+            CallHooks(camera.SceneObject, HookMask.BeforeRender);
+            if (camera.IsDestroyed) return;
+            Build(ctx, camera, list);
+            ctx.Backend.DrawCamera(list);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"drawing camera '{camera.Name}'");
+        }
+        finally
+        {
+            ctx.CurrentCamera = previous;
+            ctx.RenderDepth--;
+            list.Reset();
+        }
+    }
+
+    /// <summary>Runs the debug interface: the hooks record what to draw, the backend draws it on top.</summary>
+    public static void RunDebugGui(EngineHost host)
+    {
+        var ctx = RenderContext.For(host);
+        ctx.DebugGui.BeginFrame(ctx.ScreenWidth, ctx.ScreenHeight, ctx.Backend);
+        try
+        {
+            host.DispatchDebugGui();
+        }
+        finally
+        {
+            ctx.DebugGui.EndFrame();
+        }
+    }
+
+    private static DrawList Rent(RenderContext ctx)
+    {
+        while (ctx.ListPool.Count <= ctx.RenderDepth) ctx.ListPool.Add(new DrawList());
+        var list = ctx.ListPool[ctx.RenderDepth];
+        list.Reset();
+        return list;
+    }
+
+    internal static void Build(RenderContext ctx, Camera camera, DrawList list)
+    {
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.ProjectionMatrix;
+        var frustum = new Frustum(view * projection);
+        var viewInfo = ViewInfo.Of(camera);
+        list.Camera = camera;
+        list.Context = ctx;
+        list.View = view;
+        list.Projection = projection;
+        list.ViewInfo = viewInfo;
+        list.PixelRect = camera.PixelRect;
+        list.Target = camera.TargetTexture;
+        list.InvertCulling = ctx.InvertCulling;
+        var mask = camera.CullingMask;
+
+        var visible = list.Visible;
+        for (var i = 0; i < ctx.Renderers.Count; i++)
+        {
+            var r = ctx.Renderers[i];
+            if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (r.Lod is { } lod && lod.Alive() && !lod.Shows(r, camera)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(r.ComputeWorldBounds(world))) continue;
+            visible.Add(r);
+        }
+
+        // Will-render hooks first: a hook may draw another camera, which must not disturb this list.
+        foreach (var r in visible)
+        {
+            if (!r.IsDestroyed) CallHooks(r.SceneObject, HookMask.WillRenderObject);
+        }
+
+        var order = 0;
+        foreach (var r in visible)
+        {
+            if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
+            r.VisibleFrame = ctx.FramesDrawn;
+            var world = r.Transform.LocalToWorldMatrix;
+            var distance = System.Numerics.Vector3.Distance(viewInfo.Position, r.ComputeWorldBounds(world).Center);
+            if (r.DrawnMesh is { } mesh)
+            {
+                var materials = r.SharedMaterials;
+                var slots = System.Math.Max(mesh.SubMeshCount, materials.Length);
+                for (var s = 0; s < slots && s < materials.Length; s++)
+                {
+                    if (materials[s] is not { } m || m.IsDestroyed) continue;
+                    list.Items.Add(new DrawItem(r, m, mesh, System.Math.Min(s, mesh.SubMeshCount - 1), null, world, distance, m.RenderQueue, order++));
+                }
+                continue;
+            }
+            var material = r.SharedMaterial is { IsDestroyed: false } own ? own : r.FallbackMaterial;
+            if (material is null) continue;
+            var geometry = GeometryOf(r);
+            geometry.Clear();
+            if (!r.BuildGeometry(viewInfo, geometry)) continue;
+            list.Items.Add(new DrawItem(r, material, null, 0, geometry, world, distance, material.RenderQueue, order++));
+        }
+        list.Items.Sort(CompareItems);
+
+        for (var i = 0; i < ctx.Lights.Count; i++)
+        {
+            var l = ctx.Lights[i];
+            if (!l.IsDestroyed && l.IsActiveAndEnabled && l.Intensity > 0f) list.Lights.Add(l);
+        }
+        for (var i = 0; i < ctx.Projectors.Count; i++)
+        {
+            var p = ctx.Projectors[i];
+            if (!p.IsDestroyed && p.IsActiveAndEnabled && p.Material is { IsDestroyed: false }) list.Projectors.Add(p);
+        }
+    }
+
+    private static readonly ConditionalWeakTable<Renderer, DynamicGeometry> Geometries = new();
+
+    private static DynamicGeometry GeometryOf(Renderer r) => Geometries.GetValue(r, static _ => new DynamicGeometry());
+
+    private static int CompareItems(DrawItem a, DrawItem b)
+    {
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        if (a.Queue < Shader.FirstTransparentQueue)
+        {
+            var ma = RuntimeHelpers.GetHashCode(a.Material);
+            var mb = RuntimeHelpers.GetHashCode(b.Material);
+            if (ma != mb) return ma.CompareTo(mb);
+            if (a.Distance != b.Distance) return a.Distance.CompareTo(b.Distance);
+        }
+        else
+        {
+            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (a.Distance != b.Distance) return b.Distance.CompareTo(a.Distance);
+        }
+        return a.Order.CompareTo(b.Order);
+    }
+
+    /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded.</summary>
+    private static void CallHooks(SceneObject o, HookMask hook)
+    {
+        var list = o.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            try
+            {
+                if (hook == HookMask.BeforeRender) c.OnBeforeRender();
+                else c.OnWillRenderObject();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{hook} hook of {c.GetType().Name} on '{c.Name}'");
+            }
+        }
+    }
+}
