@@ -49,7 +49,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var shape = c.Shape!;
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        var box = shape.WorldBoundingBox;
+        // The tree's boxes date from the start of the step; ask with where the shape is now.
+        ref var body = ref c.Host!.Body.Data;
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
         world.Jitter.DynamicTree.Query(ref sink, box);
         foreach (var proxy in candidates)
         {
