@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 
@@ -14,7 +15,8 @@ public sealed class RectElement : Component
     private Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), sizeDelta = new(100, 100);
     private Vector2 anchored;
     private int seenVersion = -1;
-    private UiRect placedIn;
+    private Rect placedIn;
+    private Transform? placedUnder;
 
     public Vector2 AnchorMin
     {
@@ -59,12 +61,12 @@ public sealed class RectElement : Component
     }
 
     /// <summary>The rectangle in the object's local space.</summary>
-    public UiRect Rect
+    public Rect Rect
     {
         get
         {
             var size = Size;
-            return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -93,10 +95,10 @@ public sealed class RectElement : Component
     }
 
     /// <summary>The parent element's rectangle in the parent's local space (an empty one at the origin for a root).</summary>
-    public UiRect ParentRect => Transform.Parent?.SceneObject.GetComponent<RectElement>()?.Rect ?? default;
+    public Rect ParentRect => Transform.Parent?.SceneObject.GetComponent<RectElement>()?.Rect ?? default;
 
     /// <summary>Keeps the anchored position and re-places the element when its parent's rectangle changed.</summary>
-    internal void Layout(UiRect parentRect)
+    internal void Layout(Rect parentRect)
     {
         Sync();
         if (parentRect != placedIn || seenVersion != Transform.Version) Place(parentRect);
@@ -109,27 +111,30 @@ public sealed class RectElement : Component
         Place(ParentRect);
     }
 
-    private Vector2 AnchorReference(UiRect parent) => parent.Min + Vector2.Lerp(anchorMin, anchorMax, pivot) * parent.Size;
+    private Vector2 AnchorReference(Rect parent) => parent.Min() + Vector2.Lerp(anchorMin, anchorMax, pivot) * parent.Size;
 
     /// <summary>Reads the anchored position back from the transform when something else moved it.</summary>
     private void Sync()
     {
         var t = Transform;
         if (t.Version == seenVersion) return;
-        var basis = seenVersion == -1 ? ParentRect : placedIn;
+        // A new parent (or none seen yet) is the frame the transform's position is now read in.
+        var basis = seenVersion == -1 || placedUnder != t.Parent ? ParentRect : placedIn;
         var local = t.LocalPosition;
         anchored = new Vector2(local.X, local.Y) - AnchorReference(basis);
         placedIn = basis;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 
-    private void Place(UiRect parent)
+    private void Place(Rect parent)
     {
         var t = Transform;
         var want = AnchorReference(parent) + anchored;
         var local = t.LocalPosition;
         if (local.X != want.X || local.Y != want.Y) t.LocalPosition = new Vector3(want, local.Z);
         placedIn = parent;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 }
