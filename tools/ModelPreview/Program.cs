@@ -35,6 +35,19 @@ public static class Program
                 size = model.Dimensions.Length;
                 span = model.Dimensions.Span;
             }
+            else if (id == "Carrier")
+            {
+                var layout = CarrierModel.Build(root.Transform);
+                size = layout.Length;
+                span = layout.DeckBox.Size.X;
+                File.WriteAllBytes(Path.Combine(outDir, "CarrierApproach.png"), Approach(root.Transform, layout));
+            }
+            else if (id == "Escort")
+            {
+                EscortShipModel.Build(root.Transform);
+                size = EscortShipModel.Length;
+                span = 25f;
+            }
             else
             {
                 Console.Error.WriteLine($"unknown model {id}");
@@ -46,6 +59,21 @@ public static class Program
             SceneObject.DestroyImmediate(root);
         }
         return 0;
+    }
+
+    /// <summary>The carrier as a pilot sees it on the glide path, and from close by over the starboard quarter.</summary>
+    private static byte[] Approach(Transform root, CarrierLayout layout)
+    {
+        const int W = 1280;
+        const int H = 420;
+        var raster = new SoftwareRaster(W, H * 2);
+        var sky = new Color(0.55f, 0.68f, 0.85f);
+        var back = -CarrierModel.Heading(layout.LandingHeading);
+        var touch = layout.Wires[2].Centre;
+        var eye = touch + back * 700f + new Vector3(0, 700f * MathF.Tan(3.5f * MathF.PI / 180f) + 2f, 0);
+        raster.Draw(root, eye, touch + new Vector3(0, 0, 0), false, W * 1.2f, 0, 0, W, H, sky);
+        raster.Draw(root, new Vector3(140f, 70f, -190f), new Vector3(0, 18f, -10f), false, W * 0.75f, 0, H, W, H, sky);
+        return Png.Encode(W, H * 2, raster.Pixels);
     }
 
     private static byte[] Sheet(Transform root, float size, float span)

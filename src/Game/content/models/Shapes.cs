@@ -120,6 +120,48 @@ public static class Shapes
         b.Loft(rings, surface);
     }
 
+    /// <summary>
+    /// A flat slab with a plan outline of any simple shape (x across, y along the model's z),
+    /// between two heights: decks, platforms.
+    /// </summary>
+    public static void Slab(this MeshBuilder b, IReadOnlyList<Vector2> outline, float bottom, float top, Surface surface)
+    {
+        var tris = Outline.Triangulate(outline);
+        var ccw = Outline.SignedArea(outline) > 0;
+        var mid = (bottom + top) * 0.5f;
+        Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+        b.BeginShape(true);
+        Span<Vector3> tri = stackalloc Vector3[3];
+        foreach (var (i, j, k) in tris)
+        {
+            var c = (outline[i] + outline[j] + outline[k]) / 3f;
+            tri[0] = At(outline[i], top);
+            tri[1] = At(outline[j], top);
+            tri[2] = At(outline[k], top);
+            b.Face(tri, At(c, mid), surface);
+            tri[0] = At(outline[i], bottom);
+            tri[1] = At(outline[j], bottom);
+            tri[2] = At(outline[k], bottom);
+            b.Face(tri, At(c, mid), surface);
+        }
+        Span<Vector3> side = stackalloc Vector3[4];
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Count];
+            var d = Vector2.Normalize(q - p);
+            // The inside lies to the left of an edge of an anticlockwise outline.
+            var inward = ccw ? new Vector2(-d.Y, d.X) : new Vector2(d.Y, -d.X);
+            var inside = (p + q) * 0.5f + inward * 0.01f;
+            side[0] = At(p, bottom);
+            side[1] = At(q, bottom);
+            side[2] = At(q, top);
+            side[3] = At(p, top);
+            b.Face(side, At(inside, mid), surface);
+        }
+        b.EndShape();
+    }
+
     /// <summary>Points round a circle square to an axis, starting on the side nearest the model's right or up.</summary>
     public static Vector3[] Circle(Vector3 centre, Vector3 axis, float radius, int sides)
     {
