@@ -1,5 +1,5 @@
-using System.Text;
 using Brightwake.Engine.Resources;
+using System.Text;
 
 namespace Brightwake.Engine.UI;
 

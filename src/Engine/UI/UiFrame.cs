@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI;
 
@@ -28,27 +29,27 @@ internal sealed class UiFrame
     public UiFrame(UiSystem ui)
     {
         this.ui = ui;
-        Draw = new DrawList();
+        Draw = new UiDrawList();
         painter = new UiPainter(Draw);
     }
 
-    public DrawList Draw { get; }
+    public UiDrawList Draw { get; }
 
-    private readonly record struct PanelContext(int Depth, int Order, float Alpha, UiRect? Clip);
+    private readonly record struct PanelContext(int Depth, int Order, float Alpha, Rect? Clip);
 
     private readonly record struct ToolkitEntry(Widget Widget, int Panel, int Depth, int Order, Matrix3x2 ToScreen);
 
     private readonly record struct ToolkitHit(SceneObject Target, int Panel, int Depth, int Order, Quad Area);
 
-    private readonly record struct HitEntry(SceneObject Target, bool IsToolkit, Quad Area, UiRect? Clip);
+    private readonly record struct HitEntry(SceneObject Target, bool IsToolkit, Quad Area, Rect? Clip);
 
     internal readonly record struct Quad(Vector2 A, Vector2 B, Vector2 C, Vector2 D)
     {
-        public static Quad Of(UiRect r, in Matrix3x2 m) => new(
-            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m));
+        public static Quad Of(Rect r, in Matrix3x2 m) => new(
+            Vector2.Transform(r.Min(), m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
+            Vector2.Transform(r.Max(), m), Vector2.Transform(new Vector2(r.XMax, r.Y), m));
 
-        public UiRect Bounds => UiRect.Bounds([A, B, C, D]);
+        public Rect Bounds => RectMath.Bounds([A, B, C, D]);
 
         /// <summary>Inside a convex quad (edges included); a quad of no area holds nothing.</summary>
         public bool Contains(Vector2 p)
@@ -227,12 +228,12 @@ internal sealed class UiFrame
             for (var i = first; i < widgets.Count; i++)
             {
                 var b = Quad.Of(widgets[i].Widget.LocalRect, widgets[i].ToScreen).Bounds;
-                min = Vector2.Min(min, b.Min);
-                max = Vector2.Max(max, b.Max);
+                min = Vector2.Min(min, b.Min());
+                max = Vector2.Max(max, b.Max());
                 depth = System.Math.Max(depth, widgets[i].Depth);
             }
-            var r = UiRect.FromMinMax(min, max);
-            area = new Quad(r.Min, new Vector2(r.X, r.YMax), r.Max, new Vector2(r.XMax, r.Y));
+            var r = RectMath.FromMinMax(min, max);
+            area = new Quad(r.Min(), new Vector2(r.X, r.YMax), r.Max(), new Vector2(r.XMax, r.Y));
         }
         toolkitHits.Add(new ToolkitHit(o, panel, depth, ownWidget is not null ? ownOrder : order++, area));
     }
@@ -255,7 +256,7 @@ internal sealed class UiFrame
         Draw.Clip = null;
     }
 
-    private void VisitCanvas(Transform t, in Matrix4x4 parentWorld, UiRect parentRect, float alpha, bool blocks)
+    private void VisitCanvas(Transform t, in Matrix4x4 parentWorld, Rect parentRect, float alpha, bool blocks)
     {
         var o = t.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Input;
@@ -20,17 +21,23 @@ public sealed class UiSystem : EngineSystem
     private readonly UiFrame frame;
     private readonly PointerRouter pointers;
     private readonly KeyRouter keys;
-    private Vector2 screenSize = new(1280, 720);
+    private readonly EngineHost host;
     private Vector2 lastScreen;
+    private long drawnFrame = -1;
     private int registrationCounter;
     private readonly Dictionary<Component, int> registrationOrder = new(ReferenceEqualityComparer.Instance);
 
-    public UiSystem()
+    public UiSystem(EngineHost host)
     {
+        this.host = host;
+        // The input system must read the devices before the UI does in each frame: it joins first.
+        Input = new EngineUiInput(host);
         frame = new UiFrame(this);
         pointers = new PointerRouter(this);
         keys = new KeyRouter(this);
-        lastScreen = screenSize;
+        lastScreen = ScreenSize;
+        var layers = RenderContext.For(host).Layers;
+        foreach (var layer in new[] { UiLayer.Toolkit, UiLayer.Canvas, UiLayer.Prompts }) layers.Add(new UiScreenLayer(this, layer));
     }
 
     /// <summary>The UI of the running host; made on first use.</summary>
@@ -39,20 +46,25 @@ public sealed class UiSystem : EngineSystem
         get
         {
             var host = EngineHost.Require;
-            return host.GetSystem<UiSystem>() ?? host.AddSystem(new UiSystem());
+            return host.GetSystem<UiSystem>() ?? host.AddSystem(new UiSystem(host));
         }
     }
 
-    /// <summary>Where pointer, key and text input come from (nothing until a backend or a test sets it).</summary>
-    public IUiInput Input { get; set; } = NoUiInput.Instance;
+    /// <summary>Where pointer, key and text input come from: the engine's input system unless a test scripts it.</summary>
+    public IUiInput Input { get; set; }
 
-    /// <summary>Screen size in pixels; the backend keeps it current.</summary>
+    /// <summary>Screen size in pixels, as the backend reports it to the render context (tests set it here).</summary>
     public Vector2 ScreenSize
     {
-        get => screenSize;
+        get
+        {
+            var c = RenderContext.For(host);
+            return new Vector2(c.ScreenWidth, c.ScreenHeight);
+        }
         set
         {
-            if (value.X >= 1 && value.Y >= 1) screenSize = value;
+            var c = RenderContext.For(host);
+            c.SetScreen((int)value.X, (int)value.Y, c.FullScreen);
         }
     }
 
@@ -98,9 +110,10 @@ public sealed class UiSystem : EngineSystem
     public override void BeginFrame()
     {
         Input.BeginFrame();
-        if (screenSize != lastScreen)
+        var screen = ScreenSize;
+        if (screen != lastScreen)
         {
-            lastScreen = screenSize;
+            lastScreen = screen;
             Layout();
             ScreenResized?.Invoke();
         }
@@ -126,10 +139,18 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>Lays the tree out and writes this frame's draw commands.</summary>
-    public DrawList BuildDrawList()
+    public UiDrawList BuildDrawList()
     {
         frame.Build(drawing: true);
         return frame.Draw;
+    }
+
+    /// <summary>This frame's draw list, built once however many layers ask for it.</summary>
+    internal UiDrawList DrawListForFrame()
+    {
+        if (drawnFrame == host.Time.FrameCount) return frame.Draw;
+        drawnFrame = host.Time.FrameCount;
+        return BuildDrawList();
     }
 
     /// <summary>The topmost element that takes the pointer at a screen point, if any.</summary>

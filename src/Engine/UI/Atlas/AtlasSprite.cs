@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Atlas;
 
@@ -32,12 +33,12 @@ public sealed class AtlasSprite
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>The sprite's region of the atlas texture, 0..1 with v up.</summary>
-    public UiRect Uv
+    public Rect Uv
     {
         get
         {
             var tex = Atlas.Texture;
-            return new UiRect((float)X / tex.Width, (float)Y / tex.Height, (float)Width / tex.Width, (float)Height / tex.Height);
+            return new Rect((float)X / tex.Width, (float)Y / tex.Height, (float)Width / tex.Width, (float)Height / tex.Height);
         }
     }
 }

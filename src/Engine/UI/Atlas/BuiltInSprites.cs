@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Atlas;
 

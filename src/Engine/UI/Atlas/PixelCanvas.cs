@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Atlas;
 
@@ -65,7 +66,7 @@ public sealed class PixelCanvas
     public void Polygon(ReadOnlySpan<Vector2> points, Color c)
     {
         var pts = points.ToArray();
-        var b = UiRect.Bounds(points);
+        var b = RectMath.Bounds(points);
         Shape(b.X, b.Y, b.XMax, b.YMax, c, (px, py) =>
         {
             var p = new Vector2(px, py);
@@ -84,7 +85,7 @@ public sealed class PixelCanvas
     public Color GetPixel(int x, int y)
     {
         var i = ((oy + y) * stride + ox + x) * 4;
-        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        return new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> distance)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brightwake.Engine.Resources;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Atlas;
 
@@ -13,7 +13,7 @@ public sealed class SpriteAtlas
     private const int Padding = 2;
     private static SpriteAtlas? defaultAtlas;
     private readonly Dictionary<string, (AtlasSprite Sprite, Action<PixelCanvas> Paint)> sprites = new(StringComparer.Ordinal);
-    private ImageData? texture;
+    private Texture2D? texture;
 
     /// <summary>The game's atlas, with the built-in sprites.</summary>
     public static SpriteAtlas Default
@@ -34,7 +34,7 @@ public sealed class SpriteAtlas
     public int Count => sprites.Count;
 
     /// <summary>The packed texture (built now when something changed).</summary>
-    public ImageData Texture => texture ??= Build();
+    public Texture2D Texture => texture ??= Build();
 
     /// <summary>Adds or replaces a sprite; the border (left, bottom, right, top pixels) enables slicing.</summary>
     public AtlasSprite Register(string name, int width, int height, Action<PixelCanvas> paint, Vector4 border = default)
@@ -57,7 +57,7 @@ public sealed class SpriteAtlas
         return e.Sprite;
     }
 
-    private ImageData Build()
+    private Texture2D Build()
     {
         var order = sprites.Values.OrderByDescending(s => s.Sprite.Height).ThenBy(s => s.Sprite.Name, StringComparer.Ordinal).ToList();
         var area = order.Sum(s => (s.Sprite.Width + Padding) * (s.Sprite.Height + Padding));
@@ -78,7 +78,12 @@ public sealed class SpriteAtlas
             }
             Extrude(rgba, size, sprite);
         }
-        return new ImageData(size, size, rgba);
+        var pixels = new Color32[size * size];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = new Color32(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        var tex = new Texture2D(size, size, TextureFormat.RGBA32, false) { Name = "UI atlas", FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
+        tex.SetPixels32(pixels);
+        tex.Apply(false);
+        return tex;
     }
 
     private static bool Pack(List<(AtlasSprite Sprite, Action<PixelCanvas> Paint)> order, int size)

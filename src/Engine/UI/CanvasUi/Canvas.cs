@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 

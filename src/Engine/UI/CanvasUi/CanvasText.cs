@@ -1,5 +1,6 @@
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 
@@ -11,7 +12,7 @@ public sealed class CanvasText : Graphic
 {
     private string text = string.Empty;
     private UiFont? font;
-    private (string, UiFont, float, bool, bool, float, UiRect, Pivot)? key;
+    private (string, UiFont, float, bool, bool, float, Rect, Pivot)? key;
     private TextRun[] runs = [];
 
     public CanvasText() => RaycastTarget = false;
@@ -46,7 +47,7 @@ public sealed class CanvasText : Graphic
 
     private TextSettings Settings(float width) => new(Font.Metrics, FontSize, Wrap ? width : float.PositiveInfinity, float.PositiveInfinity, 0, 0, 0, LineSpacing);
 
-    private (TextBlock Block, TextRun[] Runs, (string Text, int _)[] Lines) Layout(UiRect rect)
+    private (TextBlock Block, TextRun[] Runs, (string Text, int _)[] Lines) Layout(Rect rect)
     {
         var block = TextLayout.Layout(Markup.Parse(text, SupportMarkup), Settings(rect.Width));
         var align = Alignment.Horizontal() switch { < 0 => TextAlignment.Left, > 0 => TextAlignment.Right, _ => TextAlignment.Center };
@@ -55,7 +56,7 @@ public sealed class CanvasText : Graphic
         return (block, placed, lines);
     }
 
-    protected internal override void Fill(UiPainter painter, UiRect rect, Color color)
+    protected internal override void Fill(UiPainter painter, Rect rect, Color color)
     {
         var k = (text, Font, FontSize, Wrap, SupportMarkup, LineSpacing, rect, Alignment);
         if (key != k)

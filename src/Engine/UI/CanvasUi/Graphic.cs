@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 
@@ -11,13 +12,16 @@ public abstract class Graphic : Component
 {
     private RectElement? rect;
 
-    public Color Color { get; set; } = UI.Color.White;
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A material chosen for the graphic (kept for the game's effects; the UI draws with the colour).</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Catches the pointer (and so hides what lies beneath from it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Colour set by a control's transition; multiplies <see cref="Color"/>.</summary>
-    public Color Tint { get; internal set; } = UI.Color.White;
+    public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectElement Rect => rect.Alive() ? rect : rect = GetComponent<RectElement>() ?? SceneObject.AddComponent<RectElement>();
@@ -25,5 +29,5 @@ public abstract class Graphic : Component
     public override void OnCreate() => _ = Rect;
 
     /// <summary>Writes the draw commands in the element's local space.</summary>
-    protected internal abstract void Fill(UiPainter painter, UiRect rect, Color color);
+    protected internal abstract void Fill(UiPainter painter, Rect rect, Color color);
 }

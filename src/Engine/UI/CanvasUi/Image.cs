@@ -1,6 +1,7 @@
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 
@@ -24,7 +25,7 @@ public sealed class Image : Graphic
     /// <summary>Fill from the other end.</summary>
     public bool FillInvert { get; set; }
 
-    protected internal override void Fill(UiPainter painter, UiRect rect, Color color)
+    protected internal override void Fill(UiPainter painter, Rect rect, Color color)
     {
         var sprite = Sprite;
         if (sprite is null)
@@ -35,11 +36,11 @@ public sealed class Image : Graphic
         SpriteDrawing.Draw(painter, sprite, rect, Type, FillMethod, fillAmount, FillInvert, color);
     }
 
-    private void FillPlain(UiPainter painter, UiRect rect, Color color)
+    private void FillPlain(UiPainter painter, Rect rect, Color color)
     {
         if (Type != SpriteType.Filled)
         {
-            painter.Quad(rect, new UiRect(0, 0, 1, 1), color, null);
+            painter.Quad(rect, new Rect(0, 0, 1, 1), color, null);
             return;
         }
         var white = SpriteAtlas.Default.Get(BuiltInSprites.White)!;

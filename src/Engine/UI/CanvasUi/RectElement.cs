@@ -1,20 +1,23 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.CanvasUi;
 
 /// <summary>
 /// The rectangle of a canvas element: anchors in the parent's rectangle (0..1 each way), a pivot,
 /// the pivot's offset from the anchors and the size beyond what the anchors span. On a canvas of
-/// scale 1 world positions are screen pixels (origin bottom-left). Moving the object's transform
-/// moves the anchored position with it; a resized parent re-places its children by their anchors.
+/// scale 1 world positions are screen pixels (origin bottom-left). A new element sits on its anchors
+/// (anchored position zero); moving the object's transform afterwards moves the anchored position
+/// with it; a resized parent re-places its children by their anchors.
 /// </summary>
 public sealed class RectElement : Component
 {
     private Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), sizeDelta = new(100, 100);
     private Vector2 anchored;
     private int seenVersion = -1;
-    private UiRect placedIn;
+    private Rect placedIn;
+    private Transform? placedUnder;
 
     public Vector2 AnchorMin
     {
@@ -59,12 +62,12 @@ public sealed class RectElement : Component
     }
 
     /// <summary>The rectangle in the object's local space.</summary>
-    public UiRect Rect
+    public Rect Rect
     {
         get
         {
             var size = Size;
-            return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -93,10 +96,10 @@ public sealed class RectElement : Component
     }
 
     /// <summary>The parent element's rectangle in the parent's local space (an empty one at the origin for a root).</summary>
-    public UiRect ParentRect => Transform.Parent?.SceneObject.GetComponent<RectElement>()?.Rect ?? default;
+    public Rect ParentRect => Transform.Parent?.SceneObject.GetComponent<RectElement>()?.Rect ?? default;
 
     /// <summary>Keeps the anchored position and re-places the element when its parent's rectangle changed.</summary>
-    internal void Layout(UiRect parentRect)
+    internal void Layout(Rect parentRect)
     {
         Sync();
         if (parentRect != placedIn || seenVersion != Transform.Version) Place(parentRect);
@@ -109,27 +112,37 @@ public sealed class RectElement : Component
         Place(ParentRect);
     }
 
-    private Vector2 AnchorReference(UiRect parent) => parent.Min + Vector2.Lerp(anchorMin, anchorMax, pivot) * parent.Size;
+    private Vector2 AnchorReference(Rect parent) => parent.Min() + Vector2.Lerp(anchorMin, anchorMax, pivot) * parent.Size;
 
     /// <summary>Reads the anchored position back from the transform when something else moved it.</summary>
     private void Sync()
     {
         var t = Transform;
         if (t.Version == seenVersion) return;
-        var basis = seenVersion == -1 ? ParentRect : placedIn;
+        if (seenVersion == -1)
+        {
+            // A new element starts on its anchors, as one built in a layout tool would.
+            anchored = Vector2.Zero;
+            Place(ParentRect);
+            return;
+        }
+        // A new parent is the frame the transform's position is now read in.
+        var basis = placedUnder != t.Parent ? ParentRect : placedIn;
         var local = t.LocalPosition;
         anchored = new Vector2(local.X, local.Y) - AnchorReference(basis);
         placedIn = basis;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 
-    private void Place(UiRect parent)
+    private void Place(Rect parent)
     {
         var t = Transform;
         var want = AnchorReference(parent) + anchored;
         var local = t.LocalPosition;
         if (local.X != want.X || local.Y != want.Y) t.LocalPosition = new Vector3(want, local.Z);
         placedIn = parent;
+        placedUnder = t.Parent;
         seenVersion = t.Version;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brightwake.Engine.Resources;
 using Brightwake.Engine.UI.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Drawing;
 
@@ -25,7 +25,7 @@ public struct DrawCommand
     public UiLayer Layer;
     public Color Color;
     public bool Clipped;
-    public UiRect Clip;
+    public Rect Clip;
 
     /// <summary>Quad corners (text: P0 is the top-left of the line box).</summary>
     public Vector2 P0, P1, P2, P3;
@@ -34,7 +34,7 @@ public struct DrawCommand
     public Vector2 Uv0, Uv1, Uv2, Uv3;
 
     /// <summary>Pixels of the quad's texture; null for plain colour.</summary>
-    public ImageData? Texture;
+    public Texture? Texture;
 
     public string? Text;
     public UiFont? Font;
@@ -51,5 +51,5 @@ public struct DrawCommand
     public TextStyle Style;
 
     /// <summary>The quad's bounding rectangle (the text run's top-left for text).</summary>
-    public readonly UiRect Bounds => Kind == DrawKind.Quad ? UiRect.Bounds([P0, P1, P2, P3]) : new UiRect(P0.X, P0.Y, 0, 0);
+    public readonly Rect Bounds => Kind == DrawKind.Quad ? RectMath.Bounds([P0, P1, P2, P3]) : new Rect(P0.X, P0.Y, 0, 0);
 }

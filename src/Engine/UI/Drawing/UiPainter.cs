@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brightwake.Engine.Resources;
 using Brightwake.Engine.UI.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Drawing;
 
@@ -12,9 +12,9 @@ public sealed class UiPainter
 {
     private Matrix3x2 toScreen;
 
-    internal UiPainter(DrawList list) => List = list;
+    internal UiPainter(UiDrawList list) => List = list;
 
-    public DrawList List { get; }
+    public UiDrawList List { get; }
 
     /// <summary>The local-to-screen mapping of the element being drawn.</summary>
     public Matrix3x2 ToScreen
@@ -44,7 +44,7 @@ public sealed class UiPainter
     public Vector2 Map(float x, float y) => Vector2.Transform(new Vector2(x, y), toScreen);
 
     /// <summary>An axis-aligned local rectangle with a texture region (uv v up).</summary>
-    public void Quad(UiRect local, UiRect uv, Color color, ImageData? texture)
+    public void Quad(Rect local, Rect uv, Color color, Texture? texture)
     {
         if (local.Width == 0 || local.Height == 0 || color.A <= 0) return;
         List.AddQuad(
@@ -54,7 +54,7 @@ public sealed class UiPainter
     }
 
     /// <summary>A triangle in local space; texture coordinates are mapped from the rectangle they lie in.</summary>
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, UiRect local, UiRect uv, Color color, ImageData? texture)
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Rect local, Rect uv, Color color, Texture? texture)
     {
         if (color.A <= 0) return;
         Vector2 Uv(Vector2 p) => new(

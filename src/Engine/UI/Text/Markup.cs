@@ -1,4 +1,5 @@
 using System.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Text;
 
@@ -72,7 +73,7 @@ public static class Markup
                 if (colors.Count > 0) colors.Pop();
                 return true;
         }
-        if (Color.TryParseHex(tag, out var color))
+        if (RectMath.TryParseHex(tag, out var color))
         {
             colors.Push(color);
             return true;

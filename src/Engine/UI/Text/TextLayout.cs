@@ -1,3 +1,5 @@
+using Brightwake.Engine.Rendering;
+
 namespace Brightwake.Engine.UI.Text;
 
 /// <summary>What a text block is laid out with.</summary>
@@ -51,7 +53,7 @@ public static class TextLayout
             }
             var cp = CodepointAt(v, i, out var units);
             var adv = s.Metrics.Advance(cp, s.FontSize, bold[i]);
-            var wide = TextChars.IsWide(cp);
+            var wide = TextMetrics.IsWide(cp);
             if (i > lineStart && x + adv > s.MaxWidth + 0.001f)
             {
                 if (c == ' ')

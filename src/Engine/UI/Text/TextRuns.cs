@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Text;
 
@@ -10,7 +11,7 @@ public readonly record struct TextRun(string Text, Vector2 TopLeft, float Width,
 public static class TextRuns
 {
     /// <summary>Runs of a block aligned in a rectangle: horizontally by alignment, vertically by -1 bottom, 0 middle, 1 top.</summary>
-    public static TextRun[] Place(TextBlock block, in TextSettings s, UiRect rect, TextAlignment align, int vertical)
+    public static TextRun[] Place(TextBlock block, in TextSettings s, Rect rect, TextAlignment align, int vertical)
     {
         var runs = new List<TextRun>();
         var visible = block.Text.Visible;
@@ -59,6 +60,6 @@ public static class TextRuns
     private static void Bar(UiPainter painter, TextRun run, float below, float size, Color c)
     {
         var thickness = MathF.Max(1f, size / 14f);
-        painter.Quad(new UiRect(run.TopLeft.X, run.TopLeft.Y - below - thickness * 0.5f, run.Width, thickness), new UiRect(0, 0, 1, 1), c, null);
+        painter.Quad(new Rect(run.TopLeft.X, run.TopLeft.Y - below - thickness * 0.5f, run.Width, thickness), new Rect(0, 0, 1, 1), c, null);
     }
 }

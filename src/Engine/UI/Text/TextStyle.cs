@@ -1,3 +1,5 @@
+using Brightwake.Engine.Rendering;
+
 namespace Brightwake.Engine.UI.Text;
 
 /// <summary>How a stretch of text is drawn: its colour (null: the label's own), weight and lines.</summary>

@@ -2,7 +2,7 @@ namespace Brightwake.Engine.UI.Text;
 
 /// <summary>
 /// A font the UI draws with: the resource path of its file and the metrics used to lay text out.
-/// Headless the metrics come from the font file when it can be read, else from a stand-in.
+/// The metrics come from the backend that draws the text.
 /// </summary>
 public sealed class UiFont
 {
@@ -11,7 +11,7 @@ public sealed class UiFont
     public UiFont(string name, IFontMetrics? metrics = null)
     {
         Name = name;
-        Metrics = metrics ?? ApproximateFontMetrics.Instance;
+        Metrics = metrics ?? BackendFontMetrics.Instance;
     }
 
     /// <summary>Resource path of the font file ("fonts/main").</summary>
@@ -27,7 +27,7 @@ public sealed class UiFont
     }
 
     /// <summary>Resource path of the game's font.</summary>
-    public const string DefaultName = "fonts/main";
+    public const string DefaultName = "fonts/wqy-microhei";
 
     public override string ToString() => Name;
 }

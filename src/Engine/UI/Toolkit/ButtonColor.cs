@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -9,7 +10,7 @@ namespace Brightwake.Engine.UI.Toolkit;
 /// </summary>
 public class ButtonColor : Component
 {
-    private Color defaultColor = UI.Color.White;
+    private Color defaultColor = Color.White;
     private bool initialized;
     private SceneObject? tweenTarget;
 
@@ -36,7 +37,7 @@ public class ButtonColor : Component
 
     public Color Pressed { get; set; } = new(183f / 255f, 163f / 255f, 123f / 255f);
 
-    public Color Disabled { get; set; } = UI.Color.Grey;
+    public Color Disabled { get; set; } = Color.Gray;
 
     /// <summary>Seconds a colour change takes.</summary>
     public float Duration { get; set; } = 0.2f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.UI.Drawing;
 using Brightwake.Engine.UI.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -37,7 +38,7 @@ public sealed class Label : Widget
     private TextAlignment alignment = TextAlignment.Automatic;
     private Layout? cached;
 
-    private sealed record Key(string Text, UiFont Font, int FontSize, Overflow Overflow, bool Markup, int MaxLines, float SpacingX, float SpacingY, float Width, float Height);
+    private sealed record Key(string Text, UiFont Font, int FontSize, Overflow Overflow, bool Markup, int MaxLines, float SpacingX, float SpacingY, float Width, float Height, TextAlignment Alignment, Pivot Pivot);
 
     private sealed record Layout(Key Key, TextBlock Block, float Size, TextRun[] Runs);
 
@@ -152,7 +153,7 @@ public sealed class Label : Widget
 
     private Layout Current()
     {
-        var key = new Key(text, Font, fontSize, overflow, markup, maxLines, spacingX, spacingY, Width, Height);
+        var key = new Key(text, Font, fontSize, overflow, markup, maxLines, spacingX, spacingY, Width, Height, alignment, Pivot);
         if (cached is not null && cached.Key == key) return cached;
         var parsed = Markup.Parse(text, markup);
         TextBlock block;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -39,12 +40,12 @@ public sealed class Panel : Component
     public Vector2 ClipOffset { get; set; }
 
     /// <summary>The clip region as a local rectangle, offset included.</summary>
-    public UiRect ClipRect
+    public Rect ClipRect
     {
         get
         {
             var r = ClipRegion;
-            return new UiRect(r.X + ClipOffset.X - r.Z * 0.5f, r.Y + ClipOffset.Y - r.W * 0.5f, r.Z, r.W);
+            return new Rect(r.X + ClipOffset.X - r.Z * 0.5f, r.Y + ClipOffset.Y - r.W * 0.5f, r.Z, r.W);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -71,7 +72,7 @@ public sealed class ScrollView : Component
     }
 
     /// <summary>Bounds of the content's widgets in this object's local space, or null when it shows none.</summary>
-    public UiRect? ContentBounds()
+    public Rect? ContentBounds()
     {
         var c = Content;
         if (c is null) return null;
@@ -89,7 +90,7 @@ public sealed class ScrollView : Component
                 any = true;
             }
         }
-        return any ? UiRect.FromMinMax(min, max) : null;
+        return any ? RectMath.FromMinMax(min, max) : null;
     }
 
     public override void OnLateFrame()
@@ -105,28 +106,18 @@ public sealed class ScrollView : Component
         MoveBy(move);
     }
 
-    /// <summary>How far the content must move to sit inside the clip region (or cover it, when larger).</summary>
-    private Vector2 Overshoot(UiRect b, UiRect clip)
+    /// <summary>How far the content must move to rest: shorter than the view it sits at the start edge (top, left), longer it leaves no gap at either end.</summary>
+    private Vector2 Overshoot(Rect b, Rect clip)
     {
-        static float Axis(float min, float max, float cmin, float cmax)
+        static float Axis(float min, float max, float cmin, float cmax, bool startAtMax)
         {
-            if (max - min <= cmax - cmin)
-            {
-                // Shorter than the view: keep it at the start edge (top or left).
-                return 0;
-            }
+            if (max - min <= cmax - cmin) return startAtMax ? cmax - max : cmin - min;
             if (min > cmin) return cmin - min;
             if (max < cmax) return cmax - max;
             return 0;
         }
-        var x = Movement == ScrollMovement.Vertical ? 0 : Axis(b.X, b.XMax, clip.X, clip.XMax);
-        var y = 0f;
-        if (Movement != ScrollMovement.Horizontal)
-        {
-            if (b.Height <= clip.Height) y = clip.YMax - b.YMax;
-            else y = Axis(b.Y, b.YMax, clip.Y, clip.YMax);
-        }
-        if (Movement != ScrollMovement.Vertical && b.Width <= clip.Width) x = clip.X - b.X;
+        var x = Movement == ScrollMovement.Vertical ? 0 : Axis(b.X, b.XMax, clip.X, clip.XMax, false);
+        var y = Movement == ScrollMovement.Horizontal ? 0 : Axis(b.Y, b.YMax, clip.Y, clip.YMax, true);
         return new Vector2(x, y);
     }
 

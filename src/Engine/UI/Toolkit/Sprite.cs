@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
 /// <summary>The geometry of an atlas sprite over a rectangle: stretched, nine-sliced or partly filled (bar or arc).</summary>
 internal static class SpriteDrawing
 {
-    public static void Draw(UiPainter painter, AtlasSprite sprite, UiRect rect, SpriteType type, FillDirection fill, float amount, bool invert, Color color)
+    public static void Draw(UiPainter painter, AtlasSprite sprite, Rect rect, SpriteType type, FillDirection fill, float amount, bool invert, Color color)
     {
         var tex = sprite.Atlas.Texture;
         var uv = sprite.Uv;
@@ -25,7 +26,7 @@ internal static class SpriteDrawing
         }
     }
 
-    private static void Sliced(UiPainter painter, AtlasSprite sprite, UiRect rect, UiRect uv, Color color)
+    private static void Sliced(UiPainter painter, AtlasSprite sprite, Rect rect, Rect uv, Color color)
     {
         var b = sprite.Border;
         // Borders shrink together when the rectangle is smaller than both of them.
@@ -42,14 +43,14 @@ internal static class SpriteDrawing
         {
             for (var i = 0; i < 3; i++)
             {
-                var local = new UiRect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
-                var part = new UiRect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
+                var local = new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                var part = new Rect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
                 painter.Quad(local, part, color, tex);
             }
         }
     }
 
-    private static void Filled(UiPainter painter, AtlasSprite sprite, UiRect rect, UiRect uv, FillDirection fill, float f, bool invert, Color color)
+    private static void Filled(UiPainter painter, AtlasSprite sprite, Rect rect, Rect uv, FillDirection fill, float f, bool invert, Color color)
     {
         if (f <= 0) return;
         var tex = sprite.Atlas.Texture;
@@ -60,7 +61,7 @@ internal static class SpriteDrawing
                     var w = rect.Width * f;
                     var x = invert ? rect.XMax - w : rect.X;
                     var u = invert ? uv.XMax - uv.Width * f : uv.X;
-                    painter.Quad(new UiRect(x, rect.Y, w, rect.Height), new UiRect(u, uv.Y, uv.Width * f, uv.Height), color, tex);
+                    painter.Quad(new Rect(x, rect.Y, w, rect.Height), new Rect(u, uv.Y, uv.Width * f, uv.Height), color, tex);
                     break;
                 }
             case FillDirection.Vertical:
@@ -68,7 +69,7 @@ internal static class SpriteDrawing
                     var h = rect.Height * f;
                     var y = invert ? rect.YMax - h : rect.Y;
                     var v = invert ? uv.YMax - uv.Height * f : uv.Y;
-                    painter.Quad(new UiRect(rect.X, y, rect.Width, h), new UiRect(uv.X, v, uv.Width, uv.Height * f), color, tex);
+                    painter.Quad(new Rect(rect.X, y, rect.Width, h), new Rect(uv.X, v, uv.Width, uv.Height * f), color, tex);
                     break;
                 }
             default:
@@ -79,7 +80,7 @@ internal static class SpriteDrawing
     }
 
     /// <summary>The part of the rectangle swept from twelve o'clock through f of a turn, as a fan of triangles.</summary>
-    private static void Arc(UiPainter painter, Resources.ImageData tex, UiRect rect, UiRect uv, float f, bool invert, Color color)
+    private static void Arc(UiPainter painter, Texture tex, Rect rect, Rect uv, float f, bool invert, Color color)
     {
         var c = rect.Center;
         var hx = rect.Width * 0.5f;

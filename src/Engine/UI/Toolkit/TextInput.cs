@@ -13,6 +13,7 @@ public sealed class TextInput : Component
 {
     private string value = string.Empty;
     private Label? label;
+    private string defaultText = string.Empty;
 
     /// <summary>The label that shows the text (the first one on the object or below it by default).</summary>
     public Label? Label
@@ -38,7 +39,15 @@ public sealed class TextInput : Component
     public int CharacterLimit { get; set; }
 
     /// <summary>Shown while the value is empty and the field is not being edited.</summary>
-    public string DefaultText { get; set; } = string.Empty;
+    public string DefaultText
+    {
+        get => defaultText;
+        set
+        {
+            defaultText = value ?? string.Empty;
+            Refresh();
+        }
+    }
 
     /// <summary>Called after every change of the value.</summary>
     public UiEvent OnChange { get; } = new();
@@ -104,7 +113,7 @@ public sealed class TextInput : Component
         }
         else
         {
-            l.Text = value.Length == 0 ? DefaultText : value;
+            l.Text = value.Length == 0 ? defaultText : value;
         }
     }
 }

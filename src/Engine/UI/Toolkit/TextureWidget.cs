@@ -1,16 +1,16 @@
 using System.Numerics;
-using Brightwake.Engine.Resources;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
 /// <summary>A widget showing a run-time texture (a capture, a downloaded picture), or a part of it.</summary>
 public sealed class TextureWidget : Widget
 {
-    public ImageData? Texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture shown, 0..1 with v up.</summary>
-    public UiRect UvRect { get; set; } = new(0, 0, 1, 1);
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
     public override void MakePixelPerfect()
     {

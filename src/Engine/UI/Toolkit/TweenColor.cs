@@ -1,21 +1,22 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
 /// <summary>Changes the colour of the widget (or canvas graphic) on its object.</summary>
 public sealed class TweenColor : Tweener
 {
-    public Color From { get; set; } = UI.Color.White;
+    public Color From { get; set; } = Color.White;
 
-    public Color To { get; set; } = UI.Color.White;
+    public Color To { get; set; } = Color.White;
 
     public Color Value
     {
         get
         {
             if (GetComponent<Widget>() is { } w) return w.Color;
-            return GetComponent<Graphic>()?.Color ?? UI.Color.White;
+            return GetComponent<Graphic>()?.Color ?? Color.White;
         }
         set
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -13,7 +14,7 @@ public abstract class Widget : Component
 {
     private float width = 100f, height = 100f;
     private Pivot pivot = Pivot.Center;
-    private Color color = UI.Color.White;
+    private Color color = Color.White;
 
     /// <summary>Width in local units.</summary>
     public float Width
@@ -80,12 +81,12 @@ public abstract class Widget : Component
     }
 
     /// <summary>The rectangle in the object's local space, placed by the pivot.</summary>
-    public UiRect LocalRect
+    public Rect LocalRect
     {
         get
         {
             var p = pivot.ToOffset();
-            return new UiRect(-p.X * width, -p.Y * height, width, height);
+            return new Rect(-p.X * width, -p.Y * height, width, height);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Toolkit;
 
@@ -20,5 +21,5 @@ public sealed class WidgetCollider : Component
     /// <summary>Size of the hit area in local units when not fitted.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
 
-    internal UiRect LocalRect => new(Center.X - Size.X * 0.5f, Center.Y - Size.Y * 0.5f, Size.X, Size.Y);
+    internal Rect LocalRect => new(Center.X - Size.X * 0.5f, Center.Y - Size.Y * 0.5f, Size.X, Size.Y);
 }

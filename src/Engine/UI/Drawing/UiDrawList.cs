@@ -1,11 +1,11 @@
 using System.Numerics;
-using Brightwake.Engine.Resources;
 using Brightwake.Engine.UI.Text;
+using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.UI.Drawing;
 
 /// <summary>The draw commands of one frame's UI, reused from frame to frame.</summary>
-public sealed class DrawList
+public sealed class UiDrawList
 {
     private DrawCommand[] items = new DrawCommand[256];
 
@@ -18,11 +18,11 @@ public sealed class DrawList
     /// <summary>The layer and clip rectangle new commands get.</summary>
     public UiLayer Layer { get; set; }
 
-    public UiRect? Clip { get; set; }
+    public Rect? Clip { get; set; }
 
     public void Clear() => Count = 0;
 
-    public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, ImageData? texture)
+    public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, Texture? texture)
     {
         ref var c = ref Next();
         c.Kind = DrawKind.Quad;
