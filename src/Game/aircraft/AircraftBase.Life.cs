@@ -15,6 +15,7 @@ namespace Brightwake.Game.aircraft;
 public partial class AircraftBase
 {
     private bool subscribed;
+    private bool oceanLowered;
 
     /// <summary>The aircraft's rigid body, found at creation.</summary>
     protected Rigidbody? body;
@@ -196,7 +197,8 @@ public partial class AircraftBase
         goBurnDx?.SetActive(false);
         goBurnSx?.SetActive(false);
         SetWingTrails(false);
-        if (body is not null) body.IsKinematic = false;
+        // A replayed crash stays on its recorded frames.
+        if (body is not null && !Master.Replay) body.IsKinematic = false;
         foreach (var rb in GetComponentsInChildren<Rigidbody>(true))
         {
             if (!rb.IsKinematic) rb.Velocity = Velocity;
@@ -208,7 +210,12 @@ public partial class AircraftBase
         goAudioExplosion.OrNull()?.Play();
         if (CollisionName == "Ocean")
         {
-            if (SceneObject.Find("Ocean")?.GetComponent<BoxCollider>() is { } ocean) ocean.Center -= new Vector3(0f, 6f, 0f);
+            // The sea lets the wreck through once; a replayed crash must not sink it further.
+            if (!oceanLowered && SceneObject.Find("Ocean")?.GetComponent<BoxCollider>() is { } ocean)
+            {
+                ocean.Center -= new Vector3(0f, 6f, 0f);
+                oceanLowered = true;
+            }
             if (goSplash.Alive())
             {
                 var p = Transform.Position;

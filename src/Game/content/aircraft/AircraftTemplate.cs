@@ -82,6 +82,7 @@ public static class AircraftTemplate
         AircraftEffects.Add(a, model, tuning.Engines);
         AddSounds(a, model);
         AddCockpitCamera(root, model);
+        carrier.AircraftContactParts.Add(a, model);
         return root;
     }
 
