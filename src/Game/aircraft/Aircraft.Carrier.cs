@@ -16,6 +16,9 @@ public partial class Aircraft
     /// <summary>How long the catapult pushes, s.</summary>
     public const float StrokeTime = 3.3f;
 
+    /// <summary>Less than this of the stroke's time left is rounding, not another push, s.</summary>
+    private const float StrokeSliver = 1E-3f;
+
     /// <summary>Speed limit of a wire catch, m/s (the hook checks it).</summary>
     public const float MaxTrapSpeed = 130f;
 
@@ -101,6 +104,7 @@ public partial class Aircraft
         if (body is not null) body.IsKinematic = true;
         SetWingTrails(false);
         timeStopLeft = TrapRunOut;
+        deckPinSet = false;
     }
 
     /// <summary>Puts the aircraft on the carrier's taxi spot, free to settle and roll.</summary>
@@ -120,6 +124,7 @@ public partial class Aircraft
         Transform.EulerAngles = hull.EulerAngles + new Vector3(0f, carrier.TaxiAngle, 0f);
         if (body is not null && !Master.Replay) body.IsKinematic = false;
         SetWingTrails(false);
+        deckPinSet = false;
     }
 
     /// <summary>
@@ -162,7 +167,8 @@ public partial class Aircraft
     {
         var dt = Time.FixedDeltaTime;
         var nose = Mathx.SafeNormalize(Transform.Forward);
-        if (lancioTime > 0f)
+        // The stroke counts whole steps: what float rounding leaves of its time is no step of its own.
+        if (lancioTime > StrokeSliver)
         {
             SetWingTrails(true);
             velocitaLancio += CarrierCatapultAccel * dt;

@@ -48,6 +48,7 @@ public partial class Aircraft
         if (Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
         EndTouchdown(eAereoState.INPONTE);
         if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * vspeed;
+        deckPinSet = false;
         RecordLanding();
     }
 
@@ -153,8 +154,27 @@ public partial class Aircraft
             HookEnabled = false;
             Stato = eAereoState.APPONTATO;
         }
-        if (relative < 1f) Transform.LocalPosition = lastOnCarrierLocalPos;
-        else lastOnCarrierLocalPos = Transform.LocalPosition;
+        if (relative < 1f) PinToDeck();
+        else SetDeckPin();
+    }
+
+    /// <summary>Where a slow aircraft is held on the deck, once it has been set for this stay on the hull.</summary>
+    private bool deckPinSet;
+
+    private void SetDeckPin()
+    {
+        lastOnCarrierLocalPos = Transform.LocalPosition;
+        deckPinSet = true;
+    }
+
+    /// <summary>
+    /// Holds the aircraft where it stands on the moving deck. An aircraft that arrives already slow (a
+    /// taxi start drops onto the deck) is held where it first is, not at a spot of an earlier stay.
+    /// </summary>
+    private void PinToDeck()
+    {
+        if (!deckPinSet) SetDeckPin();
+        Transform.LocalPosition = lastOnCarrierLocalPos;
     }
 
     /// <summary>The wire stops the run-out: it now holds the aircraft where it stands, on the hull.</summary>
@@ -176,7 +196,7 @@ public partial class Aircraft
         body!.Drag = 0.1f;
         body.AngularDrag = 0.2f;
         body.Velocity = Vector3.Zero;
-        lastOnCarrierLocalPos = Transform.LocalPosition;
+        SetDeckPin();
     }
 
     /// <summary>
@@ -234,7 +254,11 @@ public partial class Aircraft
         Rotate(V);
     }
 
-    /// <summary>Pulling back lifts the nose up to 6 degrees while rolling; pushing brings a raised nose down.</summary>
+    /// <summary>
+    /// Pulling back lifts the nose up to 6 degrees while rolling; pushing brings a raised nose down. The
+    /// gain is a torque: per step the spin changes by gain × e × dt × stick over the airframe's inertia, so
+    /// heavier airframes rotate slower and the gusts' small stick offsets barely stir a rolling aircraft.
+    /// </summary>
     private void Rotate(float V)
     {
         var S = StallSpeed;
@@ -242,7 +266,7 @@ public partial class Aircraft
         var pitch = Transform.LocalEulerAngles.X;
         var allowed = AsseV > 0f ? pitch > 180f : pitch > 354f || pitch < 5f;
         if (!allowed) return;
-        body!.AddTorque(Transform.Right * (TakeOffTorque * e * Time.FixedDeltaTime * AsseV), ForceMode.VelocityChange);
+        body!.AddTorque(Transform.Right * (TakeOffTorque * e * AsseV), ForceMode.Force);
     }
 
     /// <summary>Lift-off from the ground or the deck: off the hull with the ship's velocity, and flying from the next step.</summary>
@@ -254,6 +278,7 @@ public partial class Aircraft
             Transform.SetParent(null, true);
             body.Velocity += ShipVelocity;
         }
+        deckPinSet = false;
         Velocity = body.Velocity;
         Velocita = MathF.Abs(Vector3.Dot(Velocity, Mathx.SafeNormalize(Transform.Forward)));
         // Sleeping drops whatever spin the roll left; it wakes at once with the velocity it had.

@@ -13,7 +13,7 @@ namespace Brightwake.Game.content.carrier;
 /// </summary>
 public static class Airfield
 {
-    public const float RunwayLength = 2400f;
+    public const float RunwayLength = 3000f;
     public const float RunwayWidth = 45f;
     public const float TaxiwayOffset = 180f;
     public const float TaxiwayWidth = 23f;
