@@ -98,7 +98,8 @@ public partial class Aircraft
         Transform.SetParent(hull, true);
         // The table gives the spot on the deck; each aircraft stands on its own wheels there.
         SetPosition(hull.TransformPoint(catapult.CatapultPosition) + hull.Up * StandingHeight());
-        Transform.EulerAngles = hull.EulerAngles + new Vector3(0f, catapult.CatapultAngle, 0f);
+        // Turned on the deck itself, so a rolling hull does not tip the stroke into the deck.
+        Transform.Rotation = OnDeck(hull, catapult.CatapultAngle);
         CarrierCatapult = CarrierCatapultIndex;
         CarrierCatapultAccel = catapult.CatapultAccel;
         if (body is not null) body.IsKinematic = true;
@@ -121,11 +122,14 @@ public partial class Aircraft
         if (body is not null) body.Velocity = ShipVelocity;
         var hull = goCarrierShip.Transform;
         SetPosition(hull.TransformPoint(carrier.TaxiPosition) + goCarrier!.Transform.Up * CarrierTakeoffOffset);
-        Transform.EulerAngles = hull.EulerAngles + new Vector3(0f, carrier.TaxiAngle, 0f);
+        Transform.Rotation = OnDeck(hull, carrier.TaxiAngle);
         if (body is not null && !Master.Replay) body.IsKinematic = false;
         SetWingTrails(false);
         deckPinSet = false;
     }
+
+    /// <summary>The hull's attitude turned by a heading on its own deck.</summary>
+    private static Quaternion OnDeck(Transform hull, float heading) => Quaternion.Normalize(hull.Rotation * Mathx.Euler(0f, heading, 0f));
 
     /// <summary>
     /// Height of the aircraft's origin above the line its wheels rest on at their suspension's target,

@@ -4,7 +4,6 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
-using Brightwake.Engine.Services;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;

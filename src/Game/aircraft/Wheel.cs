@@ -3,7 +3,6 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
-using Brightwake.Engine.Services;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;

@@ -105,7 +105,7 @@ public static class CarrierTemplate
         Slab(hull, "ponte", new Vector3(-10f, 0f, CarrierModel.Stern), new Vector3(33f, 0f, 118f), top);
         Slab(hull, "ponte", new Vector3(-20f, 0f, 118f), new Vector3(28f, 0f, 150f), top);
         Slab(hull, "ponte", new Vector3(-10f, 0f, 150f), new Vector3(16f, 0f, 170f), top);
-        Slab(hull, "ponte", new Vector3(-24f, 0f, 60f), new Vector3(-10f, 0f, 125f), top);
+        Slab(hull, "ponte", new Vector3(-21.5f, 0f, 75f), new Vector3(-10f, 0f, 125f), top);
         var along = layout.LandingEnd - layout.LandingStart;
         var o = Solid(hull, "ponte", layout.LandingStart + along * 0.5f - new Vector3(0f, DeckThickness * 0.5f, 0f),
             new Vector3(28f, DeckThickness, along.Length()), Mathx.Euler(0f, layout.LandingHeading, 0f));
