@@ -31,8 +31,9 @@ public partial class Aircraft
             return;
         }
         PlaySkid();
+        var sink = AppliedSink;
         EndTouchdown(eAereoState.ATERRA);
-        if (body is not null) body.Velocity += Mathx.Down * vspeed;
+        if (body is not null) body.Velocity += Mathx.Down * sink;
         RecordLanding();
     }
 
@@ -46,8 +47,9 @@ public partial class Aircraft
         }
         PlaySkid();
         if (Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
+        var sink = AppliedSink;
         EndTouchdown(eAereoState.INPONTE);
-        if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * vspeed;
+        if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * sink;
         deckPinSet = false;
         RecordLanding();
     }
@@ -69,6 +71,13 @@ public partial class Aircraft
         body.Drag = 0.1f;
         body.AngularDrag = 2f;
     }
+
+    /// <summary>
+    /// The flight model's extra sink, which becomes real velocity at a touchdown. A stalled aircraft falls
+    /// under gravity and that sink no longer moves it, so there is none to keep (a taxi-spot drop would
+    /// otherwise meet the deck at the full 15 m/s of an idle, motionless aircraft).
+    /// </summary>
+    private float AppliedSink => Stallo ? 0f : vspeed;
 
     private void EndTouchdown(eAereoState rolling)
     {

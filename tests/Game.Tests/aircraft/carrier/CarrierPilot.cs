@@ -56,9 +56,11 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier)
                 if (A.LandingGearState == eGearState.UP) A.SetLandingGearDown();
                 A.HookEnabled = true;
                 pilot.Final(deck);
-                if (A.Wire is { } hook && pilot.Behind(LandingLine.Deck(carrier, 0f)) is > -2f and < 30f)
+                if (A.Wire is { } hook)
                 {
-                    HookOverStern = MathF.Min(HookOverStern, hook.Position.Y - CarrierWorld.LandingPoint(carrier, 0f).Y);
+                    var roundDown = CarrierWorld.LandingPoint(carrier, 0f);
+                    var hookShort = -Vector3.Dot(hook.Position - roundDown, LandingLine.Deck(carrier, 0f).Along);
+                    if (hookShort is > -3f and < 3f) HookOverStern = MathF.Min(HookOverStern, hook.Position.Y - roundDown.Y);
                 }
                 if (A.Stato is eAereoState.APPONTAGGIO or eAereoState.INPONTE or eAereoState.APPONTATO) Now = Leg.Deck;
                 break;

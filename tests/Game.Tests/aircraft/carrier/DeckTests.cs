@@ -234,4 +234,24 @@ public sealed class DeckTests : IDisposable
         Assert.True(ship.Length() > 14f);
         Assert.Equal(own.Z + ship.Z, after!.Value.Z, 1f);
     }
+
+    [Fact]
+    public void From_the_taxi_spot_the_aircraft_drops_onto_the_deck_and_is_held_there_on_the_moving_ship()
+    {
+        var c = Ship();
+        a.AirBrake = 1f;
+        a.SetLancioProntoTaxi();
+        var hull = CarrierWorld.Hull(c);
+        var spot = c.TaxiPosition;
+        var states = new List<eAereoState>();
+        w.Step(CarrierWorld.Frames(10f), () =>
+        {
+            if (states.Count == 0 || states[^1] != a.Stato) states.Add(a.Stato);
+        });
+        Assert.Equal([eAereoState.INVOLO, eAereoState.APPONTAGGIO, eAereoState.INPONTE, eAereoState.APPONTATO], states);
+        Assert.Same(hull, a.Transform.Parent);
+        var local = a.Transform.LocalPosition;
+        Assert.True(Vector2.Distance(new Vector2(local.X, local.Z), new Vector2(spot.X, spot.Z)) < 1f, $"held at {local}, the spot is {spot}");
+        Assert.True(OnDeck());
+    }
 }
