@@ -254,4 +254,17 @@ public sealed class DeckTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(local.X, local.Z), new Vector2(spot.X, spot.Z)) < 1f, $"held at {local}, the spot is {spot}");
         Assert.True(OnDeck());
     }
+
+    [Fact]
+    public void A_wire_missing_a_cable_end_is_not_drawn_and_says_so()
+    {
+        Ship(steams: false);
+        var wire = SceneObject.Find("cavo2")!.GetComponent<CarrierWire>()!;
+        wire.WireEndB = null;
+        wire.HookedAircraft = a;
+        wire.Agganciato();
+        Assert.False(wire.agganciato);
+        Assert.Equal(2, wire.linerenderer!.PositionCount);
+        Assert.Contains(w.Test.Entries, e => e.Message.Contains("Wire 2 cannot be drawn"));
+    }
 }

@@ -5,6 +5,7 @@ using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.carrier;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.aircraft.carrier;
 
@@ -211,5 +212,24 @@ public sealed class GroundTests : IDisposable
         a.Collisione("Ocean");
         Assert.Equal(before.Y - 6f, ocean.Center.Y, 3);
         Assert.True(a.goSplash!.GetComponent<ParticleSystem>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_replayed_crash_keeps_the_body_on_its_recorded_frames()
+    {
+        var a = Flying(new Vector3(0f, 3000f, 0f), 90f, eGearState.DOWN);
+        w.Step();
+        a.Body!.IsKinematic = true;
+        Master.Replay = true;
+        try
+        {
+            a.Collisione("Terrain");
+        }
+        finally
+        {
+            Master.Replay = false;
+        }
+        Assert.Equal(eAereoState.ESPLOSO, a.Stato);
+        Assert.True(a.Body.IsKinematic);
     }
 }

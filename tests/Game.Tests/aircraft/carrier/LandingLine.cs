@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Math;
 using Brightwake.Game.aircraft;
-using Model = Brightwake.Game.content.models.CarrierModel;
 
 namespace Brightwake.Game.Tests.aircraft.carrier;
 
@@ -23,6 +22,4 @@ internal sealed record LandingLine(Func<Vector3> Touchdown, Func<float> Heading,
 
     /// <summary>The landing direction, level.</summary>
     public Vector3 Along => Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0f, Heading(), 0f));
-
-    public static float DeckAngle => Model.AngledDeck;
 }
