@@ -31,6 +31,8 @@ public static class AppMain
             {
                 case "engine":
                     return Bench.EngineBench.Run(Console.Out);
+                case "aircraft":
+                    return Bench.AircraftBench.Run(Console.Out);
                 default:
                     Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                     return 2;

@@ -8,6 +8,7 @@ using Brightwake.Game.aircraft;
 using Brightwake.Game.content.models;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
+using Brightwake.Game.world;
 
 namespace Brightwake.Game.content.aircraft;
 
@@ -133,6 +134,11 @@ public static class AircraftTemplate
         a.goBurnDx = model.BurnRight?.SceneObject;
         a.goExternalTanks = Objects(model.ExternalTanks);
         a.goLandingMeshesOn = Objects(model.GearMeshesOn);
+        // The landing lights on the legs go out with the gear.
+        foreach (var leg in model.GearMeshesOn)
+        {
+            if (leg.SceneObject.GetComponentsInChildren<Halo>(true).Length > 0) leg.SceneObject.AddComponent<LightsGroup>();
+        }
         a.goGroundCollision = Objects(model.GearMeshesOn);
         a.goWheelMeshFront = model.NoseGear?.Steer?.SceneObject;
         a.MainMaterial = model.Model.GetComponent<Renderer>()?.SharedMaterial;
