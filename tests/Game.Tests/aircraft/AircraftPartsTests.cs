@@ -99,10 +99,7 @@ public sealed class AircraftPartsTests : IDisposable
         var front = a.goWheelFront!.GetComponent<WheelCollider>()!;
         Assert.Equal(a.goWheelFront.GetComponent<Wheel>()!.WheelRadius, front.Radius);
         Assert.Equal(0.4f, front.SuspensionDistance);
-        h.Step(FlightHost.Frames(4.9f));
-        Assert.Equal(eGearState.TODOWN, a.LandingGearState);
-        h.Step(FlightHost.Frames(0.2f));
-        Assert.Equal(eGearState.DOWN, a.LandingGearState);
+        TransitEndsAfter5s(a, eGearState.TODOWN, eGearState.DOWN);
     }
 
     [Fact]
@@ -116,10 +113,7 @@ public sealed class AircraftPartsTests : IDisposable
         Assert.False(a.HookEnabled);
         Assert.True(a.goAudioGear!.IsPlaying);
         var left = a.goWheelLeft!.GetComponent<WheelCollider>()!;
-        h.Step(FlightHost.Frames(4.9f));
-        Assert.True(left.Radius > 0f);
-        h.Step(FlightHost.Frames(0.2f));
-        Assert.Equal(eGearState.UP, a.LandingGearState);
+        TransitEndsAfter5s(a, eGearState.TOUP, eGearState.UP, during: () => Assert.True(left.Radius > 0f));
         Assert.Equal(0f, left.Radius);
         Assert.Equal(0f, left.SuspensionDistance);
     }
@@ -144,11 +138,7 @@ public sealed class AircraftPartsTests : IDisposable
     [Fact]
     public void A_flight_that_starts_in_gear_transit_completes_it_5_s_later()
     {
-        var a = Flying(gear: eGearState.TOUP);
-        h.Step(FlightHost.Frames(4.9f));
-        Assert.Equal(eGearState.TOUP, a.LandingGearState);
-        h.Step(FlightHost.Frames(0.2f));
-        Assert.Equal(eGearState.UP, a.LandingGearState);
+        TransitEndsAfter5s(Flying(gear: eGearState.TOUP), eGearState.TOUP, eGearState.UP);
     }
 
     [Fact]
@@ -241,6 +231,16 @@ public sealed class AircraftPartsTests : IDisposable
         Assert.Equal(fuel, a.FuelLeft, 0);
         Assert.NotEmpty(a.goExternalTanks);
         Assert.All(a.goExternalTanks, t => Assert.Equal(tanks, t.ActiveSelf));
+    }
+
+    /// <summary>The gear stays in transit for 4.9 s and has arrived 0.2 s later.</summary>
+    private void TransitEndsAfter5s(Aircraft a, eGearState transit, eGearState end, Action? during = null)
+    {
+        h.Step(FlightHost.Frames(4.9f));
+        Assert.Equal(transit, a.LandingGearState);
+        during?.Invoke();
+        h.Step(FlightHost.Frames(0.2f));
+        Assert.Equal(end, a.LandingGearState);
     }
 
     private static float GlowAlpha(Aircraft a) => a.goEngines[0].GetComponent<Renderer>()!.Material!.Color.A;
