@@ -73,7 +73,9 @@ public static class F14Design
         var left = b.Assembly.Part("WingLeft", V(-2.7f, 0.22f, 10.6f), Quaternion.Identity);
         b.Model.WingRight = right;
         b.Model.WingLeft = left;
-        var wing = new PanelPlan(V(2.75f, 0.22f, 10.2f), 3.6f, V(9.7f, 0.26f, 12.73f), 1.35f, 0.06f);
+        b.Model.WingSweepAtRest = SpreadSweep;
+        var tipLe = V(9.7f, 0.26f, 10.2f + (9.7f - 2.75f) * MathF.Tan(SpreadSweep * MathF.PI / 180f));
+        var wing = new PanelPlan(V(2.75f, 0.22f, 10.2f), 3.6f, tipLe, 1.35f, 0.06f);
         b.Wings(wing,
         [
             new WingSegment(0f, 0.05f),

@@ -200,6 +200,13 @@ public sealed class AircraftModelTests : IDisposable
         Assert.True(model.Flaps.All(f => f.IsChildOf(model.WingRight) || f.IsChildOf(model.WingLeft)));
         Assert.True(model.Lights["NavLightRight"].Transform.IsChildOf(model.WingRight));
         Assert.InRange(sweptR.X - sweptL.X, 10f, 14f);
+
+        // At the real aircraft's full sweep the span shrinks to its 11.58 m.
+        Assert.Equal(20f, model.WingSweepAtRest);
+        model.WingRight.LocalEulerAngles = new Vector3(0, 68 - model.WingSweepAtRest, 0);
+        model.WingLeft.LocalEulerAngles = new Vector3(0, -(68 - model.WingSweepAtRest), 0);
+        var span = MeshChecks.BoundsOf(MeshChecks.Points(model.Model.Transform, root.Transform)).Size.X;
+        Assert.InRange(span, 11.58f * 0.9f, 11.58f * 1.1f);
     }
 
     [Fact]
