@@ -29,6 +29,7 @@ public static class Program
         }
         if (args.Length > 1 && args[1] == "--sounds")
         {
+            using var soundHost = new EngineHost();
             foreach (var recipe in Sounds.Recipes)
             {
                 var clip = Sounds.Get(recipe.Name)!;

@@ -24,6 +24,24 @@ public sealed record GearSpec(string Name, Vector3 Trunnion, float Length, float
 
     /// <summary>Doors as (centre, half-width across, half-length along, hinge side: +1 on the right edge, -1 on the left).</summary>
     public (Vector3 Centre, float HalfWidth, float HalfLength, int HingeSide)[] Doors { get; init; } = [];
+
+    /// <summary>Two doors side by side under a bay on the centre line, each hinged at its outer edge.</summary>
+    public static (Vector3, float, float, int)[] PairedDoors(Vector3 centre, float halfWidth, float halfLength)
+        => [(centre + new Vector3(halfWidth + 0.01f, 0, 0), halfWidth, halfLength, 1), (centre - new Vector3(halfWidth + 0.01f, 0, 0), halfWidth, halfLength, -1)];
+
+    /// <summary>
+    /// The same leg on the other side. A reflection turns rotations the other way, so the axis is
+    /// mirrored and the angle negated: a leg folding aft still folds aft, one folding inward still
+    /// folds inward.
+    /// </summary>
+    public GearSpec Mirrored(string name) => this with
+    {
+        Name = name,
+        Trunnion = Trunnion with { X = -Trunnion.X },
+        RetractAxis = RetractAxis with { X = -RetractAxis.X },
+        RetractAngle = -RetractAngle,
+        Doors = Doors.Select(d => (d.Centre with { X = -d.Centre.X }, d.HalfWidth, d.HalfLength, -d.HingeSide)).ToArray(),
+    };
 }
 
 /// <summary>
@@ -186,6 +204,22 @@ public sealed class AircraftBuilder
         return rudder;
     }
 
+    /// <summary>
+    /// Two fins leaning outward by <paramref name="cant"/> degrees, from the right fin's root leading
+    /// edge: its root chord, its height along the lean, how far aft its tip's leading edge lies and
+    /// its tip chord; each with its rudder.
+    /// </summary>
+    public void TwinFins(Vector3 rightRoot, float rootChord, float height, float cant, float tipAft, float tipChord, float thickness, Surface surface, float rudderFrom, float rudderTo, float rudderChord)
+    {
+        var c = cant * Mathx.Deg2Rad;
+        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        {
+            var root = rightRoot with { X = sign * rightRoot.X };
+            var tip = root + new Vector3(sign * height * MathF.Sin(c), height * MathF.Cos(c), -tipAft);
+            Fin(new PanelPlan(root, rootChord, tip, tipChord, thickness), surface, side, rudderFrom, rudderTo, rudderChord);
+        }
+    }
+
     /// <summary>A pair of all-moving tail halves turning about a span-wise axis at a share of the root chord.</summary>
     public void Stabilators(PanelPlan right, Surface surface, float pivotChord = 0.4f)
     {
@@ -317,6 +351,13 @@ public sealed class AircraftBuilder
     }
 
     // ---- gear ---------------------------------------------------------------------------------
+
+    /// <summary>The two main legs from the right one's spec.</summary>
+    public void MainGear(GearSpec right)
+    {
+        Gear(right);
+        Gear(right.Mirrored("Left"));
+    }
 
     /// <summary>A gear leg with its strut, wheels and doors; left out of the wreck.</summary>
     public GearLeg? Gear(GearSpec spec)
