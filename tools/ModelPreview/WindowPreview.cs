@@ -71,6 +71,11 @@ public static class WindowPreview
                     foreach (var t in m.VerticalEngineLidLeft) t.LocalEulerAngles = new Vector3(0, 0, -90);
                 }));
                 shots.Add(new Shot(id + "-side.png", root.Transform, c + new Vector3(-d * 1.05f, d * 0.02f, 0), c, 40f, () => m.SetGear(0.5f)));
+                shots.Add(new Shot(id + "-wreck.png", root.Transform, c + new Vector3(-d * 0.55f, d * 0.3f, d * 0.75f), c, 40f, () =>
+                {
+                    m.Model.SetActive(false);
+                    m.Wreck!.SetActive(true);
+                }));
                 x += 60f;
             }
             else if (id == "Carrier")
