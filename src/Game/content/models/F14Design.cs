@@ -105,12 +105,12 @@ public static class F14Design
         b.Hook(V(0f, -0.14f, 16.6f), 2.5f);
         b.Probe(V(0.55f, 0.45f, 4f), V(0.55f, 0.48f, 2.3f), 22f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.52f, 4.5f), 0.78f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.52f, 4.5f), 0.78f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = GearSpec.PairedDoors(V(0f, -0.6f, 4.4f), 0.15f, 0.55f),
+            Doors = GearPlan.PairedDoors(V(0f, -0.6f, 4.4f), 0.15f, 0.55f),
         });
-        b.MainGear(new GearSpec("Right", V(2.45f, -0.4f, 11.3f), 0.71f, 0.47f, 0.28f, 1, Vector3.UnitX, -90f)
+        b.MainGear(new GearPlan("Right", V(2.45f, -0.4f, 11.3f), 0.71f, 0.47f, 0.28f, 1, Vector3.UnitX, -90f)
         {
             StrutRadius = 0.12f,
             Doors = [(V(2.45f, -0.44f, 10.6f), 0.28f, 0.7f, 1)],

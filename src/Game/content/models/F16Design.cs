@@ -87,13 +87,13 @@ public static class F16Design
         b.Hook(V(0f, -0.55f, 13f), 1.5f);
         b.Receptacle(V(0f, 0.88f, 7.4f), 0.14f, 0.3f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -1.1f, 5.2f), 0.41f, 0.24f, 0.16f, 1, Vector3.UnitX, 95f)
+        b.Gear(new GearPlan("Nose", V(0f, -1.1f, 5.2f), 0.41f, 0.24f, 0.16f, 1, Vector3.UnitX, 95f)
         {
             Steers = true,
             StrutRadius = 0.08f,
-            Doors = GearSpec.PairedDoors(V(0f, -1.17f, 5.2f), 0.13f, 0.45f),
+            Doors = GearPlan.PairedDoors(V(0f, -1.17f, 5.2f), 0.13f, 0.45f),
         });
-        b.MainGear(new GearSpec("Right", V(1.2f, -0.62f, 8.9f), 0.77f, 0.36f, 0.24f, 1, Vector3.UnitX, -90f)
+        b.MainGear(new GearPlan("Right", V(1.2f, -0.62f, 8.9f), 0.77f, 0.36f, 0.24f, 1, Vector3.UnitX, -90f)
         {
             StrutRadius = 0.1f,
             Doors = [(V(1.05f, -0.66f, 8.4f), 0.2f, 0.55f, 1)],

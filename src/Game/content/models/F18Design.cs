@@ -87,12 +87,12 @@ public static class F18Design
         b.Hook(V(0f, -0.42f, 15.2f), 2.6f);
         b.Probe(V(0.42f, 0.42f, 4.3f), V(0.42f, 0.46f, 2.2f), 25f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.48f, 4.2f), 1.12f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.48f, 4.2f), 1.12f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = GearSpec.PairedDoors(V(0f, -0.56f, 4f), 0.15f, 0.55f),
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 4f), 0.15f, 0.55f),
         });
-        b.MainGear(new GearSpec("Right", V(1.5f, -0.55f, 10.3f), 0.95f, 0.38f, 0.28f, 1, Vector3.UnitX, 90f)
+        b.MainGear(new GearPlan("Right", V(1.5f, -0.55f, 10.3f), 0.95f, 0.38f, 0.28f, 1, Vector3.UnitX, 90f)
         {
             StrutRadius = 0.11f,
             Doors = [(V(1.48f, -0.66f, 10.7f), 0.24f, 0.65f, 1)],

@@ -72,12 +72,12 @@ public static class F22Design
         b.Hook(V(0f, -0.45f, 16.2f), 1.8f);
         b.Receptacle(V(0f, 0.74f, 8.8f), 0.15f, 0.32f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.5f, 4.6f), 1f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 4.6f), 1f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = GearSpec.PairedDoors(V(0f, -0.56f, 4.5f), 0.16f, 0.5f),
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 4.5f), 0.16f, 0.5f),
         });
-        b.MainGear(new GearSpec("Right", V(1.6f, -0.6f, 10.6f), 0.78f, 0.42f, 0.3f, 1, Vector3.UnitX, -90f)
+        b.MainGear(new GearPlan("Right", V(1.6f, -0.6f, 10.6f), 0.78f, 0.42f, 0.3f, 1, Vector3.UnitX, -90f)
         {
             StrutRadius = 0.12f,
             Doors = [(V(1.6f, -0.64f, 10f), 0.26f, 0.7f, 1)],

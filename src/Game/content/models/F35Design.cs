@@ -103,12 +103,12 @@ public static class F35Design
         b.Hook(V(0f, -0.45f, 12.9f), 1.5f);
         b.Probe(V(0.72f, 0.38f, 4.6f), V(0.72f, 0.42f, 2.9f), 25f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.5f, 3.7f), 1.06f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 3.7f), 1.06f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = GearSpec.PairedDoors(V(0f, -0.56f, 3.6f), 0.15f, 0.5f),
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 3.6f), 0.15f, 0.5f),
         });
-        b.MainGear(new GearSpec("Right", V(1.4f, -0.55f, 9.2f), 0.91f, 0.4f, 0.28f, 1, Vector3.UnitX, -90f)
+        b.MainGear(new GearPlan("Right", V(1.4f, -0.55f, 9.2f), 0.91f, 0.4f, 0.28f, 1, Vector3.UnitX, -90f)
         {
             StrutRadius = 0.11f,
             Doors = [(V(1.4f, -0.6f, 8.6f), 0.24f, 0.6f, 1)],
