@@ -1,13 +1,18 @@
 using Brightwake.Engine;
+using Brightwake.Engine.Desktop;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Rendering;
 using Brightwake.Game;
 
 namespace Brightwake.App;
 
-/// <summary>The executable's body: parse options, install the game, run frames, report an exit code.</summary>
+/// <summary>
+/// What the executable does: parse the options, then run a benchmark, or the game headless or in
+/// its window. Exit codes: 0 fine, 1 an exception was logged, 2 bad options, 3 no window could open.
+/// </summary>
 public static class AppMain
 {
-    /// <summary>Runs the game; <paramref name="afterInstall"/> lets tests add objects of their own.</summary>
+    /// <summary>Runs the game; <paramref name="afterInstall"/> adds content after the game's own (test scenes).</summary>
     public static int Run(string[] args, Action<EngineHost>? afterInstall = null)
     {
         AppOptions options;
@@ -25,32 +30,64 @@ public static class AppMain
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (options.Bench is not null)
-        {
-            switch (options.Bench)
-            {
-                case "engine":
-                    return Bench.EngineBench.Run(Console.Out);
-                case "aircraft":
-                    return Bench.AircraftBench.Run(Console.Out);
-                default:
-                    Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
-                    return 2;
-            }
-        }
+        if (options.Bench is not null) return RunBench(options);
 
         var exceptionsBefore = Log.ExceptionCount;
         // The executable alone picks the player's data folder; a game installed by a test stays in memory.
         Preferences.Initialize(options.DataDir);
         using (var host = new EngineHost())
         {
-            GameBoot.Install(host, new GameBootOptions { Entry = options.Entry, Seed = options.Seed, DataDir = options.DataDir });
-            afterInstall?.Invoke(host);
-            if (!options.Headless) Log.Info("No desktop backend in this build yet; running headless.");
-            HeadlessRunner.Run(host, options);
+            if (options.Headless)
+            {
+                RenderContext.For(host).SetScreen(options.Width, options.Height, false);
+                host.AddSystem(new HeadlessRenderSystem(host));
+                Install(host, options, afterInstall);
+                HeadlessRunner.Run(host, options);
+            }
+            else
+            {
+                var backend = DesktopBackend.Open(host, new DesktopOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    FullScreen = options.Fullscreen,
+                    // Runs with a frame count are scripted or timed: no waiting for the display.
+                    VSync = options.Frames == 0,
+                    Screenshots = options.Screenshots,
+                });
+                if (backend is null) return 3;
+                Install(host, options, afterInstall);
+                DesktopRunner.Run(host, backend, options);
+            }
             GameBoot.Shutdown();
         }
         // Any exception logged during the run, even one the frame survived, fails the run.
         return Log.ExceptionCount > exceptionsBefore ? 1 : 0;
+    }
+
+    private static void Install(EngineHost host, AppOptions options, Action<EngineHost>? afterInstall)
+    {
+        GameBoot.Install(host, new GameBootOptions { Entry = options.Entry, Seed = options.Seed, DataDir = options.DataDir });
+        afterInstall?.Invoke(host);
+    }
+
+    private static int RunBench(AppOptions options)
+    {
+        switch (options.Bench)
+        {
+            case "engine":
+                return Bench.EngineBench.Run(Console.Out);
+            case "aircraft":
+                return Bench.AircraftBench.Run(Console.Out);
+            case "ui":
+                return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
+            case "ui-window":
+                return Engine.Desktop.Bench.UiDesktopBench.Run(Console.Out, options.Width, options.Height);
+            case "render":
+                return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
+            default:
+                Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
+                return 2;
+        }
     }
 }

@@ -28,24 +28,25 @@ public static class MeshSplitter
     public static List<MeshChunk> Split(Mesh mesh, int maxVertices = MaxChunkVertices)
     {
         var chunks = new List<MeshChunk>();
-        var vertexCount = mesh.VertexCount;
-        var data = mesh.Data;
-        int[]? remap = null;
-        for (var s = 0; s < mesh.SubMeshCount; s++)
+        for (var s = 0; s < mesh.SubMeshCount; s++) chunks.AddRange(SplitSubMesh(mesh, s, maxVertices));
+        return chunks;
+    }
+
+    /// <summary>The chunks of one sub-mesh: the mesh as it is when it is small and alone, else compacted pieces.</summary>
+    public static List<MeshChunk> SplitSubMesh(Mesh mesh, int subMesh, int maxVertices = MaxChunkVertices)
+    {
+        var chunks = new List<MeshChunk>();
+        var indices = mesh.Data.Indices(subMesh);
+        if (indices.Length == 0) return chunks;
+        var topology = mesh.GetTopology(subMesh);
+        if (mesh.SubMeshCount == 1 && mesh.VertexCount <= maxVertices)
         {
-            var indices = data.Indices(s);
-            if (indices.Length == 0) continue;
-            var topology = mesh.GetTopology(s);
-            if (mesh.SubMeshCount == 1 && vertexCount <= maxVertices)
-            {
-                var direct = new ushort[indices.Length];
-                for (var i = 0; i < indices.Length; i++) direct[i] = (ushort)indices[i];
-                chunks.Add(new MeshChunk(s, topology, null, vertexCount, direct));
-                continue;
-            }
-            remap ??= new int[vertexCount];
-            SplitSubMesh(chunks, s, topology, indices, remap, maxVertices);
+            var direct = new ushort[indices.Length];
+            for (var i = 0; i < indices.Length; i++) direct[i] = (ushort)indices[i];
+            chunks.Add(new MeshChunk(subMesh, topology, null, mesh.VertexCount, direct));
+            return chunks;
         }
+        SplitSubMesh(chunks, subMesh, topology, indices, new int[mesh.VertexCount], maxVertices);
         return chunks;
     }
 

@@ -12,7 +12,7 @@ public sealed class ResourceIndex
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ".xml", ".bytes", ".metar", ".tsv"];
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg", ".bmp", ".tga"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
-    private static readonly string[] FontExtensions = [".ttf", ".otf"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
 
     private readonly Dictionary<string, List<string>> files = new(StringComparer.Ordinal);
 

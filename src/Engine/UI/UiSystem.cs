@@ -30,6 +30,8 @@ public sealed class UiSystem : EngineSystem
     public UiSystem(EngineHost host)
     {
         this.host = host;
+        // The input system must read the devices before the UI does in each frame: it joins first.
+        Input = new EngineUiInput(host);
         frame = new UiFrame(this);
         pointers = new PointerRouter(this);
         keys = new KeyRouter(this);
@@ -48,8 +50,8 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    /// <summary>Where pointer, key and text input come from (nothing until a backend or a test sets it).</summary>
-    public IUiInput Input { get; set; } = NoUiInput.Instance;
+    /// <summary>Where pointer, key and text input come from: the engine's input system unless a test scripts it.</summary>
+    public IUiInput Input { get; set; }
 
     /// <summary>Screen size in pixels, as the backend reports it to the render context (tests set it here).</summary>
     public Vector2 ScreenSize

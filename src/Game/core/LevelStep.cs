@@ -1,5 +1,7 @@
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.UI;
 using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.core;
@@ -36,6 +38,9 @@ public class LevelStep
     public bool Accomplished;
 
     public TextMessageEntity? Message;
+
+    /// <summary>Seconds the aircraft may still stay above the radar ceiling.</summary>
+    protected float timeLeft;
 
     private SingleControlManager? evidenceTarget;
 
@@ -90,6 +95,25 @@ public class LevelStep
         Log.Info("Recupera controllo " + name);
         var controls = Level.ActiveLevel?.SingleControls;
         return controls is not null && controls.TryGetValue(name, out var c) && c.Alive() ? c : null;
+    }
+
+    /// <summary>
+    /// The radar ceiling, for the step types that fly to or around a target: above <see cref="AltLimit"/>
+    /// for longer than <paramref name="period"/> without a break fails the mission on the next physics
+    /// step; at or below it the full period is back.
+    /// </summary>
+    protected void TestRadarCeiling(float height, float period)
+    {
+        if (AltLimit <= 0f) return;
+        if (height > AltLimit)
+        {
+            if (timeLeft < 0f) Level.ActiveLevel?.GameOver(Localization.Get("msg_radarfailed"));
+            else timeLeft -= Time.FixedDeltaTime;
+        }
+        else
+        {
+            timeLeft = period;
+        }
     }
 
     public void ShowEvidence()

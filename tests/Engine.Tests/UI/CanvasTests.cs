@@ -179,6 +179,21 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_new_element_sits_on_its_anchors_whatever_the_parent_pivot()
+    {
+        var window = new SceneObject("window", canvas.Transform).AddComponent<RectElement>();
+        window.Pivot = new Vector2(1, 0.5f);
+        window.SizeDelta = new Vector2(400, 200);
+        var text = new SceneObject("text", window.Transform).AddComponent<RectElement>();
+        text.AnchorMin = Vector2.Zero;
+        text.AnchorMax = Vector2.One;
+        text.SizeDelta = new Vector2(-40, -40);
+        text.SceneObject.AddComponent<Image>();
+        Assert.Equal(Vector2.Zero, text.AnchoredPosition);
+        Assert.Equal(new Rect(640 - 400 + 20, 360 - 100 + 20, 360, 160), f.Draw().Single().Bounds);
+    }
+
+    [Fact]
     public void World_positions_on_a_canvas_are_screen_pixels()
     {
         var img = f.Image(canvas.Transform, new Vector2(123, 45), new Vector2(10, 10));

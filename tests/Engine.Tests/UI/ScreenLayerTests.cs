@@ -44,6 +44,9 @@ public sealed class ScreenLayerTests : IDisposable
         var root = f.Root();
         f.Sprite(root.Transform, new Vector2(-100, 0), new Vector2(10, 10));
         f.Sprite(root.Transform, new Vector2(100, 0), new Vector2(10, 10));
+        var arc = f.Sprite(root.Transform, new Vector2(200, 0), new Vector2(10, 10));
+        arc.Type = SpriteType.Filled;
+        arc.FillAmount = 0.5f;
         var panel = new SceneObject("clip", root.Transform).AddComponent<Panel>();
         panel.Clipping = Clipping.Clip;
         panel.ClipRegion = new Vector4(0, 0, 100, 50);
@@ -60,7 +63,8 @@ public sealed class ScreenLayerTests : IDisposable
         Assert.Equal([ScreenLayers.Toolkit, ScreenLayers.Canvas, ScreenLayers.Prompts], layers.Select(l => l.Order));
         var rec = new Recorder();
         foreach (var l in layers) l.Draw(rec);
-        // Two sprites in one batch; the bold label twice inside its panel's clip; the prompt image last.
-        Assert.Equal(["triangles 4", "clip 462,359,100,50", "text HI at 502,370", "text HI at 503,370", "unclip", "triangles 2"], rec.Calls);
+        // Two sprites as quads, the half arc as one batch of triangles, the bold label twice inside its
+        // panel's clip, the prompt image last.
+        Assert.Equal(["quad", "quad", "triangles 3", "clip 462,359,100,50", "text HI at 502,370", "text HI at 503,370", "unclip", "quad"], rec.Calls);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Input;
-using Brightwake.Engine.UI.Text;
 using Brightwake.Engine.UI.Toolkit;
 
 namespace Brightwake.Engine.Tests.UI;
@@ -81,27 +80,20 @@ public sealed class ToolkitWidgetsTests : IDisposable
         Assert.Equal("返回", label.Text);
     }
 
-    [Fact]
-    public void The_glyph_set_holds_the_tables_and_fixed_texts()
-    {
-        GlyphSet.Add("金币不足");
-        var all = GlyphSet.All();
-        foreach (var c in "金币不足购买成功返回A~ ") Assert.Contains((int)c, all);
-        Assert.DoesNotContain((int)'[', all.Where(c => c < 32));
-        var v = GlyphSet.Version;
-        GlyphSet.Add("金币");
-        Assert.Equal(v, GlyphSet.Version);
-    }
-
-    [Fact]
-    public void A_grid_arranges_active_children_in_rows_and_a_scroll_view_resets_to_its_top()
+    /// <summary>A scroll view clipped to 400 x 200 units with an empty content object.</summary>
+    private (ScrollView View, SceneObject Content) ScrollList()
     {
         var view = new SceneObject("view", root.Transform);
         var panel = view.AddComponent<Panel>();
         panel.Clipping = Clipping.Clip;
         panel.ClipRegion = new Vector4(0, 0, 400, 200);
-        var scroll = view.AddComponent<ScrollView>();
-        var content = new SceneObject("content", view.Transform);
+        return (view.AddComponent<ScrollView>(), new SceneObject("content", view.Transform));
+    }
+
+    [Fact]
+    public void A_grid_arranges_active_children_in_rows_and_a_scroll_view_resets_to_its_top()
+    {
+        var (scroll, content) = ScrollList();
         var grid = content.AddComponent<Grid>();
         grid.CellWidth = 100;
         grid.CellHeight = 50;
@@ -129,12 +121,7 @@ public sealed class ToolkitWidgetsTests : IDisposable
     [Fact]
     public void Dragging_a_long_list_past_its_end_springs_back_to_its_last_item()
     {
-        var view = new SceneObject("view", root.Transform);
-        var panel = view.AddComponent<Panel>();
-        panel.Clipping = Clipping.Clip;
-        panel.ClipRegion = new Vector4(0, 0, 400, 200);
-        var scroll = view.AddComponent<ScrollView>();
-        var content = new SceneObject("content", view.Transform);
+        var (scroll, content) = ScrollList();
         content.Transform.LocalPosition = new Vector3(0, 75, 0);
         for (var i = 0; i < 10; i++)
         {

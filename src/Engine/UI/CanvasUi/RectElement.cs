@@ -7,8 +7,9 @@ namespace Brightwake.Engine.UI.CanvasUi;
 /// <summary>
 /// The rectangle of a canvas element: anchors in the parent's rectangle (0..1 each way), a pivot,
 /// the pivot's offset from the anchors and the size beyond what the anchors span. On a canvas of
-/// scale 1 world positions are screen pixels (origin bottom-left). Moving the object's transform
-/// moves the anchored position with it; a resized parent re-places its children by their anchors.
+/// scale 1 world positions are screen pixels (origin bottom-left). A new element sits on its anchors
+/// (anchored position zero); moving the object's transform afterwards moves the anchored position
+/// with it; a resized parent re-places its children by their anchors.
 /// </summary>
 public sealed class RectElement : Component
 {
@@ -118,8 +119,15 @@ public sealed class RectElement : Component
     {
         var t = Transform;
         if (t.Version == seenVersion) return;
-        // A new parent (or none seen yet) is the frame the transform's position is now read in.
-        var basis = seenVersion == -1 || placedUnder != t.Parent ? ParentRect : placedIn;
+        if (seenVersion == -1)
+        {
+            // A new element starts on its anchors, as one built in a layout tool would.
+            anchored = Vector2.Zero;
+            Place(ParentRect);
+            return;
+        }
+        // A new parent is the frame the transform's position is now read in.
+        var basis = placedUnder != t.Parent ? ParentRect : placedIn;
         var local = t.LocalPosition;
         anchored = new Vector2(local.X, local.Y) - AnchorReference(basis);
         placedIn = basis;

@@ -23,17 +23,3 @@ public interface IUiInput
     /// <summary>Called once at the start of every frame, before anything is read.</summary>
     void BeginFrame() { }
 }
-
-/// <summary>A UI input that reports nothing (no devices).</summary>
-public sealed class NoUiInput : IUiInput
-{
-    public static readonly NoUiInput Instance = new();
-
-    public IReadOnlyList<UiPointer> Pointers => [];
-
-    public bool WentDown(UiKey key) => false;
-
-    public string TypedText => string.Empty;
-
-    public float Scroll => 0f;
-}

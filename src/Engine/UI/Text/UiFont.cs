@@ -27,7 +27,7 @@ public sealed class UiFont
     }
 
     /// <summary>Resource path of the game's font.</summary>
-    public const string DefaultName = "fonts/main";
+    public const string DefaultName = "fonts/wqy-microhei";
 
     public override string ToString() => Name;
 }

@@ -222,20 +222,20 @@ public static class AircraftTemplate
     private static void AddSounds(Aircraft a, AircraftModel model)
     {
         var audio = new SceneObject("Audio", a.Transform);
-        a.goAudioTurbina = Sound(audio, "Engine", AircraftSounds.EngineLoop, loop: true, playOnEnable: true, volume: 0.8f);
-        a.goAudioAlarm = Sound(audio, "Alarm", AircraftSounds.StallAlarm, loop: true);
-        a.goAudioAlarm2 = Sound(audio, "Alarm2", AircraftSounds.AltitudeAlarm, loop: false);
-        a.goAudioFlaps = Sound(audio, "Flaps", AircraftSounds.FlapMotor, loop: true, volume: 0.5f);
-        a.goAudioGear = Sound(audio, "Gear", AircraftSounds.GearCycle, loop: false, volume: 0.6f);
-        a.goAudioSkid = Sound(audio, "Skid", AircraftSounds.TyreSkid, loop: false);
-        a.goAudioCrash = Sound(audio, "Crash", AircraftSounds.GroundCrash, loop: false);
-        a.goAudioExplosion = Sound(audio, "Explosion", AircraftSounds.Explosion, loop: false);
+        a.goAudioTurbina = Sound(audio, "Engine", Sounds.EngineIdle, loop: true, playOnEnable: true, volume: 0.8f);
+        a.goAudioAlarm = Sound(audio, "Alarm", Sounds.StallAlarm, loop: true);
+        a.goAudioAlarm2 = Sound(audio, "Alarm2", Sounds.AltitudeAlarm, loop: false);
+        a.goAudioFlaps = Sound(audio, "Flaps", Sounds.FlapMotor, loop: true, volume: 0.5f);
+        a.goAudioGear = Sound(audio, "Gear", Sounds.GearMotor, loop: false, volume: 0.6f);
+        a.goAudioSkid = Sound(audio, "Skid", Sounds.TouchdownScreech, loop: false);
+        a.goAudioCrash = Sound(audio, "Crash", Sounds.GroundCrash, loop: false);
+        a.goAudioExplosion = Sound(audio, "Explosion", Sounds.Explosion, loop: false);
         // The burners roar while their flames are shown.
         foreach (var flame in new[] { model.BurnLeft, model.BurnRight })
         {
             if (flame is null) continue;
             var roar = flame.SceneObject.AddComponent<AudioSource>();
-            roar.Clip = AircraftSounds.BurnerLoop;
+            roar.Clip = Sounds.Burner;
             roar.Loop = true;
             roar.PlayOnEnable = true;
             roar.Volume = 0.6f;

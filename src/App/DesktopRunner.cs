@@ -1,0 +1,20 @@
+using Brightwake.Engine;
+using Brightwake.Engine.Desktop;
+
+namespace Brightwake.App;
+
+/// <summary>Runs the engine in the window until it is closed or the frame count is reached.</summary>
+public static class DesktopRunner
+{
+    public static void Run(EngineHost host, DesktopBackend backend, AppOptions options)
+    {
+        // A run with a frame count steps exactly 1/60 s a frame, so scripted runs repeat exactly.
+        var fixedStep = options.Frames > 0;
+        for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
+        {
+            if (backend.ShouldClose) break;
+            var dt = fixedStep || frame == 1 ? HeadlessRunner.FrameSeconds : DesktopBackend.FrameSeconds;
+            host.RunFrame(dt);
+        }
+    }
+}

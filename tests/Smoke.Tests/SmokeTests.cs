@@ -1,0 +1,163 @@
+using System.Text.Json;
+
+namespace Brightwake.Smoke.Tests;
+
+/// <summary>
+/// The real executables in a virtual 1280 x 720 screen: the game starts and clears to its sky, and
+/// the test scene shows every kind of drawing where the engine's conventions put it.
+/// </summary>
+public sealed class SmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("brightwake-smoke-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool Red((byte R, byte G, byte B) p) => p.R > 50 && p.R > 3 * p.G && p.R > 3 * p.B;
+    private static bool Yellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B < 60;
+    private static bool Magenta((byte R, byte G, byte B) p) => p.R > 200 && p.G < 60 && p.B > 200;
+    private static bool Green((byte R, byte G, byte B) p) => p.G > 180 && p.R < 80 && p.B < 80;
+    private static bool Cyan((byte R, byte G, byte B) p) => p.G > 200 && p.B > 200 && p.R < 60;
+    private static bool Blue((byte R, byte G, byte B) p) => p.B > 180 && p.R < 60 && p.G < 90;
+    private static bool White((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+
+    private static void NoExceptions(VirtualScreen.Result run)
+    {
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
+    }
+
+    [SmokeFact]
+    public void The_game_opens_its_window_and_clears_to_the_sky()
+    {
+        var shot = Path.Combine(folder, "nested", "start.png");
+        // A level scene: its camera clears to the sky around the start screen's panel.
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"), ["--entry", "0125", "--frames", "20", "--screenshot-at", $"10:{shot}"]);
+        NoExceptions(run);
+        var s = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (s.Width, s.Height));
+        var (r, g, b) = s.At(100, 360);
+        Assert.True(Math.Abs(r - 135) < 4 && Math.Abs(g - 181) < 4 && Math.Abs(b - 227) < 4, $"pixel {(r, g, b)} beside the panel is not the sky colour");
+    }
+
+    [SmokeFact]
+    public void A_first_run_opens_on_the_consent_splash()
+    {
+        var notice = Path.Combine(folder, "notice.png");
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"),
+            ["--frames", "60", "--data-dir", Path.Combine(folder, "data"), "--screenshot-at", $"50:{notice}"]);
+        NoExceptions(run);
+        Assert.Contains("StartAll完成", run.Output, StringComparison.Ordinal);
+        bool Paper((byte R, byte G, byte B) p) => p.R > 225 && p.G > 225 && p.B > 230;
+        var s = Screenshot.Load(notice);
+        Assert.True(s.Count(600, 340, 80, 40, Paper) > 1000, "no splash card in the middle of the screen");
+        Assert.Equal(0, s.Count(0, 0, 60, 60, Paper));
+    }
+
+    [SmokeFact]
+    public void The_test_scene_draws_where_the_world_frame_puts_things()
+    {
+        var shot = Path.Combine(folder, "smoke.png");
+        var reportPath = Path.Combine(folder, "report.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
+        NoExceptions(run);
+        var s = Screenshot.Load(shot);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        (int X, int Y) At(string key)
+        {
+            var a = report.RootElement.GetProperty(key);
+            return ((int)a[0].GetSingle(), (int)a[1].GetSingle());
+        }
+
+        // +X is right and +Z is away: the cube at x = -2.2, 8 m ahead, is drawn left of centre where the camera maths says.
+        var cube = At("cube");
+        Assert.True(cube.X < 640, "the cube should project left of centre");
+        Assert.True(s.Count(cube.X - 10, cube.Y - 10, 20, 20, Red) > 300, "no red cube pixels where the cube projects");
+        Assert.Equal(0, s.Count(640, 0, 640, 720, Red));
+
+        // Nearer things hide farther ones: the wall behind shows blue beside the cube, not through it.
+        var wall = At("wall");
+        Assert.True(s.Count(wall.X - 5, wall.Y - 5, 10, 10, Blue) > 50, "the wall behind the scene is missing");
+
+        // The textured quad faces the camera (front faces kept) with its texture's bottom rows at the bottom.
+        var upper = At("quadUpper");
+        var lower = At("quadLower");
+        Assert.True(s.Count(upper.X - 10, upper.Y - 20, 20, 15, Yellow) > 200, "the upper half of the quad is not yellow");
+        Assert.True(s.Count(lower.X - 10, lower.Y + 5, 20, 15, Magenta) > 200, "the lower half of the quad is not magenta");
+
+        var line = At("line");
+        Assert.True(s.Count(line.X - 100, line.Y - 6, 200, 12, Green) > 400, "the line is missing");
+
+        // The 70,000-vertex grid is drawn in two chunks; both ends of it show.
+        Assert.Equal(2, report.RootElement.GetProperty("gridChunks").GetInt32());
+        var top = At("gridTop");
+        var bottom = At("gridBottom");
+        Assert.True(s.Count(top.X - 50, top.Y - 8, 100, 6, Cyan) > 400, "the upper rows of the big grid are missing");
+        Assert.True(s.Count(bottom.X - 50, bottom.Y + 2, 100, 6, Cyan) > 400, "the lower rows of the big grid are missing");
+
+        // The text: Chinese characters first, then the Latin ones, all drawn.
+        var text = report.RootElement.GetProperty("text");
+        var chinese = report.RootElement.GetProperty("chinese");
+        int tx = (int)text[0].GetSingle(), ty = (int)text[1].GetSingle(), tw = (int)text[2].GetSingle(), th = (int)text[3].GetSingle();
+        var cw = (int)chinese[2].GetSingle();
+        Assert.True(tw > cw + 100, "the Latin part of the text has no width (glyphs missing from the font)");
+        Assert.True(s.Count(tx, ty, cw, th, White) > 150, "no text pixels over the Chinese characters");
+        Assert.True(s.Count(tx + cw + 10, ty, tw - cw - 10, th, White) > 150, "no text pixels over the Latin characters");
+
+        // A 64 x 64 render texture read back after drawing a green quad holds green pixels (and the black clear around it).
+        var green = report.RootElement.GetProperty("renderTextureGreen").GetInt32();
+        Assert.InRange(green, 500, 4095);
+    }
+
+    // ---- the UI test screen: labels with markup, an atlas sprite and Chinese text ----------------
+
+    private static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 180 && p.B < 60;
+    private static bool Light((byte R, byte G, byte B) p) => p.R > 180 && p.G > 180 && p.B > 180;
+    private static bool Lawn((byte R, byte G, byte B) p) => p.G > 180 && p.R is > 60 and < 170 && p.B < 60;
+    
+    [SmokeFact]
+    public void The_ui_test_screen_shows_its_labels_its_sprite_and_the_chinese_text()
+    {
+        var shot = Path.Combine(folder, "ui.png");
+        var reportPath = Path.Combine(folder, "ui.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "ui", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
+        NoExceptions(run);
+        var s = Screenshot.Load(shot);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        (int X, int Y, int W, int H) Box(string key)
+        {
+            var a = report.RootElement.GetProperty(key);
+            return ((int)a[0].GetSingle(), (int)a[1].GetSingle(), (int)a[2].GetSingle(), (int)a[3].GetSingle());
+        }
+
+        // The atlas circle is round: orange at its centre, the panel's dark blue in its bounding box's corners.
+        var c = Box("circle");
+        Assert.True(s.Count(c.X + c.W / 2 - 5, c.Y + c.H / 2 - 5, 10, 10, Orange) > 80, "no orange at the circle's centre");
+        Assert.Equal(0, s.Count(c.X, c.Y, 8, 8, Orange));
+
+        // The bold title and the rest of its line are drawn in light strokes; the score's markup is green.
+        var title = Box("BRIEFING");
+        Assert.True(s.Count(title.X, title.Y, title.W, title.H, Light) > 150, "the title is missing");
+        var score = Box("01:");
+        Assert.True(s.Count(score.X, score.Y, score.W, score.H, Lawn) > 40, "the score is not green");
+
+        // "金币不足" stands on the canvas window in red, and nothing red is drawn beside it.
+        var cn = Box("shortage");
+        var red = s.Count(cn.X, cn.Y, cn.W, cn.H, Red);
+        Assert.True(red > 400, $"only {red} red pixels where the Chinese text is");
+        Assert.Equal(0, s.Count(640, cn.Y, 150, cn.H, Red));
+    }
+}
