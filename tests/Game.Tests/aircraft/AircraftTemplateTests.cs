@@ -94,7 +94,21 @@ public sealed class AircraftTemplateTests : IDisposable
         AudioSource?[] sounds = [a.goAudioTurbina, a.goAudioAlarm, a.goAudioAlarm2, a.goAudioFlaps, a.goAudioGear, a.goAudioSkid, a.goAudioCrash, a.goAudioExplosion];
         Assert.All(sounds, s => Assert.NotNull(s!.Clip));
         Assert.True(a.CameraDistance > 15f && a.CameraHeight > 3f);
-        if (id == "F14") Assert.True(a.goWingSx is not null && a.goWingDx is not null);
+        if (a is Aircraft_F14 f14)
+        {
+            // The wings sweep: the right one back by a positive angle about its own y axis.
+            Assert.True(a.goWingSx is not null && a.goWingDx is not null);
+            var tip = Master.FindGO(a.SceneObject, "WingTipRight")!.Transform;
+            var spread = tip.Position.X;
+            a.SetWings(-40f);
+            Assert.True(tip.Position.X < spread - 1f, $"{tip.Position.X} against {spread}");
+            Assert.NotSame(f14.Shadow_F14a, f14.Shadow_F14b);
+        }
+        if (a is Aircraft_F35 f35)
+        {
+            Assert.NotEmpty(f35.VerticalEngine);
+            Assert.NotNull(f35.goFan);
+        }
     }
 
     [Theory]

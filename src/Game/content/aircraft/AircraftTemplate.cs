@@ -83,6 +83,7 @@ public static class AircraftTemplate
         AircraftEffects.Add(a, model, tuning.Engines);
         AddSounds(a, model);
         AddCockpitCamera(root, model);
+        AddVariantParts(a, model);
         return root;
     }
 
@@ -106,6 +107,28 @@ public static class AircraftTemplate
     }
 
     private static Vector3 Local(Transform? parent, Vector3 world) => parent is null ? world : parent.InverseTransformPoint(world);
+
+    /// <summary>Catalogue: the F14's span is 11.58 m with the wings swept.</summary>
+    private const float F14SweptSpan = 11.58f;
+
+    /// <summary>What the model variants move or show of their own: the F35's nozzle parts, the F14's two shadows.</summary>
+    private static void AddVariantParts(Aircraft a, AircraftModel model)
+    {
+        switch (a)
+        {
+            case Aircraft_F35 f35:
+                f35.VerticalEngine = model.VerticalEngine.ToArray();
+                f35.VerticalEngineLidDx = model.VerticalEngineLidRight.ToArray();
+                f35.VerticalEngineLidSx = model.VerticalEngineLidLeft.ToArray();
+                f35.goFan = model.Fan?.SceneObject;
+                break;
+            case Aircraft_F14 f14:
+                var size = AircraftContent.SizeOf("F14");
+                f14.Shadow_F14a = AircraftContent.ShadowMaterial("F14 spread", size, size);
+                f14.Shadow_F14b = AircraftContent.ShadowMaterial("F14 swept", size, size with { Span = F14SweptSpan });
+                break;
+        }
+    }
 
     private static void AttachModel(Aircraft a, AircraftModel model)
     {
