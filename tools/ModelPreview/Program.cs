@@ -9,7 +9,8 @@ namespace Brightwake.ModelPreview;
 /// <summary>
 /// Writes pictures of the procedural models: for each aircraft (or the carrier) a sheet of a
 /// three-quarter view, the side, the top and the front. Usage: ModelPreview OUTDIR [ID ...];
-/// ModelPreview OUTDIR --sounds writes every synthesised sound as a WAV file with its spectrogram.
+/// ModelPreview OUTDIR --window [ID ...] draws them through the desktop backend (under a virtual
+/// screen: xvfb-run), and ModelPreview OUTDIR --sounds writes every synthesised sound as a WAV file with its spectrogram.
 /// </summary>
 public static class Program
 {
@@ -22,8 +23,13 @@ public static class Program
         }
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
+        if (args.Length > 1 && args[1] == "--window")
+        {
+            return WindowPreview.Run(outDir, args.Length > 2 ? args[2..] : [.. AircraftModels.Ids, "Carrier"]);
+        }
         if (args.Length > 1 && args[1] == "--sounds")
         {
+            using var soundHost = new EngineHost();
             foreach (var recipe in Sounds.Recipes)
             {
                 var clip = Sounds.Get(recipe.Name)!;

@@ -14,6 +14,7 @@ public static class GameContent
         PromptContent.Register();
         LevelSceneContent.Register();
         LevelContent.Register();
+        aircraft.AircraftContent.Register();
         carrier.CarrierContent.Register();
     }
 }
