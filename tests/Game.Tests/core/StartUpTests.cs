@@ -134,4 +134,17 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("0201", Master.SelectedPlayBox!.ID);
         Assert.Equal("level2mission01(Clone)", Level.ActiveLevel!.SceneObject.Name);
     }
+
+    [Fact]
+    public void Every_entry_has_a_level_template_and_a_level_flies_until_the_player_ends_it()
+    {
+        Assert.All(PlayBox.PlayBoxes, p => Assert.True(Templates.Exists("Levels/" + p.levelName), p.levelName));
+        PlayEntry.Prepare(Hub.Entry("0128"));
+        t.Host.Scenes.LoadNow("scene1");
+        t.Step();
+        ((MenuViewStart)MenuMaster.instance!.GetView("Start")!).Fly();
+        t.Step(300);
+        Assert.Equal(eGameState.PLAYING, Master.GameState);
+        Assert.Equal(6f, Level.ActiveLevel!.LevelTime, 1);
+    }
 }
