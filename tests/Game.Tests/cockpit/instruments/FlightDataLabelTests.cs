@@ -96,7 +96,6 @@ public sealed class FlightDataLabelTests
         using var s = new HudScene("0001", configure: l =>
         {
             l.LevelAvailableTime = 300f;
-            l.Steps.Add(new LevelStep());
         }).Fly();
         var label = s.Add<Label>("clock");
         label.SceneObject.AddComponent<GUI_CurrentTime_Label>();

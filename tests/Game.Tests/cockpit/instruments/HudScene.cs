@@ -55,6 +55,8 @@ internal sealed class HudScene : IDisposable
             var o = new SceneObject(entry.levelName);
             var level = o.AddComponent<Level>();
             level.RandomStart = false;
+            // A level without steps would win two seconds in; this one flies until the test is done.
+            level.Steps.Add(new LevelStep());
             configure?.Invoke(level);
             return o;
         });
