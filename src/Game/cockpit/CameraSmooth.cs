@@ -159,13 +159,17 @@ public class CameraSmooth : Component
         }
     }
 
-    /// <summary>One ray down past the camera: it never sinks below 1 m over what the ray hits, and snaps back once clear.</summary>
+    /// <summary>
+    /// One ray down past the camera: it never sinks below 1 m over what the ray hits, and snaps back
+    /// once clear. A camera resting exactly on that metre stays held: released there, a motionless
+    /// group would drop it and lift it again on every other step.
+    /// </summary>
     private void KeepAboveGround()
     {
         var camera = cameraObject;
         if (camera is null) return;
         var p = camera.Position;
-        if (Physics.Raycast(p + new Vector3(0f, 100f, 0f), Mathx.Down, out var hit, 200f, layermask) && p.Y < hit.Point.Y + 1f)
+        if (Physics.Raycast(p + new Vector3(0f, 100f, 0f), Mathx.Down, out var hit, 200f, layermask) && p.Y <= hit.Point.Y + 1f)
         {
             hitted = true;
             camera.Position = p with { Y = hit.Point.Y + 1f };
