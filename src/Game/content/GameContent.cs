@@ -15,5 +15,6 @@ public static class GameContent
         LevelSceneContent.Register();
         LevelContent.Register();
         aircraft.AircraftContent.Register();
+        hud.HudSceneContent.Register();
     }
 }

@@ -60,6 +60,7 @@ internal static class LevelSceneContent
         manager.GUIMessage = message;
         (manager.ControlsFull, manager.ControlsSimple, manager.ControlsRemote) = controls;
         manager.TargetCamera = Ui.Node("TargetCamera", root);
+        hud.HudSceneContent.TargetCamera(manager.TargetCamera);
         manager.TargetCamera.SetActive(false);
         manager.TargetCameraTimeRec = Ui.Node("TargetCameraTimeRec", root);
         manager.TargetCameraTimeRec.SetActive(false);
@@ -89,10 +90,7 @@ internal static class LevelSceneContent
         nav.StartViewImmediate = true;
         nav.CrossFade = MenuContent.CrossFade(root, nav.SceneObject);
 
-        var message = Ui.Node("GUIMessage", root, new Vector2(0, 250));
-        var box = message.AddComponent<GUIMessage>();
-        box.Label = Ui.Label(message, "Label", string.Empty, 26, Vector2.Zero, new Vector2(900, 120), Color.White);
-        message.SetActive(false);
+        var message = hud.HudSceneContent.Build(root);
 
         SceneObject Set(string name)
         {
