@@ -7,5 +7,5 @@ public class GUI_EngineSwitch : Component
 {
     public int engineIndex = 1;
 
-    public void OnSwitch(int value) => EngineGauge.EngineAt(engineIndex).FireEngine();
+    public void OnSwitch(int value) => EngineGauge.EngineAt(engineIndex)?.FireEngine();
 }

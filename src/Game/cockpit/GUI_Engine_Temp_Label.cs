@@ -6,9 +6,10 @@ public class GUI_Engine_Temp_Label : GUI_Engine_Label
     /// <summary>Takes the engine's scale and redraws, so a temperature that has already settled reads in degrees too.</summary>
     public override void OnFirstFrame()
     {
-        scale = (int)EngineGauge.EngineAt(engineIndex).getTempScale();
+        if (EngineGauge.EngineAt(engineIndex) is not { } engine) return;
+        scale = (int)engine.getTempScale();
         SetGraphics();
     }
 
-    public override float getTargetValue01() => EngineGauge.EngineAt(engineIndex).getCurrentTempFactor();
+    public override float getTargetValue01() => EngineGauge.EngineAt(engineIndex)?.getCurrentTempFactor() ?? 0f;
 }

@@ -7,5 +7,5 @@ public class GUI_FuelSwitch : Component
 {
     public int engineIndex = 1;
 
-    public void OnSwitch(int value) => EngineGauge.EngineAt(engineIndex).BrokeEngine();
+    public void OnSwitch(int value) => EngineGauge.EngineAt(engineIndex)?.BrokeEngine();
 }

@@ -49,5 +49,5 @@ public class GUI_PFD_Vertical_Speed : Component
     }
 
     /// <summary>The climb rate in feet per minute, in units of <see cref="scale"/>.</summary>
-    private float Target() => HudUnits.Feet(StateManager.ActiveStateManager!.VerticalSpeed) * 60f / scale;
+    private float Target() => HudUnits.Feet(StateManager.ActiveStateManager?.VerticalSpeed ?? 0f) * 60f / scale;
 }

@@ -3,10 +3,13 @@ using Brightwake.Game.core;
 
 namespace Brightwake.Game.cockpit;
 
-/// <summary>The aircraft's attitude as the instruments read it from the flight-state record, degrees 0..360.</summary>
+/// <summary>
+/// The aircraft's attitude as the instruments read it from the flight-state record, degrees 0..360;
+/// level before a record exists (a cockpit is made, and enabled once, as the level creates it).
+/// </summary>
 public static class HudAngles
 {
-    private static Vector3 Euler => StateManager.ActiveStateManager!.AircraftEulerAngles;
+    private static Vector3 Euler => StateManager.ActiveStateManager?.AircraftEulerAngles ?? Vector3.Zero;
 
     public static float Pitch => Euler.X;
 

@@ -23,7 +23,7 @@ internal static class HudContent
     {
         HudSprites.EnsureRegistered();
         var hud = new SceneObject("HUD");
-        hud.AddComponent<HudFollowsControls>();
+        var follow = hud.AddComponent<HudFollowsControls>();
         var panel = hud.AddComponent<ControlPanelManager>();
 
         var root = Ui.Node("HUD Root", hud);
@@ -41,6 +41,7 @@ internal static class HudContent
         fpm.AddComponent<Canvas.Image>().Sprite = SpriteAtlas.Default.Get(HudSprites.FlightPath);
         fpm.GetComponent<Canvas.Image>()!.Color = HudStyle.Symbol;
         fpm.AddComponent<hudfpm>();
+        follow.WithNumbers.Add(fpm);
         var marks = Ui.Element(canvas, "TargetMarks", Vector2.Zero, Vector2.Zero);
         marks.AddComponent<GUITargetMarks>();
         return hud;

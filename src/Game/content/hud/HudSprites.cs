@@ -24,6 +24,7 @@ internal static class HudSprites
     public const string GaugeArc = "gauge_arc";
     public const string Needle = "gauge_needle";
     public const string DialFace = "gauge_face";
+    public const string GaugeMask = "gauge_mask";
 
     private static readonly object Gate = new();
     private static bool registered;
@@ -90,6 +91,7 @@ internal static class HudSprites
             c.Polygon([new Vector2(4, 63), new Vector2(7, 28), new Vector2(4, 0), new Vector2(1, 28)], Color.White);
         });
         atlas.Register(DialFace, 128, 128, PaintDialFace);
+        atlas.Register(GaugeMask, 64, 64, PaintGaugeMask);
     }
 
     private static void Outline(PixelCanvas c, Vector2[] points, float thickness, Color color)
@@ -258,6 +260,25 @@ internal static class HudSprites
             c.Line(new Vector2(x, y), new Vector2(x + dx * l, y), t, Color.White);
             c.Line(new Vector2(x, y), new Vector2(x, y + dy * l), t, Color.White);
         }
+    }
+
+    /// <summary>
+    /// The face over an engine dial's filled arc: the dial's colour everywhere but a ring, so the arc,
+    /// filled as a sector of its square, shows only where the ring is.
+    /// </summary>
+    private static void PaintGaugeMask(PixelCanvas c)
+    {
+        const float outer = 29f, inner = 21f;
+        var points = new List<Vector2> { new(32, 64), new(0, 64), new(0, 0), new(64, 0), new(64, 64), new(32, 64), new(32, 32 + outer) };
+        // Round the hole the other way and back up the slit: one outline with the ring's outer disc cut out.
+        for (var i = 1; i < 48; i++)
+        {
+            var a = i / 48f * MathF.Tau;
+            points.Add(new Vector2(32 + MathF.Sin(a) * outer, 32 + MathF.Cos(a) * outer));
+        }
+        points.Add(new Vector2(32, 32 + outer));
+        c.Polygon(points.ToArray(), HudStyle.Dial);
+        c.Circle(32, 32, inner, HudStyle.Dial);
     }
 
     /// <summary>An instrument dial: dark face, bezel and minor ticks round the rim.</summary>
