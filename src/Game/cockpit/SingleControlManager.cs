@@ -419,6 +419,8 @@ public class SingleControlManager : Component, IPressReceiver
         {
             currentAlpha = currentAlphaTarget = 1f;
             showState = ShowState.Solid;
+            // A solid control does not fade, so nothing else would show it at full opacity again.
+            setAlpha(1f);
         }
         else
         {
@@ -426,7 +428,6 @@ public class SingleControlManager : Component, IPressReceiver
             currentAlpha = 0.99f;
             currentAlphaTarget = isCurrentlyPressed ? 1f : alphaOffAmount;
         }
-        setAlpha(currentAlpha);
     }
 
     /// <summary>Shows the finger of a click highlight: raised (192 units) or pressing (128 units).</summary>

@@ -160,13 +160,16 @@ public static class ControlSetContent
         var native = new Vector2(80f, 260f);
         var (o, control) = CanvasControl<SingleControlManager_Slider>(canvas, "AirBrake", native, Side.BottomRight, 0f, new Vector2(78f, 130f), throttle, throttle);
         var slider = Lever(o, native, ControlSprites.FillBrake, "ctl_airbrake");
-        var brake = o.AddComponent<GUI_BrakeSlider_Vexa>();
-        slider.OnValueChanged.AddPersistentListener(_ => brake.OnSliderChange());
-        // An airbrake held out: it springs back in when let go, and "Spoilers Down" holds it out.
+        // An airbrake held out: it springs back in when let go, by the finger or by "Spoilers Down".
+        var hold = o.AddComponent<LeverHold>();
         var spring = o.AddComponent<SingleControlManager_SliderAutoReturn_Vexa>();
         spring.slider = slider;
-        slider.PointerDown.AddPersistentListener(_ => spring.OnValueChange());
-        slider.PointerUp.AddPersistentListener(_ => spring.OnPressUp());
+        hold.Spring = spring;
+        hold.Button = "Spoilers Down";
+        slider.PointerDown.AddPersistentListener(_ => hold.Pointer = true);
+        slider.PointerUp.AddPersistentListener(_ => hold.Pointer = false);
+        var brake = o.AddComponent<GUI_BrakeSlider_Vexa>();
+        slider.OnValueChanged.AddPersistentListener(_ => brake.OnSliderChange());
         return control;
     }
 
