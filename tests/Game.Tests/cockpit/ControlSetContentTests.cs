@@ -82,8 +82,11 @@ public sealed class ControlSetContentTests
         var screen = new Vector2(width, height);
         var (s, _) = Mission(fullControl, screen);
         using var _s = s;
+        // The controls that only some aircraft or moments show as well (the vertical switch takes the wings' place).
+        var panel = ControlPanelManager.instance!;
+        foreach (var o in new[] { panel.LaunchButton, panel.ControlsRocket, panel.ControlsWings }) o!.SetActive(true);
         var areas = Areas(s.Level.Controls!, screen);
-        Assert.True(areas.Count >= 7);
+        Assert.True(areas.Count >= 10);
         var bounds = new Rect(0f, 0f, width, height);
         foreach (var (name, area) in areas)
         {

@@ -59,7 +59,7 @@ public static class ControlSetContent
             var airbrake = AirBrake(canvasObject, throttle);
             Flaps(canvasObject, airbrake);
         }
-        Gear(canvasObject, gearAnchor);
+        var gear = Gear(canvasObject, gearAnchor);
         var stick = Stick(canvasObject);
         Rudder(canvasObject, "RudderLeft", stick, -1f);
         Rudder(canvasObject, "RudderRight", stick, 1f);
@@ -67,9 +67,9 @@ public static class ControlSetContent
         panel.ControlsRocket = Launch(canvasObject, panel, "ControlsRocket", ControlSprites.Rocket, "ctl_rocket", 250f);
 
         panel.Radar = Radar(toolkit, panel);
-        panel.ControlsWings = SideSwitch<SingleControlManager_SwitchWings>(toolkit, "ControlsWings", "Wings",
+        panel.ControlsWings = SideSwitch<SingleControlManager_SwitchWings>(toolkit, gear, "ControlsWings", "Wings",
             ControlSprites.WingsSpread, ControlSprites.WingsSwept, "ctl_wings", WingsChanged);
-        panel.ControlsVertical = SideSwitch<SingleControlManager_SwitchVertical>(toolkit, "ControlsVertical", "Vertical",
+        panel.ControlsVertical = SideSwitch<SingleControlManager_SwitchVertical>(toolkit, gear, "ControlsVertical", "Vertical",
             ControlSprites.VerticalOff, ControlSprites.VerticalOn, "ctl_vertical", VerticalChanged);
         // Filled by the head-up instruments; the level shows and hides them by view.
         panel.HUD = Ui.Node("HUD", toolkit);
@@ -192,10 +192,10 @@ public static class ControlSetContent
         slider.OnValueChanged.AddPersistentListener(_ => flaps.OnSlideChange());
     }
 
-    private static void Gear(SceneObject canvas, SingleControlManager anchor)
+    private static SingleControlManager Gear(SceneObject canvas, SingleControlManager anchor)
     {
         var native = new Vector2(150f, 200f);
-        var (o, _) = CanvasControl<SingleControlManager>(canvas, "Gear", native, Side.Top, 0f, new Vector2(0f, 150f), anchor, anchor);
+        var (o, control) = CanvasControl<SingleControlManager>(canvas, "Gear", native, Side.Top, 0f, new Vector2(0f, 150f), anchor, anchor);
         Picture(o, "Background", ControlSprites.Button, Vector2.Zero, Vector2.Zero, stretch: true, sliced: true);
         Picture(o, "Wheel", ControlSprites.GearWheel, new Vector2(0f, 34f), new Vector2(96f, 96f)).RaycastTarget = false;
         Picture(o, "LightsOff", ControlSprites.LightsOff, new Vector2(0f, -42f), new Vector2(120f, 40f)).RaycastTarget = false;
@@ -220,6 +220,7 @@ public static class ControlSetContent
         indicator.control_switch = gearSwitch;
         o.AddComponent<Canvas.Button>().OnClick.AddPersistentListener(gearSwitch.OnSwitchClick);
         Refusal(o);
+        return control;
     }
 
     private static SingleControlManager Stick(SceneObject canvas)
@@ -303,20 +304,21 @@ public static class ControlSetContent
         return group;
     }
 
-    /// <summary>A two-face switch on the right-hand side, hidden until the aircraft has the mode.</summary>
-    private static SceneObject SideSwitch<T>(SceneObject root, string groupName, string name, string off, string on, string captionKey, Action<T> changed)
+    /// <summary>A two-face switch beside the gear, hidden until the aircraft has the mode.</summary>
+    private static SceneObject SideSwitch<T>(SceneObject root, SingleControlManager gear, string groupName, string name, string off, string on, string captionKey, Action<T> changed)
         where T : SingleControlManager_Switch, new()
     {
         var group = Ui.Node(groupName, root);
         var o = Ui.Node(name, group);
         Ui.Sprite(o, "Background", off, Vector2.Zero, new Vector2(128f, 128f), Color.White).Type = SpriteType.Simple;
         Ui.Sprite(o, "Checkmark", on, Vector2.Zero, new Vector2(128f, 128f), Color.White).Type = SpriteType.Simple;
-        Ui.Text(o, "Caption", captionKey, 20, new Vector2(0f, -84f), new Vector2(200f, 26f), Caption);
+        Ui.Text(o, "Caption", captionKey, 20, new Vector2(0f, -84f), new Vector2(128f, 26f), Caption);
         o.AddComponent<WidgetCollider>();
         var control = o.AddComponent<T>();
+        control.relativeTo = gear;
         control.side = Side.Right;
         control.phoneHeight = control.tabletHeight = 0.13f;
-        control.phonePosition = control.tabletPosition = new Vector2(-110f, 60f);
+        control.phonePosition = control.tabletPosition = new Vector2(90f, 0f);
         control.alphaOffAmount = IdleOpacity;
         o.AddComponent<SwitchTap>().Switch = control;
         o.AddComponent<SwitchChange>().Changed = () => changed(control);
