@@ -4,21 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Brightwake.Engine.Physics;
 
 /// <summary>A box, <see cref="Size"/> across, centred on <see cref="Center"/> in the object's space.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private Vector3 size = Vector3.One;
-
-    /// <summary>Centre of the box in the object's space; writable at any time.</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            GeometryChanged();
-        }
-    }
 
     /// <summary>Full extents of the box in the object's space.</summary>
     public Vector3 Size
@@ -30,8 +18,6 @@ public sealed class BoxCollider : Collider
             GeometryChanged();
         }
     }
-
-    internal override Vector3 PrimitiveCenter => center;
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(Extents(scale).ToJ());
 

@@ -4,22 +4,11 @@ using Jitter2.Collision.Shapes;
 namespace Brightwake.Engine.Physics;
 
 /// <summary>A capsule: <see cref="Height"/> from end to end (caps included) along one of the object's axes.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private int direction = 1;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            GeometryChanged();
-        }
-    }
 
     public float Radius
     {
@@ -53,8 +42,6 @@ public sealed class CapsuleCollider : Collider
             GeometryChanged();
         }
     }
-
-    internal override Vector3 PrimitiveCenter => center;
 
     // Jitter's capsule runs along its y axis; turn it onto the chosen one.
     internal override Quaternion PrimitiveRotation => direction switch

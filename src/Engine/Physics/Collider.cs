@@ -10,11 +10,10 @@ namespace Brightwake.Engine.Physics;
 /// name, tag and layer are the collider's. A collider belongs to the nearest rigid body at or above its
 /// object and moves with it; without one it is static and follows its own transform.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWorldPart
 {
     private bool isTrigger;
 
-    internal long Id;
     internal long Stamp;
     internal BodyHost? Host;
     internal ColliderShape? Shape;
@@ -22,7 +21,14 @@ public abstract class Collider : Component
     internal Vector3 PlacePosition;
     internal Quaternion PlaceRotation = Quaternion.Identity;
     internal Vector3 PlaceScale = Vector3.One;
-    internal PhysicsWorld? World;
+
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
 
     /// <summary>A trigger senses overlaps (enter, stay, exit hooks) and never pushes anything.</summary>
     public bool IsTrigger
@@ -32,8 +38,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            // Triggers carry no mass, so the body's mass properties change with the flag.
-            World?.ColliderChanged(this);
+            World?.TriggerChanged(this);
         }
     }
 
@@ -56,9 +61,9 @@ public abstract class Collider : Component
         return null;
     }
 
-    public override void OnEnable() => PhysicsWorld.For(EngineHost.Require).AddCollider(this);
+    public sealed override void OnEnable() => PhysicsWorld.For(EngineHost.Require).AddCollider(this);
 
-    public override void OnDisable() => World?.RemoveCollider(this);
+    public sealed override void OnDisable() => World?.RemoveCollider(this);
 
     /// <summary>Called by setters of size, radius, centre and the like.</summary>
     protected void GeometryChanged() => World?.ColliderChanged(this);

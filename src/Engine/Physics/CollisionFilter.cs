@@ -70,13 +70,15 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
         // Only awake dynamic bodies make new contacts; a sleeping one keeps what it has.
         if (!((sh.IsDynamic && sh.Body.IsActive) || (oh.IsDynamic && oh.Body.IsActive))) return false;
 
-        surface.WorldBoxToLocal(shape.WorldBoundingBox, out var min, out var max);
-        triangles.Clear();
-        surface.Collect(min, max, triangles);
-        if (triangles.Count == 0) return false;
-
         ref var bs = ref sh.Body.Data;
         ref var bo = ref oh.Body.Data;
+        surface.ShapeToLocal(shape, bo.Orientation, bo.Position, out var min, out var max);
+        // A contact may start a hair before the shapes touch.
+        var margin = new System.Numerics.Vector3(0.01f);
+        triangles.Clear();
+        surface.Collect(min - margin, max + margin, triangles);
+        if (triangles.Count == 0) return false;
+
         JVector shapeCenter;
         shape.GetCenter(out var localCenter);
         shapeCenter = bo.Position + JVector.Transform(localCenter, bo.Orientation);
@@ -84,6 +86,7 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
         {
             surface.GetBodyTriangle(t, out var a, out var b, out var c);
             var tri = new TriangleSupport(a, b, c);
+            if (tri.PlaneSeparates(bs.Orientation, bs.Position, shape, bo.Orientation, bo.Position)) continue;
             if (!NarrowPhase.MprEpa(tri, shape, bs.Orientation, bo.Orientation, bs.Position, bo.Position,
                     out var pA, out var pB, out var normal, out _))
             {

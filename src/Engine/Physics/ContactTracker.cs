@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace Brightwake.Engine.Physics;
@@ -49,16 +48,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
     }
 
     /// <summary>A removed collider's pairs end without an exit.</summary>
-    public void Forget(Collider c)
-    {
-        List<PairKey>? drop = null;
-        foreach (var key in previous.Keys)
-        {
-            if (key.Has(c)) (drop ??= new()).Add(key);
-        }
-        if (drop is null) return;
-        foreach (var key in drop) previous.Remove(key);
-    }
+    public void Forget(Collider c) => PairKey.Forget(previous, c);
 
     public bool IsTouching(Collider a, Collider b) => previous.ContainsKey(PairKey.Of(a, b));
 

@@ -22,6 +22,9 @@ public sealed class FixedJoint : Joint
         Release(world);
         if (a == b) return;
         weld = new WeldJoint(world.Jitter, a, b, a.Position);
+        // Jitter's default softness is absolute, so on a body of tonnes it would let the joint sag and twist.
+        weld.FixedAngle.Softness = 0f;
+        weld.BallSocket.Softness = 0f;
         weldA = a;
         weldB = b;
         world.Connect(own.Host, other?.Host, this);

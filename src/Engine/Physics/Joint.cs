@@ -6,12 +6,17 @@ namespace Brightwake.Engine.Physics;
 /// Base of the joints: ties the rigid body on this object to <see cref="ConnectedBody"/>, or to the world
 /// when that is none. Destroying the component removes the joint; jointed bodies do not collide.
 /// </summary>
-public abstract class Joint : Component
+public abstract class Joint : Component, IWorldPart
 {
     private Rigidbody? connectedBody;
 
-    internal PhysicsWorld? World;
-    internal long Id;
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
 
     /// <summary>The other body; null ties the joint to a fixed point of the world.</summary>
     public Rigidbody? ConnectedBody

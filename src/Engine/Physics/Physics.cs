@@ -19,10 +19,11 @@ public static class Physics
 
     /// <summary>
     /// The nearest collider along a ray, up to <paramref name="maxDistance"/> m, on the layers of
-    /// <paramref name="layerMask"/> (bit n = layer n). Triggers are skipped unless asked for.
+    /// <paramref name="layerMask"/> (bit n = layer n). Triggers are skipped unless asked for, and so are the
+    /// colliders of <paramref name="ignore"/> (a body looking out from inside itself).
     /// </summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
-        => World.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false, Rigidbody? ignore = null)
+        => World.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, ignore);
 
     /// <summary>Whether a ray meets any collider on the given layers.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -75,9 +74,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- queries ---------------------------------------------------------------------------
 
-    /// <summary>The nearest collider a ray meets on the given layers; triggers only when asked.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false)
-        => rays.Cast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+    /// <summary>The nearest collider a ray meets on the given layers; triggers only when asked; never the colliders of <paramref name="ignore"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers, bool hitTriggers = false, Rigidbody? ignore = null)
+        => rays.Cast(origin, direction, maxDistance, layerMask, hitTriggers, ignore?.Host, out hit);
 
     internal bool CastWheel(Vector3 origin, Vector3 direction, float length, BodyHost? own, int layer, out RaycastHit hit)
         => rays.Cast(origin, direction, length, Layers.MaskFor(layer), false, own, out hit);
@@ -144,10 +143,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void AddBody(Rigidbody rb)
     {
-        if (rb.World is not null) return;
-        rb.World = this;
-        rb.Id = ++nextId;
-        bodies.Add(rb);
+        // What was written before the body joined the world is where it starts.
+        var velocity = rb.Velocity;
+        var angularVelocity = rb.AngularVelocity;
+        if (!Join(bodies, rb)) return;
         var host = new BodyHost(this, rb.SceneObject, rb);
         rb.Host = host;
         host.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -160,8 +159,8 @@ public sealed class PhysicsWorld : EngineSystem
         host.Stamp = TransformStamp.Of(t);
         if (!rb.IsKinematic)
         {
-            host.Body.Velocity = rb.Velocity.ToJ();
-            host.Body.AngularVelocity = rb.AngularVelocity.ToJ();
+            host.Body.Velocity = velocity.ToJ();
+            host.Body.AngularVelocity = angularVelocity.ToJ();
         }
     }
 
@@ -173,63 +172,59 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (j.Body == rb || j.ConnectedBody == rb) j.Release(this);
         }
-        foreach (var c in host.Colliders.ToArray()) Unbind(c);
+        var orphans = host.Colliders.ToArray();
+        foreach (var c in orphans) Unbind(c);
         wheelsByBody.Remove(host);
         host.Remove();
         rb.Host = null;
-        rb.World = null;
-        bodies.Remove(rb);
+        Leave(bodies, rb);
         // The colliders fall back to a rigid body further up, or become static.
-        RebindSubtree(rb.SceneObject);
+        foreach (var c in orphans)
+        {
+            if (c.World == this) Bind(c);
+        }
     }
 
     internal void AddCollider(Collider c)
     {
-        if (c.World is not null) return;
-        c.World = this;
-        c.Id = ++nextId;
-        colliders.Add(c);
-        Bind(c);
+        if (Join(colliders, c)) Bind(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this) return;
         Unbind(c);
-        colliders.Remove(c);
-        c.World = null;
+        Leave(colliders, c);
     }
 
-    internal void AddWheel(WheelCollider w)
-    {
-        if (w.World is not null) return;
-        w.World = this;
-        w.Id = ++nextId;
-        wheels.Add(w);
-    }
+    internal void AddWheel(WheelCollider w) => Join(wheels, w);
 
-    internal void RemoveWheel(WheelCollider w)
-    {
-        if (w.World != this) return;
-        wheels.Remove(w);
-        w.World = null;
-    }
+    internal void RemoveWheel(WheelCollider w) => Leave(wheels, w);
 
-    internal void AddJoint(Joint j)
-    {
-        if (j.World is not null) return;
-        j.World = this;
-        j.Id = ++nextId;
-        joints.Add(j);
-    }
+    internal void AddJoint(Joint j) => Join(joints, j);
 
     internal void RemoveJoint(Joint j)
     {
         if (j.World != this) return;
         j.Release(this);
         jointed.Remove(j);
-        joints.Remove(j);
-        j.World = null;
+        Leave(joints, j);
+    }
+
+    private bool Join<T>(List<T> list, T part) where T : IWorldPart
+    {
+        if (part.World is not null) return false;
+        part.World = this;
+        part.Id = ++nextId;
+        list.Add(part);
+        return true;
+    }
+
+    private void Leave<T>(List<T> list, T part) where T : IWorldPart
+    {
+        if (part.World != this) return;
+        list.Remove(part);
+        part.World = null;
     }
 
     internal void ColliderChanged(Collider c)
@@ -237,6 +232,14 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.Host is null) return;
         c.ApplyPlacement();
         if (c.Surface is not null) RefreshSurface(c.Surface);
+        if (c.Host.Rigidbody is { } rb) rb.ShapeDirty = true;
+    }
+
+    /// <summary>A collider turned trigger or solid: it carries mass or not, and its solid contacts go.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.Host is null) return;
+        if (!c.Host.Removed) c.Host.Body.ClearContactCache();
         if (c.Host.Rigidbody is { } rb) rb.ShapeDirty = true;
     }
 
@@ -254,6 +257,7 @@ public sealed class PhysicsWorld : EngineSystem
         host.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         host.MotionVelocity = Vector3.Zero;
         host.MotionAngularVelocity = Vector3.Zero;
+        rb.DampingDirty = true;
         if (rb.IsKinematic)
         {
             host.Body.Velocity = JVector.Zero;

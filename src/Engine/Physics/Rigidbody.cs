@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brightwake.Engine.Physics;
@@ -16,7 +15,7 @@ namespace Brightwake.Engine.Physics;
 /// next step, keeping its velocity. A kinematic body and a plain collider follow their parents fully.
 /// </para>
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IWorldPart
 {
     private float mass = 1f;
     private float drag;
@@ -29,8 +28,15 @@ public sealed class Rigidbody : Component
     private Vector3 storedAngularVelocity;
 
     internal BodyHost? Host;
-    internal PhysicsWorld? World;
-    internal long Id;
+
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
+
     internal bool MassDirty = true;
     internal bool ShapeDirty = true;
     internal bool InertiaKnown;
@@ -61,26 +67,22 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set
-        {
-            var d = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
-            if (d == drag) return;
-            drag = d;
-            DampingDirty = true;
-        }
+        set => SetDrag(ref drag, value);
     }
 
     /// <summary>Angular drag per second: angular velocity decays as exp(-angularDrag × t).</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            var d = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
-            if (d == angularDrag) return;
-            angularDrag = d;
-            DampingDirty = true;
-        }
+        set => SetDrag(ref angularDrag, value);
+    }
+
+    private void SetDrag(ref float field, float value)
+    {
+        var d = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+        if (d == field) return;
+        field = d;
+        DampingDirty = true;
     }
 
     public bool UseGravity

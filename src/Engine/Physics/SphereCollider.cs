@@ -4,20 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Brightwake.Engine.Physics;
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/> in the object's space.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private float radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            GeometryChanged();
-        }
-    }
 
     /// <summary>Radius in the object's space; the largest axis of the object's scale applies.</summary>
     public float Radius
@@ -29,8 +18,6 @@ public sealed class SphereCollider : Collider
             GeometryChanged();
         }
     }
-
-    internal override Vector3 PrimitiveCenter => center;
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 

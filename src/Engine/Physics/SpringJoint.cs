@@ -58,9 +58,16 @@ public sealed class SpringJoint : Joint
         return (own, other is null ? connectedAnchor : other.Transform.TransformPoint(connectedAnchor));
     }
 
+    internal override void Release(PhysicsWorld world) => world.Disconnect(this);
+
     internal override void PreStep(PhysicsWorld world, float dt)
     {
-        if (!Bodies(out var own, out var other)) return;
+        if (!Bodies(out var own, out var other))
+        {
+            world.Disconnect(this);
+            return;
+        }
+        world.Connect(own.Host!, other?.Host, this);
         if (!configured)
         {
             var here = Transform.TransformPoint(Anchor);
@@ -73,22 +80,41 @@ public sealed class SpringJoint : Joint
         var distance = delta.Length();
         var min = MathF.Max(0f, MinDistance);
         var max = MathF.Max(min, MaxDistance);
-        if (distance >= min && distance <= max) return;
-        if (distance < 1E-6f) return;
-        var n = delta / distance;
-        var stretch = distance > max ? distance - max : distance - min;
+        if (distance >= min && distance <= max && max > 0f) return;
 
         var ownHost = own.Host!;
         var otherHost = other?.Host;
-        var k = world.InverseMassAlong(ownHost, pa, n) + (otherHost is null ? 0f : world.InverseMassAlong(otherHost, pb, n));
-        if (k <= 0) return;
-        var separating = Vector3.Dot((otherHost is null ? Vector3.Zero : world.PointVelocity(otherHost, pb)) - world.PointVelocity(ownHost, pa), n);
+        var relative = (otherHost is null ? Vector3.Zero : world.PointVelocity(otherHost, pb)) - world.PointVelocity(ownHost, pa);
+        // Beyond the slack the spring acts along the line between the anchors, like a rope; a spring with
+        // no slack at all acts in every direction, so passing through the anchor does not flip its pull.
+        Vector3 stretch, separating;
+        if (max <= 0f)
+        {
+            stretch = delta;
+            separating = relative;
+        }
+        else
+        {
+            if (distance < 1E-6f) return;
+            var along = delta / distance;
+            stretch = along * (distance > max ? distance - max : distance - min);
+            separating = along * Vector3.Dot(relative, along);
+        }
+
         var spring = MathF.Max(0f, Spring);
         var gamma = (MathF.Max(0f, Damper) * dt) + (spring * dt * dt);
-        var impulse = ((spring * stretch * dt) + (gamma * separating)) / (1f + (gamma * k));
-        // A stretched spring only pulls and a squeezed one only pushes.
-        impulse = stretch > 0 ? MathF.Max(0f, impulse) : MathF.Min(0f, impulse);
-        if (impulse == 0) return;
+        var push = (stretch * (spring * dt)) + (separating * gamma);
+        if (push.LengthSquared() < 1E-20f) return;
+        var n = Vector3.Normalize(push);
+        var k = world.InverseMassAlong(ownHost, pa, n) + (otherHost is null ? 0f : world.InverseMassAlong(otherHost, pb, n));
+        if (k <= 0) return;
+        var impulse = push.Length() / (1f + (gamma * k));
+        if (max > 0f)
+        {
+            // A stretched rope only pulls and a squeezed one only pushes.
+            var sign = Vector3.Dot(n, delta) * (distance > max ? 1f : -1f);
+            if (sign <= 0f) return;
+        }
         world.ApplyImpulse(ownHost, pa, n * impulse);
         if (otherHost is not null) world.ApplyImpulse(otherHost, pb, -n * impulse);
     }

@@ -76,24 +76,41 @@ internal abstract class SurfaceProxy : IDynamicTreeProxy, IUpdatableBoundingBox,
     private static Vector3 Divide(Vector3 v, Vector3 s) => new(
         s.X != 0 ? v.X / s.X : 0, s.Y != 0 ? v.Y / s.Y : 0, s.Z != 0 ? v.Z / s.Z : 0);
 
-    /// <summary>The surface-space box that holds a world-space box.</summary>
-    public void WorldBoxToLocal(in JBoundingBox box, out Vector3 min, out Vector3 max)
+    /// <summary>
+    /// The surface-space box that holds a shape, found from the shape's support along the surface's own
+    /// axes: tight even when the shape and the surface are turned against each other.
+    /// </summary>
+    public void ShapeToLocal<T>(T shape, in JQuaternion shapeRotation, in JVector shapePosition, out Vector3 min, out Vector3 max)
+        where T : ISupportMappable
     {
         var host = Host!;
-        var bodyPos = host.Body.Position.ToVector3();
         var bodyRot = host.Body.Orientation.ToQuaternion();
-        var inv = Quaternion.Inverse(bodyRot);
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        var bmin = box.Min.ToVector3();
-        var bmax = box.Max.ToVector3();
-        for (var i = 0; i < 8; i++)
+        var toShape = Quaternion.Inverse(shapeRotation.ToQuaternion());
+        var shapeRot = shapeRotation.ToQuaternion();
+        var shapePos = shapePosition.ToVector3();
+        var origin = host.Body.Position.ToVector3() + Vector3.Transform(PlacePosition, bodyRot);
+        Span<float> lo = stackalloc float[3];
+        Span<float> hi = stackalloc float[3];
+        for (var i = 0; i < 3; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? bmin.X : bmax.X, (i & 2) == 0 ? bmin.Y : bmax.Y, (i & 4) == 0 ? bmin.Z : bmax.Z);
-            var l = FromBody(Vector3.Transform(corner - bodyPos, inv));
-            min = Vector3.Min(min, l);
-            max = Vector3.Max(max, l);
+            var axis = i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+            var w = Vector3.Transform(Vector3.Transform(axis, PlaceRotation), bodyRot);
+            var scale = i == 0 ? PlaceScale.X : i == 1 ? PlaceScale.Y : PlaceScale.Z;
+            var dir = Vector3.Transform(w, toShape).ToJ();
+            shape.SupportMap(dir, out var up);
+            shape.SupportMap(-dir, out var down);
+            var a = Vector3.Dot(w, shapePos + Vector3.Transform(up.ToVector3(), shapeRot) - origin);
+            var b = Vector3.Dot(w, shapePos + Vector3.Transform(down.ToVector3(), shapeRot) - origin);
+            if (scale == 0)
+            {
+                lo[i] = float.MinValue;
+                hi[i] = float.MaxValue;
+                continue;
+            }
+            (lo[i], hi[i]) = scale > 0 ? (b / scale, a / scale) : (a / scale, b / scale);
         }
+        min = new Vector3(lo[0], lo[1], lo[2]);
+        max = new Vector3(hi[0], hi[1], hi[2]);
     }
 
     // ---- tree proxy ------------------------------------------------------------------------

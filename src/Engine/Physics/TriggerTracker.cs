@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace Brightwake.Engine.Physics;
 
@@ -41,16 +40,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     }
 
     /// <summary>A removed collider's pairs end without an exit.</summary>
-    public void Forget(Collider c)
-    {
-        List<PairKey>? drop = null;
-        foreach (var key in previous.Keys)
-        {
-            if (key.Has(c)) (drop ??= new()).Add(key);
-        }
-        if (drop is null) return;
-        foreach (var key in drop) previous.Remove(key);
-    }
+    public void Forget(Collider c) => PairKey.Forget(previous, c);
 
     public bool IsOverlapping(Collider a, Collider b) => previous.ContainsKey(PairKey.Of(a, b));
 
@@ -59,7 +49,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var shape = c.Shape!;
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        var box = shape.WorldBoundingBox;
+        // The tree's boxes date from the start of the step; ask with where the shape is now.
+        ref var body = ref c.Host!.Body.Data;
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
         world.Jitter.DynamicTree.Query(ref sink, box);
         foreach (var proxy in candidates)
         {
@@ -89,7 +81,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             return NarrowPhase.Overlap(shape, other, body.Orientation, ob.Orientation, body.Position, ob.Position);
         }
         var surface = (SurfaceProxy)proxy;
-        surface.WorldBoxToLocal(shape.WorldBoundingBox, out var min, out var max);
+        surface.ShapeToLocal(shape, body.Orientation, body.Position, out var min, out var max);
         triangles.Clear();
         surface.Collect(min, max, triangles);
         if (triangles.Count == 0) return false;
@@ -98,6 +90,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             surface.GetBodyTriangle(t, out var a, out var b, out var cc);
             var tri = new TriangleSupport(a, b, cc);
+            if (tri.PlaneSeparates(sb.Orientation, sb.Position, shape, body.Orientation, body.Position)) continue;
             if (NarrowPhase.Overlap(tri, shape, sb.Orientation, body.Orientation, sb.Position, body.Position)) return true;
         }
         return false;

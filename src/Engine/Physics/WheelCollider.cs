@@ -9,10 +9,12 @@ namespace Brightwake.Engine.Physics;
 /// down axis; the wheel touches the ground when a ray of suspension distance plus radius meets a solid
 /// collider of another body. It pushes its rigid body up with spring and damper, drives and brakes it
 /// along its rolling direction and holds it sideways, all against the ground's own motion at the contact,
-/// so a wheel on a moving deck stays put. With radius and suspension distance both 0 it never touches
-/// (the gear is up).
+/// so a braked wheel on a moving deck stays put. When the wheel's body is a child of the ground's body
+/// (an aircraft parented to the hull), the hierarchy carries it and the ground counts as still. The
+/// weight at rest is shared among a body's wheels by their places about the centre of mass, so each rests
+/// at its suspension target. With radius and suspension distance both 0 it never touches (gear up).
 /// </summary>
-public sealed class WheelCollider : Component
+public sealed class WheelCollider : Component, IWorldPart
 {
     private const float SpringDefault = 30000f;
     private const float DamperDefault = 3000f;
@@ -20,8 +22,13 @@ public sealed class WheelCollider : Component
     private float radius = 0.5f;
     private float suspensionDistance = 0.3f;
 
-    internal PhysicsWorld? World;
-    internal long Id;
+    PhysicsWorld? IWorldPart.World { get => World; set => World = value; }
+
+    long IWorldPart.Id { get => Id; set => Id = value; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal long Id { get; private set; }
 
     // What the last step found; read by the game between steps.
     private bool grounded;

@@ -45,6 +45,10 @@ public class InputUI_Rocker : Component, IDragReceiver
 
     private bool dragging;
 
+    // The keys' reading of the last frame; they write the stick only when it changes, so a scripted
+    // pilot or the remote controller can set the value without the idle keys undoing it.
+    private Vector2 lastKeys;
+
     /// <summary>The stick of the current scene.</summary>
     public static InputUI_Rocker? Instance => current.OrNull();
 
@@ -91,6 +95,8 @@ public class InputUI_Rocker : Component, IDragReceiver
         outputValueRaw = Vector2.Zero;
         outputValue = Vector2.Zero;
         onValueChange?.Invoke(Vector2.Zero);
+        // A key still held takes the stick over in the next frame.
+        lastKeys = new Vector2(float.NaN);
     }
 
     public virtual void OnDrag(PointerEvent eventData)
@@ -119,7 +125,8 @@ public class InputUI_Rocker : Component, IDragReceiver
     {
         if (dragging) return;
         var keys = new Vector2(Input.GetAxis(HorizontalAxis), Input.GetAxis(VerticalAxis));
-        if (keys == outputValue) return;
+        if (keys == lastKeys) return;
+        lastKeys = keys;
         outputValue = keys;
         var m = keys.Length();
         // A diagonal of both keys reads (1, 1); the knob stays on the rim.

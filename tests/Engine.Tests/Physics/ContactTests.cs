@@ -127,6 +127,24 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_turned_trigger_stops_holding_what_rests_on_it_and_senses_it_instead()
+    {
+        var floor = PhysicsScene.StaticBox("trapdoor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var (box, rb) = PhysicsScene.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var recorder = box.AddComponent<Recorder>();
+        t.Step(20);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.02f);
+
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        t.Step(20);
+
+        // Falling freely from the moment the floor let go: 0.4 s at g.
+        Assert.Equal(-9.81f * 0.4f, rb.Velocity.Y, 0.1f);
+        Assert.Equal(1, recorder.ContactCount("exit:trapdoor"));
+        Assert.Equal(1, recorder.TriggerCount("enter:trapdoor"));
+    }
+
+    [Fact]
     public void An_exception_in_a_contact_hook_is_logged_and_the_other_side_still_hears()
     {
         var street = PhysicsScene.StaticBox("street", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));

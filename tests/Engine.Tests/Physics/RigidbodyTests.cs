@@ -260,6 +260,25 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_velocity_written_while_a_template_is_built_is_where_the_body_starts()
+    {
+        t.Host.Templates.Register("Test/Launched", () =>
+        {
+            var o = new SceneObject("jet");
+            o.Transform.Position = new Vector3(0, 500, 0);
+            o.AddComponent<BoxCollider>();
+            var rb = o.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0, 0, 120);
+            return o;
+        });
+        var jet = Templates.Instantiate("Test/Launched")!;
+        t.Step(50);
+
+        Assert.Equal(120f, jet.Transform.Position.Z, 1E-2f);
+    }
+
+    [Fact]
     public void Writing_the_transform_of_a_dynamic_body_moves_it_and_keeps_its_velocity()
     {
         var rb = FreeBody(1f);

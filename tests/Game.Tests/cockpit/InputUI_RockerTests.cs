@@ -135,6 +135,19 @@ public sealed class InputUI_RockerTests
         Assert.Equal(new Vector2(0f, 1f), rig.Stick.outputValue);
     }
 
+    [Fact]
+    public void Idle_keys_leave_a_value_someone_else_set_and_a_key_pressed_later_takes_over()
+    {
+        using var rig = new StickRig();
+        rig.T.Step(3);
+        rig.Stick.outputValue = new Vector2(0.3f, -0.2f);
+        rig.T.Step(10);
+        Assert.Equal(new Vector2(0.3f, -0.2f), rig.Stick.outputValue);
+        rig.Keys.Press(KeyCode.DownArrow);
+        rig.T.Step(50);
+        Assert.Equal(new Vector2(0f, -1f), rig.Stick.outputValue);
+    }
+
     [Theory]
     [InlineData(0.05f, 0f)]
     [InlineData(0.55f, 0.5f)]
