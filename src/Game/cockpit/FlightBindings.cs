@@ -16,6 +16,10 @@ public static class FlightBindings
 
     public const KeyCode RudderLeftKey = KeyCode.Z, RudderRightKey = KeyCode.C;
 
+    /// <summary>The gamepad axes taken over from the engine's desktop layout, for the gamepad binder.</summary>
+    public static readonly IReadOnlyList<string> PadAxes =
+        ["Rudder", "Joy Left X", "Joy Left Y", "Joy Right X", "Joy Right Y", "Joy Left Trigger", "Joy Right Trigger"];
+
     /// <summary>Installs the flight's map on a host's input system.</summary>
     public static void Apply(EngineHost host) => InputSystem.Of(host).Map = CreateMap();
 
@@ -40,14 +44,12 @@ public static class FlightBindings
         m.AddAxis(new InputAxis(InputUI_Rocker.HorizontalAxis, InputAxisKind.Gamepad) { Axis = GamepadAxis.LeftX, DeadZone = StickDeadZone });
         m.AddAxis(InputAxis.FromKeys(InputUI_Rocker.VerticalAxis, KeyCode.DownArrow, KeyCode.UpArrow));
         m.AddAxis(new InputAxis(InputUI_Rocker.VerticalAxis, InputAxisKind.Gamepad) { Axis = GamepadAxis.LeftY, DeadZone = StickDeadZone });
-        m.AddAxis(InputAxis.FromGamepad("Rudder", GamepadAxis.RightTrigger));
-        m.AddAxis(InputAxis.FromGamepad("Rudder", GamepadAxis.LeftTrigger, invert: true));
-        m.AddAxis(InputAxis.FromGamepad("Joy Left X", GamepadAxis.LeftX));
-        m.AddAxis(InputAxis.FromGamepad("Joy Left Y", GamepadAxis.LeftY));
-        m.AddAxis(InputAxis.FromGamepad("Joy Right X", GamepadAxis.RightX));
-        m.AddAxis(InputAxis.FromGamepad("Joy Right Y", GamepadAxis.RightY));
-        m.AddAxis(InputAxis.FromGamepad("Joy Left Trigger", GamepadAxis.LeftTrigger));
-        m.AddAxis(InputAxis.FromGamepad("Joy Right Trigger", GamepadAxis.RightTrigger));
+        // The pad's own axes as the desktop layout has them: the triggers as the rudder, each control by name.
+        var desktop = InputMap.CreateDefault();
+        foreach (var name in PadAxes)
+        {
+            foreach (var axis in desktop.AxisBindings(name) ?? []) m.AddAxis(axis);
+        }
         return m;
     }
 

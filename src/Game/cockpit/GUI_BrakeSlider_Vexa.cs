@@ -1,7 +1,6 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
-using Brightwake.Engine.Math;
 using Brightwake.Game.core;
 using CanvasSlider = Brightwake.Engine.UI.CanvasUi.Slider;
 
@@ -41,8 +40,7 @@ public class GUI_BrakeSlider_Vexa : Component
         if (input is null) return;
         if (input.Airbrake != requestedAirBrakeValue)
         {
-            var d = MathF.Abs(input.Airbrake - requestedAirBrakeValue);
-            input.setAirbrake(d <= 0.01f ? requestedAirBrakeValue : Mathx.Lerp(input.Airbrake, requestedAirBrakeValue, Time.DeltaTime / FollowTime));
+            input.setAirbrake(ControlFollow.Step(input.Airbrake, requestedAirBrakeValue, 0.01f, Time.DeltaTime / FollowTime));
         }
         if (!Input.GetButton("Spoilers Down") || !slider.Alive()) return;
         slider.Set(slider.MaxValue, notify: false);

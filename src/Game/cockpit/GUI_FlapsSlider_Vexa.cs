@@ -1,7 +1,6 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
-using Brightwake.Engine.Math;
 using Brightwake.Game.core;
 using CanvasSlider = Brightwake.Engine.UI.CanvasUi.Slider;
 
@@ -62,11 +61,7 @@ public class GUI_FlapsSlider_Vexa : Component
     {
         if (Master.Paused) return;
         var input = InputManager.ActiveInputManager;
-        if (input is not null && input.Flaps != requestedFlapsAngle)
-        {
-            var d = MathF.Abs(input.Flaps - requestedFlapsAngle);
-            input.setFlaps(d <= 1f ? requestedFlapsAngle : Mathx.Lerp(input.Flaps, requestedFlapsAngle, Time.DeltaTime));
-        }
+        if (input is not null && input.Flaps != requestedFlapsAngle) input.setFlaps(ControlFollow.Step(input.Flaps, requestedFlapsAngle, 1f, Time.DeltaTime));
         if (!slider.Alive()) return;
         if (Input.GetButtonDown("Flaps Up"))
         {

@@ -51,11 +51,7 @@ public class GUI_ThrottleSlider_Vexa : Component
     {
         if (Master.Paused) return;
         var input = InputManager.ActiveInputManager;
-        if (input is not null && input.Potenza != Potenza)
-        {
-            var d = MathF.Abs(input.Potenza - Potenza);
-            input.setPotenza(d <= 0.01f ? Potenza : Mathx.Lerp(input.Potenza, Potenza, 2f * Time.DeltaTime));
-        }
+        if (input is not null && input.Potenza != Potenza) input.setPotenza(ControlFollow.Step(input.Potenza, Potenza, 0.01f, 2f * Time.DeltaTime));
         if (!slider.Alive()) return;
         if (Input.GetButton("Throttle Up")) slider.NormalizedValue += Time.DeltaTime;
         if (Input.GetButton("Throttle Down")) slider.NormalizedValue -= Time.DeltaTime;
