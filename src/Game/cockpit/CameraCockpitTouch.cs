@@ -17,6 +17,9 @@ public class CameraCockpitTouch : TouchLookAround
 
     public float AngleX, AngleY;
 
+    /// <summary>The look-around input as one value.</summary>
+    public Vector2 PanAngle => new(AngleX, AngleY);
+
     public override void Reset()
     {
         base.Reset();

@@ -30,6 +30,9 @@ public class CameraSmooth : Component
     /// <summary>Look-around input, -1..1.</summary>
     public float AngleX, AngleY;
 
+    /// <summary>The look-around input as one value.</summary>
+    public Vector2 PanAngle => new(AngleX, AngleY);
+
     public float currentDistance = 10f;
     public float timeBack = -1f;
 

@@ -92,13 +92,10 @@ internal static class LevelSceneContent
 
         var message = hud.HudSceneContent.Build(root);
 
-        SceneObject Set(string name)
-        {
-            var set = Ui.Node(name, root);
-            set.SetActive(false);
-            return set;
-        }
-        return (root, message, (Set("ControlsFull"), Set("ControlsSimple"), Set("ControlsRemote")));
+        var sets = (controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full),
+            controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple),
+            controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote));
+        return (root, message, sets);
     }
 
     private static void BuildWindows()
