@@ -6,8 +6,8 @@ namespace Brightwake.Game.cockpit;
 /// <summary>
 /// Shows the HUD's parts (its children) exactly while the level shows its control set: from the
 /// mission start to the end of the flight. Symbols drawn on the screen canvas rather than in one of
-/// the HUD's groups (the flight-path marker) follow the numbers group, which the level hides in the
-/// cockpit view.
+/// the HUD's groups (the flight-path marker) follow the numbers group of the control set shown, which
+/// the level hides in the cockpit view.
 /// </summary>
 public class HudFollowsControls : Component
 {
@@ -19,7 +19,7 @@ public class HudFollowsControls : Component
         var controls = Level.ActiveLevel?.Controls;
         var shown = controls.Alive() && controls.ActiveInHierarchy;
         foreach (var child in Transform.Children) Show(child.SceneObject, shown);
-        var numbers = GetComponent<ControlPanelManager>()?.HUDNumbers;
+        var numbers = ControlPanelManager.instance?.HUDNumbers;
         var withNumbers = numbers.Alive() && numbers.ActiveSelf;
         foreach (var o in WithNumbers)
         {

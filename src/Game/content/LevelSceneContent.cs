@@ -92,9 +92,9 @@ internal static class LevelSceneContent
 
         var message = hud.HudSceneContent.Build(root);
 
-        var sets = (controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full),
-            controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple),
-            controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote));
+        var sets = (hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full)),
+            hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple)),
+            hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote)));
         return (root, message, sets);
     }
 

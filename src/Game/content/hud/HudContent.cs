@@ -10,36 +10,39 @@ using Canvas = Brightwake.Engine.UI.CanvasUi;
 namespace Brightwake.Game.content.hud;
 
 /// <summary>
-/// The level's head-up display, built in code: a toolkit layer of readouts in four groups that the
-/// level shows by view and detail level (numbers, tapes, the horizon band, the radar), and a canvas
-/// layer for what is placed in screen pixels (the flight-path marker and the target marks).
+/// The level's head-up display, built in code. Its readouts go into the HUD groups of each control
+/// set (numbers, tapes, the horizon band), which the level shows by view and detail level, and into
+/// the set's radar box; what is placed in screen pixels (the flight-path marker and the target
+/// marks) is one canvas of the scene that shows while the level shows a control set.
 /// </summary>
 internal static class HudContent
 {
-    /// <summary>Drawn below the level's screens.</summary>
-    private const int PanelDepth = -5;
+    /// <summary>Fills the HUD groups and the radar box of a control set.</summary>
+    public static void Fill(SceneObject set)
+    {
+        HudSprites.EnsureRegistered();
+        var panel = set.GetComponent<ControlPanelManager>();
+        if (panel is null) return;
+        if (panel.HUDNumbers is { } numbers) Numbers(numbers);
+        if (panel.HUDLevels is { } levels) Tapes(levels);
+        if (panel.HUD is { } band) HorizonBand(band);
+        if (panel.Radar is { } radar && Find(radar, "Radar") is { } box) Radar(box);
+    }
 
-    public static SceneObject Build()
+    /// <summary>The screen-pixel layer: the flight-path marker, which shows with the HUD's numbers, and the target marks.</summary>
+    public static SceneObject BuildScreenLayer()
     {
         HudSprites.EnsureRegistered();
         var hud = new SceneObject("HUD");
         var follow = hud.AddComponent<HudFollowsControls>();
-        var panel = hud.AddComponent<ControlPanelManager>();
-
-        var root = Ui.Node("HUD Root", hud);
-        root.AddComponent<ToolkitRoot>();
-        root.AddComponent<Panel>().Depth = PanelDepth;
-        panel.HUDNumbers = Numbers(root);
-        panel.HUDLevels = Tapes(root);
-        panel.HUD = HorizonBand(root);
-        panel.Radar = Radar(root);
-
         var canvas = Ui.Node("HUD Canvas", hud);
         var c = canvas.AddComponent<Canvas.Canvas>();
         c.SortOrder = -10;
         var fpm = Ui.Element(canvas, "FlightPathMarker", Vector2.Zero, new Vector2(64, 36));
-        fpm.AddComponent<Canvas.Image>().Sprite = SpriteAtlas.Default.Get(HudSprites.FlightPath);
-        fpm.GetComponent<Canvas.Image>()!.Color = HudStyle.Symbol;
+        var image = fpm.AddComponent<Canvas.Image>();
+        image.Sprite = SpriteAtlas.Default.Get(HudSprites.FlightPath);
+        image.Color = HudStyle.Symbol;
+        image.RaycastTarget = false;
         fpm.AddComponent<hudfpm>();
         follow.WithNumbers.Add(fpm);
         var marks = Ui.Element(canvas, "TargetMarks", Vector2.Zero, Vector2.Zero);
@@ -49,55 +52,53 @@ internal static class HudContent
 
     // ---- numbers, attitude and lights ---------------------------------------------------------
 
-    private static SceneObject Numbers(SceneObject root)
+    private static void Numbers(SceneObject g)
     {
-        var g = Ui.Node("HUDNumbers", root);
         Ladder(g);
         Heading(g);
 
         // Airspeed box.
-        Backing(g, "SpeedBox", new Vector2(-300, 0), new Vector2(124, 50));
-        Readout<GUI_CurrentSpeed_Label>(g, "Speed", new Vector2(-300, 0), 38, new Vector2(112, 44), Pivot.Center);
-        Caption(g, "KT", new Vector2(-300, -38));
-        var trend = Ui.Sprite(g, "SpeedTrend", BuiltInSprites.White, new Vector2(-232, 0), new Vector2(7, 0), HudStyle.Symbol, 2);
+        Backing(g, "SpeedBox", new Vector2(-262, 0), new Vector2(124, 50));
+        Readout<GUI_CurrentSpeed_Label>(g, "Speed", new Vector2(-262, 0), 38, new Vector2(112, 44), Pivot.Center);
+        Caption(g, "KT", new Vector2(-262, -38));
+        var trend = Ui.Sprite(g, "SpeedTrend", BuiltInSprites.White, new Vector2(-194, 0), new Vector2(7, 0), HudStyle.Symbol, 2);
         trend.Pivot = Pivot.Bottom;
         var delta = trend.SceneObject.AddComponent<GUI_CurrentSpeedDelta>();
         delta.maxLenght = 60f;
         delta.scale = 10f;
 
         // Altitude box: thousands large, the rest small.
-        Backing(g, "AltitudeBox", new Vector2(310, 0), new Vector2(150, 50));
-        Readout<GUI_CurrentAltidute_Label>(g, "AltitudeKilo", new Vector2(292, 0), 38, new Vector2(70, 44), Pivot.Right).Mode =
+        Backing(g, "AltitudeBox", new Vector2(262, 0), new Vector2(150, 50));
+        Readout<GUI_CurrentAltidute_Label>(g, "AltitudeKilo", new Vector2(244, 0), 38, new Vector2(70, 44), Pivot.Right).Mode =
             GUI_CurrentAltidute_Label.AltitudeMode.Kilo;
-        Readout<GUI_CurrentAltidute_Label>(g, "AltitudePart", new Vector2(294, -3), 28, new Vector2(70, 36), Pivot.Left).Mode =
+        Readout<GUI_CurrentAltidute_Label>(g, "AltitudePart", new Vector2(246, -3), 28, new Vector2(70, 36), Pivot.Left).Mode =
             GUI_CurrentAltidute_Label.AltitudeMode.Kilo_Part;
-        Caption(g, "FT", new Vector2(310, -38));
+        Caption(g, "FT", new Vector2(262, -38));
 
-        VerticalSpeed(g, new Vector2(420, 0));
+        VerticalSpeed(g, new Vector2(350, 125));
 
         // Fuel, stall and the landing lights.
-        Caption(g, "FUEL", new Vector2(-560, -266));
-        Ui.Sprite(g, "Fuel", HudSprites.Fuel(6), new Vector2(-560, -300), new Vector2(124, 40), Color.White, 2).SceneObject.AddComponent<GUIFuel>();
+        Caption(g, "FUEL", new Vector2(-400, -294));
+        Ui.Sprite(g, "Fuel", HudSprites.Fuel(6), new Vector2(-400, -328), new Vector2(124, 40), Color.White, 2).SceneObject.AddComponent<GUIFuel>();
         var stall = Ui.Sprite(g, "Stall", HudSprites.Stall, new Vector2(0, -170), new Vector2(132, 40), Color.White, 3);
         stall.Enabled = false;
         stall.SceneObject.AddComponent<GUIStall>();
-        Caption(g, "LSO", new Vector2(560, 140));
-        Ui.Sprite(g, "Iflols", HudSprites.Iflols(0), new Vector2(560, 60), new Vector2(48, 120), Color.White, 2).SceneObject.AddComponent<GUIIflols>();
-        Ui.Sprite(g, "RadarCeiling", HudSprites.Radar(0), new Vector2(560, -40), new Vector2(48, 48), Color.White, 2).SceneObject.AddComponent<GUIIls>();
+        Caption(g, "LSO", new Vector2(462, 232));
+        Ui.Sprite(g, "Iflols", HudSprites.Iflols(0), new Vector2(462, 150), new Vector2(48, 120), Color.White, 2).SceneObject.AddComponent<GUIIflols>();
+        Ui.Sprite(g, "RadarCeiling", HudSprites.Radar(0), new Vector2(530, 150), new Vector2(48, 48), Color.White, 2).SceneObject.AddComponent<GUIIls>();
 
         // Clocks, weather and the score of the scored levels.
-        Backing(g, "ClockBox", new Vector2(-500, 330), new Vector2(250, 44));
-        Readout<GUI_CurrentTime_Label>(g, "LevelClock", new Vector2(-570, 330), 28, new Vector2(100, 36), Pivot.Center);
-        Readout<GUI_CurrentUTCTime_Label>(g, "SkyClock", new Vector2(-480, 330), 22, new Vector2(80, 30), Pivot.Center).SceneObject
+        Backing(g, "ClockBox", new Vector2(-480, 350), new Vector2(250, 40));
+        Readout<GUI_CurrentTime_Label>(g, "LevelClock", new Vector2(-550, 350), 28, new Vector2(100, 36), Pivot.Center);
+        Readout<GUI_CurrentUTCTime_Label>(g, "SkyClock", new Vector2(-460, 350), 22, new Vector2(80, 30), Pivot.Center).SceneObject
             .GetComponent<Label>()!.Color = HudStyle.Dim;
-        var weather = Ui.Sprite(g, "Weather", string.Empty, new Vector2(-410, 330), new Vector2(40, 40), Color.White, 2);
+        var weather = Ui.Sprite(g, "Weather", string.Empty, new Vector2(-390, 350), new Vector2(36, 36), Color.White, 2);
         weather.Type = SpriteType.Simple;
         weather.SceneObject.AddComponent<GUI_CurrentWeather_Sprite>().updateEvery = 2f;
         var score = Ui.Node("Score", g, new Vector2(0, 225)).AddComponent<GUI_Score_Label>();
         score.ScoreLabel = Ui.Label(score.SceneObject, "Value", string.Empty, 30, Vector2.Zero, new Vector2(300, 36), HudStyle.Symbol);
         score.DeltaLabel = Ui.Label(score.SceneObject, "Delta", string.Empty, 26, new Vector2(0, -32), new Vector2(200, 30), HudStyle.Symbol);
         score.DeltaLabel.Enabled = false;
-        return g;
     }
 
     /// <summary>The pitch ladder (a line every 10 degrees, 24 units per degree) in a window, with the bank scale over it.</summary>
@@ -194,12 +195,10 @@ internal static class HudContent
 
     // ---- tapes ------------------------------------------------------------------------------------
 
-    private static SceneObject Tapes(SceneObject root)
+    private static void Tapes(SceneObject g)
     {
-        var g = Ui.Node("HUDLevels", root);
-        Tape<GUI_Ruler_Speed>(g, "SpeedTape", new Vector2(-300, 0), ticksRight: true, ratio: 0.1f, step: 20);
-        Tape<GUI_Ruler_Alt>(g, "AltitudeTape", new Vector2(310, 0), ticksRight: false, ratio: 0.01f, step: 200);
-        return g;
+        Tape<GUI_Ruler_Speed>(g, "SpeedTape", new Vector2(-262, 0), ticksRight: true, ratio: 0.1f, step: 20);
+        Tape<GUI_Ruler_Alt>(g, "AltitudeTape", new Vector2(262, 0), ticksRight: false, ratio: 0.01f, step: 200);
     }
 
     /// <summary>
@@ -237,9 +236,8 @@ internal static class HudContent
 
     // ---- horizon band and radar -----------------------------------------------------------------
 
-    private static SceneObject HorizonBand(SceneObject root)
+    private static void HorizonBand(SceneObject g)
     {
-        var g = Ui.Node("HUD", root);
         var window = Ui.Node("BandWindow", g);
         var clip = window.AddComponent<Panel>();
         clip.Clipping = Clipping.Clip;
@@ -250,18 +248,17 @@ internal static class HudContent
         band.Size = new Vector2(600, 600);
         band.Color = new Color(1f, 1f, 1f, 0.35f);
         band.SceneObject.AddComponent<GUI_HorizontalHudTexture>();
-        return g;
     }
 
-    /// <summary>The radar scope with the target blip, the runway and its alignment mark, and the compass and ILS arrows.</summary>
-    private static SceneObject Radar(SceneObject root)
+    /// <summary>
+    /// The radar box of the control set: the scope (target blip, runway and its alignment mark) over
+    /// its background, the compass arrow on its pointer pivot, the ILS arrow and the target's name and distance.
+    /// </summary>
+    private static void Radar(SceneObject box)
     {
-        var g = Ui.Node("Radar", root, new Vector2(540, -250));
-        var face = Ui.Sprite(g, "Face", HudSprites.Scope, Vector2.Zero, new Vector2(180, 180), HudStyle.Symbol, 0);
-        face.Type = SpriteType.Simple;
-
-        var scope = Ui.Node("Scope", g).AddComponent<GUIRadarHeading>();
-        // 20 km to the rim of an 80-unit scope.
+        var scope = Ui.Node("Scope", box).AddComponent<GUIRadarHeading>();
+        scope.SceneObject.Transform.SetAsFirstSibling();
+        // 20 km to the rim of a scope 80 units across.
         scope.Factor = 250f;
         scope.Limit = 20000f;
         scope.Target = Symbol(scope.SceneObject, "Blip", HudSprites.Blip, Vector2.Zero, new Vector2(14, 14), HudStyle.Caution).Transform;
@@ -274,21 +271,34 @@ internal static class HudContent
         mark.Enabled = false;
         scope.HAlign = mark.Transform;
 
-        var compass = Ui.Node("CompassTarget", g).AddComponent<GUI_Compass_Target>();
-        compass.PointTo = Symbol(compass.SceneObject, "Arrow", HudSprites.CompassArrow, new Vector2(0, 100), new Vector2(18, 22), HudStyle.Caution);
-        var ils = Symbol(g, "IlsArrow", HudSprites.CompassArrow, Vector2.Zero, new Vector2(10, 120), HudStyle.Dim);
-        ils.Enabled = false;
-        var heading = ils.SceneObject.AddComponent<GUI_Compass_Target_Heading>();
-        heading.HAlign = Symbol(ils.SceneObject, "Bar", BuiltInSprites.White, Vector2.Zero, new Vector2(4, 40), HudStyle.Caution);
-        heading.HAlign.Enabled = false;
-
-        Readout<GUI_Target_Name_Label>(g, "TargetName", new Vector2(0, 104), 22, new Vector2(160, 26), Pivot.Center);
-        Readout<GUIDistance>(g, "TargetDistance", new Vector2(-14, -104), 24, new Vector2(90, 28), Pivot.Right);
-        Caption(g, "NM", new Vector2(20, -104));
-        return g;
+        if (Find(box, "targetPivot") is { } pivot && Find(pivot, "PointTo")?.GetComponent<Sprite>() is { } pointTo)
+        {
+            pivot.AddComponent<GUI_Compass_Target>().PointTo = pointTo;
+        }
+        if (Find(box, "TargetOrientation") is { } orientation && orientation.GetComponent<Sprite>() is { } arrow)
+        {
+            arrow.Enabled = false;
+            var bar = Symbol(orientation, "Bar", BuiltInSprites.White, Vector2.Zero, new Vector2(3, 30), HudStyle.Caution);
+            bar.Enabled = false;
+            orientation.AddComponent<GUI_Compass_Target_Heading>().HAlign = bar;
+        }
+        if (Find(box, "TargetName")?.GetComponent<Label>() is { } name)
+        {
+            name.Text = string.Empty;
+            name.SceneObject.AddComponent<GUI_Target_Name_Label>();
+        }
+        if (Find(box, "TargetDistance")?.GetComponent<Label>() is { } distance)
+        {
+            distance.Text = string.Empty;
+            distance.SceneObject.AddComponent<GUIDistance>();
+        }
     }
 
     // ---- helpers --------------------------------------------------------------------------------
+
+    /// <summary>A named object in a subtree that is still being built (and so not active yet).</summary>
+    private static SceneObject? Find(SceneObject root, string name)
+        => root.Name == name ? root : root.Transform.FindRecursive(name)?.SceneObject;
 
     private static Sprite Symbol(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size, Color color)
     {

@@ -10,11 +10,18 @@ internal static class HudSceneContent
     /// <summary>Registers the templates the HUD instantiates while it runs.</summary>
     public static void Register() => TargetMarkContent.Register();
 
-    /// <summary>Builds the HUD into a level scene and returns the message box made under the screens' root.</summary>
+    /// <summary>Builds the HUD's screen layer into a level scene and returns the message box made under the screens' root.</summary>
     public static SceneObject Build(SceneObject screensRoot)
     {
-        HudContent.Build();
+        HudContent.BuildScreenLayer();
         return MessageBoxContent.Build(screensRoot);
+    }
+
+    /// <summary>Fills a control set's HUD groups and radar box with the instruments.</summary>
+    public static SceneObject Fill(SceneObject controlSet)
+    {
+        HudContent.Fill(controlSet);
+        return controlSet;
     }
 
     /// <summary>The reconnaissance picture-in-picture: a camera drawn over the main view.</summary>
