@@ -62,7 +62,15 @@ public sealed class LookAroundTests
     public void A_quarter_screen_drag_to_the_left_sets_the_pan_to_its_full_1_and_it_stays_after_the_release()
     {
         using var g = new Gestures();
-        g.Drag(new Vector2(0.5f, 0.5f), new Vector2(0.25f, 0.5f));
+        g.At(new Vector2(0.5f, 0.5f));
+        g.Pointer.PressMouse();
+        g.Scene.Steps(1);
+        g.At(new Vector2(0.25f, 0.5f));
+        g.Scene.Steps(1);
+        Assert.True(g.Touch.dragging);
+        Assert.Equal(1.25f, g.Touch.TargetPanDelta.X, 4);
+        g.Pointer.ReleaseMouse();
+        g.Scene.Steps(1);
         Assert.Equal(new Vector2(1f, 0f), g.Touch.TargetPan);
         g.Scene.Seconds(3f);
         Assert.Equal(1f, g.Scene.Input.PanAngle.X, 3);
