@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
@@ -29,7 +28,7 @@ public static class HudBench
         RenderContext.For(host).SetScreen(1280, 720, false);
         host.AddSystem(new HeadlessRenderSystem(host));
         GameBoot.Install(host, new GameBootOptions { Entry = "0125", Seed = 1 });
-        var sink = new CountingDraw(1280, 720);
+        var sink = new Engine.UI.UiBenchmark.CountingDraw(1280, 720);
         void Frame()
         {
             host.RunFrame(1.0 / 60.0);
@@ -102,30 +101,5 @@ public static class HudBench
             return;
         }
         o.SetActive(shown);
-    }
-
-    private sealed class CountingDraw(int width, int height) : IDraw2D
-    {
-        public long Calls;
-
-        public int Width => width;
-
-        public int Height => height;
-
-        public void FillRect(Rect rect, Color color) => Calls++;
-
-        public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint) => Calls++;
-
-        public void DrawQuad(Texture? texture, Vector2 lowerLeft, Vector2 lowerRight, Vector2 upperRight, Vector2 upperLeft, Rect uv, Color tint) => Calls++;
-
-        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices) => Calls++;
-
-        public void DrawText(string text, Vector2 origin, float size, Color color) => Calls++;
-
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
-
-        public void PushClip(Rect rect) => Calls++;
-
-        public void PopClip() => Calls++;
     }
 }
