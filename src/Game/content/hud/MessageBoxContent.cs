@@ -8,7 +8,10 @@ using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.content.hud;
 
-/// <summary>The level's message box: a dark panel, the typed label, a 450-unit time bar and a looping typing sound.</summary>
+/// <summary>
+/// The level's message box: a dark panel, the typed label, a 450-unit time bar and a looping typing
+/// sound; narrow enough to sit between the launch button and the vertical-speed scale.
+/// </summary>
 internal static class MessageBoxContent
 {
     private static AudioClip? typing;
@@ -21,8 +24,8 @@ internal static class MessageBoxContent
         sound.Loop = true;
         sound.Volume = 0.35f;
         var box = o.AddComponent<GUIMessage>();
-        box.Background = Ui.Sprite(o, "Background", BuiltInSprites.Panel, Vector2.Zero, new Vector2(940, 140), new Color(0.04f, 0.07f, 0.1f, 0.78f), 5);
-        box.Label = Ui.Label(o, "Label", string.Empty, 26, new Vector2(0, 8), new Vector2(900, 110), Color.White);
+        box.Background = Ui.Sprite(o, "Background", BuiltInSprites.Panel, Vector2.Zero, new Vector2(620, 140), new Color(0.04f, 0.07f, 0.1f, 0.78f), 5);
+        box.Label = Ui.Label(o, "Label", string.Empty, 24, new Vector2(0, 8), new Vector2(580, 106), Color.White);
         box.Label.Depth = 6;
         box.Bar = Ui.Sprite(o, "Bar", BuiltInSprites.White, new Vector2(-225, -60), new Vector2(TypedMessageBox.BarWidth, 5), new Color(0.98f, 0.72f, 0.2f), 6);
         box.Bar.Pivot = Pivot.Left;
