@@ -58,7 +58,7 @@ internal static class HudContent
         Heading(g);
 
         // Airspeed box.
-        Backing(g, "SpeedBox", new Vector2(-262, 0), new Vector2(124, 50));
+        Backing(g, "SpeedBox", new Vector2(-262, 0), new Vector2(124, 50), HudStyle.NumberBacking);
         Readout<GUI_CurrentSpeed_Label>(g, "Speed", new Vector2(-262, 0), 38, new Vector2(112, 44), Pivot.Center);
         Caption(g, "KT", new Vector2(-262, -38));
         var trend = Ui.Sprite(g, "SpeedTrend", BuiltInSprites.White, new Vector2(-194, 0), new Vector2(7, 0), HudStyle.Symbol, 2);
@@ -68,7 +68,7 @@ internal static class HudContent
         delta.scale = 10f;
 
         // Altitude box: thousands large, the rest small.
-        Backing(g, "AltitudeBox", new Vector2(262, 0), new Vector2(150, 50));
+        Backing(g, "AltitudeBox", new Vector2(262, 0), new Vector2(150, 50), HudStyle.NumberBacking);
         Readout<GUI_CurrentAltidute_Label>(g, "AltitudeKilo", new Vector2(244, 0), 38, new Vector2(70, 44), Pivot.Right).Mode =
             GUI_CurrentAltidute_Label.AltitudeMode.Kilo;
         Readout<GUI_CurrentAltidute_Label>(g, "AltitudePart", new Vector2(246, -3), 28, new Vector2(70, 36), Pivot.Left).Mode =
@@ -211,6 +211,8 @@ internal static class HudContent
         var clip = window.AddComponent<Panel>();
         clip.Clipping = Clipping.Clip;
         clip.ClipRegion = new Vector4(0, 0, 120, 300);
+        // Under the set's own panel, so the number boxes stay on top of their tapes.
+        clip.Depth = -3;
         var frame = Ui.Node(name + "Frame", window);
         frame.Transform.LocalScale = new Vector3(1.75f, 1.75f, 1f);
         Ui.Sprite(frame, "Backing", BuiltInSprites.White, Vector2.Zero, new Vector2(62, 172), HudStyle.Backing, 0);
@@ -242,11 +244,11 @@ internal static class HudContent
         var clip = window.AddComponent<Panel>();
         clip.Clipping = Clipping.Clip;
         clip.ClipRegion = new Vector4(0, 0, 300, 300);
-        clip.Depth = -1;
+        clip.Depth = -4;
         var band = Ui.Node("Band", window).AddComponent<TextureWidget>();
         band.Texture = HudTextures.HorizonBand;
         band.Size = new Vector2(600, 600);
-        band.Color = new Color(1f, 1f, 1f, 0.35f);
+        band.Color = new Color(1f, 1f, 1f, 0.16f);
         band.SceneObject.AddComponent<GUI_HorizontalHudTexture>();
     }
 
@@ -307,8 +309,8 @@ internal static class HudContent
         return s;
     }
 
-    private static void Backing(SceneObject parent, string name, Vector2 at, Vector2 size)
-        => Ui.Sprite(parent, name, BuiltInSprites.Panel, at, size, HudStyle.Backing, 0);
+    private static void Backing(SceneObject parent, string name, Vector2 at, Vector2 size, Color? colour = null)
+        => Ui.Sprite(parent, name, BuiltInSprites.Panel, at, size, colour ?? HudStyle.Backing, 0);
 
     private static void Caption(SceneObject parent, string text, Vector2 at)
         => Ui.Label(parent, "Caption" + text, text, 18, at, new Vector2(60, 22), HudStyle.Dim).Depth = 1;

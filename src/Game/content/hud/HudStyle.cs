@@ -7,6 +7,9 @@ internal static class HudStyle
 {
     public static readonly Color Symbol = new(0.45f, 1f, 0.55f);
     public static readonly Color Backing = new(0.02f, 0.05f, 0.04f, 0.55f);
+
+    /// <summary>The number boxes hide the tape labels that scroll behind them.</summary>
+    public static readonly Color NumberBacking = new(0.02f, 0.05f, 0.04f, 0.92f);
     public static readonly Color Dim = new(0.45f, 1f, 0.55f, 0.7f);
     public static readonly Color Warning = new(1f, 0.25f, 0.2f);
     public static readonly Color Caution = new(1f, 0.75f, 0.15f);
