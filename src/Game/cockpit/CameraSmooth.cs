@@ -14,4 +14,9 @@ public class CameraSmooth : Component
     public float distance = 10f;
 
     public float height = 4f;
+
+    /// <summary>Starts or stops the slow orbit round the aircraft (refuelling).</summary>
+    public void ToggleRotation()
+    {
+    }
 }

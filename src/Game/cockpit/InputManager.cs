@@ -22,6 +22,9 @@ public class InputManager : Component
     /// <summary>Flaps, degrees.</summary>
     public float Flaps;
 
+    /// <summary>Rudder -1..1; above 0 turns the nose right.</summary>
+    public float Rudder;
+
     /// <summary>Tilt calibration offset, degrees.</summary>
     public float OffsetPitch = -55f;
 

@@ -32,6 +32,12 @@ public class VW_NavigationManager : UpdateEveryBase
     /// <summary>The key of the current target: a tag's name or a waypoint's ident; empty when none was chosen.</summary>
     public string CurrentIdent => currentIdent;
 
+    /// <summary>The selected landing aid of the current target; none until the navigation work lists them.</summary>
+    public VW_ILS? CurrentILS => null;
+
+    /// <summary>Distance and bearing to the current target.</summary>
+    public VW_NavigationState NavigationState = new();
+
     public override void OnCreate() => current = this;
 
     /// <summary>Selects a target by key; selecting the key that is already current changes nothing.</summary>
