@@ -87,6 +87,8 @@ public class ReplayCameraDynamic : ReplayCamera
         if (Rng.Value < 0.5f) direction = -direction;
         distance = Rng.Range(100, 400);
         view = Rng.Range(1, 12);
+        // On the new orbit at once: selected while paused, the fly-by would otherwise wait at its old place.
+        PlaceOnOrbit();
     }
 
     /// <summary>One step round the orbit per applied frame; a wreck stops the orbit.</summary>
@@ -97,6 +99,11 @@ public class ReplayCameraDynamic : ReplayCamera
         var dt = now - lastUpdateTime;
         lastUpdateTime = now;
         angle += dt * Mathx.Deg2Rad * speed * direction;
+        PlaceOnOrbit();
+    }
+
+    private void PlaceOnOrbit()
+    {
         var p = new Vector3(
             initialPosition.X + distance * MathF.Sin(angle + angleStart),
             initialPosition.Y,
