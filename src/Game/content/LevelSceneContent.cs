@@ -41,7 +41,8 @@ internal static class LevelSceneContent
         group.AddComponent<RotateAR2>().Enabled = false;
         group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
-        main.AddComponent<Camera>();
+        // Far enough for the replay cameras, which follow an aircraft kilometres away.
+        main.AddComponent<Camera>().FarClipPlane = 20000f;
         var aircraftCamera = Ui.Node("AircraftCamera", main);
         aircraftCamera.AddComponent<Camera>().Depth = 1;
         var inner = new SceneObject("innercockpitcamera");

@@ -26,15 +26,15 @@ internal static class ReplayScreenContent
     {
         Ui.Sprite(content, "TitleBack", BuiltInSprites.Panel, new Vector2(0, 330), new Vector2(420, 64), Bar, -1);
         view.CameraTitle = Ui.Label(content, "CameraTitle", MenuViewReplay.FollowTitle, 30, new Vector2(0, 330), new Vector2(400, 50), Ui.Accent);
-        view.ThumbReplay = Ui.Sprite(content, "Thumb", BuiltInSprites.Bar, new Vector2(0, -300), new Vector2(1080, 8), Ui.Accent, 1).SceneObject;
+        view.ThumbReplay = Ui.Sprite(content, "Thumb", BuiltInSprites.Bar, new Vector2(0, -288), new Vector2(1080, 6), Ui.Accent, 1).SceneObject;
 
-        Ui.Sprite(content, "BarBack", BuiltInSprites.Panel, new Vector2(0, -340), new Vector2(1240, 84), Bar, -1);
+        Ui.Sprite(content, "BarBack", BuiltInSprites.Panel, new Vector2(0, -340), new Vector2(1270, 84), Bar, -1);
         Action[] jumps = [view.replay_play1Click, view.replay_play2Click, view.replay_play3Click, view.replay_play4Click, view.replay_play5Click];
-        for (var i = 0; i < jumps.Length; i++) Ui.Button(content, "Jump" + (i + 1), JumpKeys[i], new Vector2(-520 + 110 * i, -340), new Vector2(100, 60), jumps[i]);
-        Ui.Button(content, "Restart", "replay_restart", new Vector2(60, -340), new Vector2(150, 60), view.Restart);
-        Ui.Button(content, "PlayPause", "replay_playpause", new Vector2(230, -340), new Vector2(170, 60), view.PlayPause);
-        Ui.Button(content, "View", "replay_camera", new Vector2(405, -340), new Vector2(160, 60), view.View);
-        Ui.Button(content, "Back", "BACK", new Vector2(560, -340), new Vector2(130, 60), view.Back);
+        for (var i = 0; i < jumps.Length; i++) Ui.Button(content, "Jump" + (i + 1), JumpKeys[i], new Vector2(-547 + 110 * i, -340), new Vector2(100, 60), jumps[i]);
+        Ui.Button(content, "Restart", "replay_restart", new Vector2(33, -340), new Vector2(150, 60), view.Restart);
+        Ui.Button(content, "PlayPause", "replay_playpause", new Vector2(203, -340), new Vector2(170, 60), view.PlayPause);
+        Ui.Button(content, "View", "replay_camera", new Vector2(378, -340), new Vector2(160, 60), view.View);
+        Ui.Button(content, "Back", "BACK", new Vector2(533, -340), new Vector2(130, 60), view.Back);
         // The view's big title is the camera's; the screen's name would only cover the picture.
         if (content.Transform.Find("Title") is { } title) title.SceneObject.SetActive(false);
     }
