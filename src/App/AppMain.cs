@@ -77,6 +77,8 @@ public static class AppMain
         {
             case "engine":
                 return Bench.EngineBench.Run(Console.Out);
+            case "aircraft":
+                return Bench.AircraftBench.Run(Console.Out);
             case "ui":
                 return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
             case "ui-window":

@@ -34,7 +34,6 @@ public static class GameBoot
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
         }
-        content.aircraft.AircraftContent.Register();
         content.TemplateContent.RegisterAll(host.Templates);
         host.Scenes.LoadNow(FirstScene(options.Entry));
     }

@@ -8,7 +8,9 @@ namespace Brightwake.ModelPreview;
 
 /// <summary>
 /// Writes pictures of the procedural models: for each aircraft (or the carrier) a sheet of a
-/// three-quarter view, the side, the top and the front. Usage: ModelPreview OUTDIR [ID ...]
+/// three-quarter view, the side, the top and the front. Usage: ModelPreview OUTDIR [ID ...];
+/// ModelPreview OUTDIR --window [ID ...] draws them through the desktop backend (under a virtual
+/// screen: xvfb-run), and ModelPreview OUTDIR --sounds writes every synthesised sound as a WAV file with its spectrogram.
 /// </summary>
 public static class Program
 {
@@ -21,6 +23,22 @@ public static class Program
         }
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
+        if (args.Length > 1 && args[1] == "--window")
+        {
+            return WindowPreview.Run(outDir, args.Length > 2 ? args[2..] : [.. AircraftModels.Ids, "Carrier"]);
+        }
+        if (args.Length > 1 && args[1] == "--sounds")
+        {
+            using var soundHost = new EngineHost();
+            foreach (var recipe in Sounds.Recipes)
+            {
+                var clip = Sounds.Get(recipe.Name)!;
+                File.WriteAllBytes(Path.Combine(outDir, recipe.Name + ".wav"), SoundSheet.Wav(clip));
+                File.WriteAllBytes(Path.Combine(outDir, recipe.Name + ".png"), SoundSheet.Spectrogram(clip));
+                Console.WriteLine(recipe.Name);
+            }
+            return 0;
+        }
         var ids = args.Length > 1 ? args[1..] : AircraftModels.Ids.ToArray();
         using var host = new EngineHost(new FixedWallClock(new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
         host.Scenes.Register("preview", 0, _ => { });

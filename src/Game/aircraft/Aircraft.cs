@@ -183,7 +183,7 @@ public partial class Aircraft : AircraftBase
     }
 
     /// <summary>Exactly one update by state; the ground states read a fixed height of 2 m, a wreck 0.</summary>
-    protected virtual void Dispatch()
+    protected void Dispatch()
     {
         switch (Stato)
         {

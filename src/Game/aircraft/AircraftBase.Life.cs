@@ -39,8 +39,8 @@ public partial class AircraftBase
         if (MainMaterial is not null)
         {
             var shaderName = QualitySet.MaterialsLevel != 0 ? "VEMLIX/Specular" : "VEMLIX/Diffuse";
-            // A build without the named shader keeps the material's own.
-            if (Shader.Find(shaderName) is { } shader) MainMaterial.Shader = shader;
+            // A build without the named shader keeps the material's own (and says nothing every flight).
+            if (Shader.Names.Contains(shaderName) && Shader.Find(shaderName) is { } shader) MainMaterial.Shader = shader;
         }
         if (Master.SelectedPlayBox is { } entry)
         {

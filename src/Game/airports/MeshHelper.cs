@@ -12,21 +12,14 @@ public static partial class MeshHelper
     /// <summary>Enables the mesh renderer of every descendant, depth first, then of the object itself.</summary>
     public static void ShowMesh(Transform main) => SetMeshes(main, true);
 
-    /// <summary>Hides the meshes of each object.</summary>
     public static void HideMesh(IEnumerable<SceneObject> objects)
     {
         foreach (var o in objects) HideMesh(o.Transform);
     }
 
-    /// <summary>Shows the meshes of each object.</summary>
-    public static void ShowMesh(IEnumerable<SceneObject> objects)
+    private static void SetMeshes(Transform t, bool on)
     {
-        foreach (var o in objects) ShowMesh(o.Transform);
-    }
-
-    private static void SetMeshes(Transform t, bool visible)
-    {
-        foreach (var child in t.Children) SetMeshes(child, visible);
-        if (t.SceneObject.GetComponent<MeshRenderer>() is { } r) r.Enabled = visible;
+        foreach (var child in t.Children) SetMeshes(child, on);
+        if (t.SceneObject.GetComponent<MeshRenderer>() is { } r) r.Enabled = on;
     }
 }

@@ -26,20 +26,30 @@ public static class AircraftContent
     /// <summary>A projector of the aircraft's top-view silhouette, over the active aircraft.</summary>
     public static SceneObject BuildShadow(string id)
     {
-        var size = AircraftDimensions.ById.TryGetValue(id, out var d) ? d : new AircraftDimensions(18f, 13f, 5f);
+        var size = SizeOf(id);
         var root = new SceneObject("Shadow" + id);
         var projector = root.AddComponent<Projector>();
-        var half = 0.55f * MathF.Max(size.Length, size.Span);
         projector.Orthographic = true;
-        projector.OrthographicSize = half;
+        projector.OrthographicSize = ShadowHalfWidth(size);
         projector.AspectRatio = 1f;
         projector.NearClipPlane = ShadowNear;
         projector.FarClipPlane = 3000f;
-        var material = new Material(BuiltInShaders.Projector) { Name = "shadow " + id };
-        material.SetTexture("_ShadowTex", ShadowTexture.Silhouette(size, half));
-        projector.Material = material;
+        projector.Material = ShadowMaterial(id, size, size);
         root.AddComponent<AircraftShadow>();
         return root;
+    }
+
+    public static AircraftDimensions SizeOf(string id) => AircraftDimensions.ById.TryGetValue(id, out var d) ? d : new AircraftDimensions(18f, 13f, 5f);
+
+    /// <summary>Half the side of the square the shadow covers: a little more than the aircraft's largest size.</summary>
+    public static float ShadowHalfWidth(AircraftDimensions size) => 0.55f * MathF.Max(size.Length, size.Span);
+
+    /// <summary>The shadow's picture of an aircraft of <paramref name="shape"/>'s size, drawn on the square of <paramref name="frame"/>'s.</summary>
+    public static Material ShadowMaterial(string name, AircraftDimensions frame, AircraftDimensions shape)
+    {
+        var material = new Material(BuiltInShaders.Projector) { Name = "shadow " + name };
+        material.SetTexture("_ShadowTex", ShadowTexture.Silhouette(shape, ShadowHalfWidth(frame)));
+        return material;
     }
 
     /// <summary>The cockpit panel under the GUI; the instruments are added to it by the cockpit's own content.</summary>

@@ -35,29 +35,36 @@ public static class AircraftEffects
         return tip.SceneObject;
     }
 
+    /// <summary>How one particle effect looks: colours over its life, rate, lifetime, speed, size and growth.</summary>
+    private sealed record Puff(Color Start, Color End, float Rate, float Lifetime, float Speed, float Size, float Grow = 1f)
+    {
+        public bool Additive { get; init; }
+        public float Cone { get; init; } = 25f;
+        public float Gravity { get; init; }
+
+        /// <summary>Emits once for this long; 0 keeps emitting while it plays.</summary>
+        public float Once { get; init; }
+
+        public bool StaysInWorld { get; init; } = true;
+    }
+
+    private static readonly Puff Fireball = new(new Color(1f, 0.55f, 0.15f, 0.9f), new Color(0.6f, 0.1f, 0f, 0f), 120f, 1.2f, 14f, 6f, 2.5f)
+    {
+        Additive = true, Cone = 90f, Once = 0.6f, StaysInWorld = false,
+    };
+
+    private static readonly Puff CrashSmoke = new(new Color(0.15f, 0.14f, 0.13f, 0.8f), new Color(0.3f, 0.3f, 0.3f, 0f), 30f, 5f, 6f, 8f, 3f) { Gravity = -0.05f, Once = 3f };
+    private static readonly Puff SeaSpray = new(new Color(0.95f, 0.97f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f), 60f, 2f, 12f, 3f, 2f) { Gravity = 1f, Cone = 30f };
+    private static readonly Puff CatapultSteam = new(new Color(0.95f, 0.95f, 0.95f, 0.6f), new Color(1f, 1f, 1f, 0f), 40f, 2.5f, 2f, 2f, 3f) { Cone = 40f };
+    private static readonly Puff EngineFlames = new(new Color(1f, 0.5f, 0.1f, 0.9f), new Color(0.3f, 0.05f, 0f, 0f), 50f, 0.8f, 5f, 1.5f) { Additive = true };
+    private static readonly Puff EngineSmoke = new(new Color(0.2f, 0.2f, 0.2f, 0.7f), new Color(0.4f, 0.4f, 0.4f, 0f), 20f, 3f, 5f, 2f, 3f);
+
     /// <summary>A fireball and its smoke; both wait for the crash.</summary>
     private static SceneObject Explosion(SceneObject root)
     {
         var o = new SceneObject("Explosion", root.Transform);
-        var fire = Particles(o, "Fireball", new Color(1f, 0.55f, 0.15f, 0.9f), new Color(0.6f, 0.1f, 0f, 0f), additive: true);
-        fire.Loop = false;
-        fire.Duration = 0.6f;
-        fire.EmissionRate = 120f;
-        fire.StartLifetime = 1.2f;
-        fire.StartSpeed = 14f;
-        fire.StartSize = 6f;
-        fire.EndSizeMultiplier = 2.5f;
-        fire.ConeAngle = 90f;
-        var smoke = Particles(o, "Smoke", new Color(0.15f, 0.14f, 0.13f, 0.8f), new Color(0.3f, 0.3f, 0.3f, 0f), additive: false);
-        smoke.Loop = false;
-        smoke.Duration = 3f;
-        smoke.EmissionRate = 30f;
-        smoke.StartLifetime = 5f;
-        smoke.StartSpeed = 6f;
-        smoke.StartSize = 8f;
-        smoke.EndSizeMultiplier = 3f;
-        smoke.GravityModifier = -0.05f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        Particles(new SceneObject("Fireball", o.Transform), "Fireball", Fireball);
+        Particles(new SceneObject("Smoke", o.Transform), "Smoke", CrashSmoke);
         return o;
     }
 
@@ -65,16 +72,8 @@ public static class AircraftEffects
     private static SceneObject Splash(SceneObject root)
     {
         var o = new SceneObject("Splash", root.Transform);
-        var ps = Particles(o, "Splash", new Color(0.95f, 0.97f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f), additive: false, onObject: true);
-        ps.EmissionRate = 60f;
-        ps.StartLifetime = 2f;
-        ps.StartSpeed = 12f;
-        ps.StartSize = 3f;
-        ps.EndSizeMultiplier = 2f;
-        ps.GravityModifier = 1f;
-        ps.ConeAngle = 30f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
         o.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
+        Particles(o, "Splash", SeaSpray);
         return o;
     }
 
@@ -84,14 +83,7 @@ public static class AircraftEffects
         var o = new SceneObject("SmokeLaunch", root.Transform);
         o.Transform.LocalPosition = model.NoseSensor with { Y = model.GroundHeight };
         o.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
-        var ps = Particles(o, "Steam", new Color(0.95f, 0.95f, 0.95f, 0.6f), new Color(1f, 1f, 1f, 0f), additive: false, onObject: true);
-        ps.EmissionRate = 40f;
-        ps.StartLifetime = 2.5f;
-        ps.StartSpeed = 2f;
-        ps.StartSize = 2f;
-        ps.EndSizeMultiplier = 3f;
-        ps.ConeAngle = 40f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
+        Particles(o, "Steam", CatapultSteam);
         return o;
     }
 
@@ -111,34 +103,32 @@ public static class AircraftEffects
             engine.balanceFactor = count == 1 ? 0f : i == 0 ? 1f : -1f;
 
             var fire = new SceneObject("Engine_Fire", e.Transform);
-            var flames = Particles(fire, "Engine_Fire", new Color(1f, 0.5f, 0.1f, 0.9f), new Color(0.3f, 0.05f, 0f, 0f), additive: true, onObject: true);
-            flames.StartLifetime = 0.8f;
-            flames.StartSize = 1.5f;
-            flames.EmissionRate = 50f;
-            flames.SimulationSpace = ParticleSimulationSpace.World;
+            Particles(fire, "Engine_Fire", EngineFlames);
             fire.AddComponent<EngineFire>();
             fire.SetActive(false);
-
             var smoke = new SceneObject("Engine_Smoke", e.Transform);
-            var puffs = Particles(smoke, "Engine_Smoke", new Color(0.2f, 0.2f, 0.2f, 0.7f), new Color(0.4f, 0.4f, 0.4f, 0f), additive: false, onObject: true);
-            puffs.StartLifetime = 3f;
-            puffs.StartSize = 2f;
-            puffs.EndSizeMultiplier = 3f;
-            puffs.EmissionRate = 20f;
-            puffs.SimulationSpace = ParticleSimulationSpace.World;
+            Particles(smoke, "Engine_Smoke", EngineSmoke);
             smoke.SetActive(false);
         }
         return o.AddComponent<EnginesManager>();
     }
 
-    private static ParticleSystem Particles(SceneObject parent, string name, Color start, Color end, bool additive, bool onObject = false)
+    private static void Particles(SceneObject host, string name, Puff puff)
     {
-        var host = onObject ? parent : new SceneObject(name, parent.Transform);
         var ps = host.AddComponent<ParticleSystem>();
-        ps.SharedMaterial = new Material(additive ? BuiltInShaders.ParticlesAdditive : BuiltInShaders.ParticlesAlpha) { Name = "aircraft " + name };
-        ps.StartColor = start;
-        ps.EndColor = end;
+        ps.SharedMaterial = new Material(puff.Additive ? BuiltInShaders.ParticlesAdditive : BuiltInShaders.ParticlesAlpha) { Name = "aircraft " + name };
+        ps.StartColor = puff.Start;
+        ps.EndColor = puff.End;
+        ps.EmissionRate = puff.Rate;
+        ps.StartLifetime = puff.Lifetime;
+        ps.StartSpeed = puff.Speed;
+        ps.StartSize = puff.Size;
+        ps.EndSizeMultiplier = puff.Grow;
+        ps.ConeAngle = puff.Cone;
+        ps.GravityModifier = puff.Gravity;
+        ps.Loop = puff.Once <= 0f;
+        if (puff.Once > 0f) ps.Duration = puff.Once;
+        ps.SimulationSpace = puff.StaysInWorld ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
         ps.PlayOnAwake = false;
-        return ps;
     }
 }

@@ -8,6 +8,7 @@ using Brightwake.Game.aircraft;
 using Brightwake.Game.content.models;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
+using Brightwake.Game.world;
 
 namespace Brightwake.Game.content.aircraft;
 
@@ -82,6 +83,7 @@ public static class AircraftTemplate
         AircraftEffects.Add(a, model, tuning.Engines);
         AddSounds(a, model);
         AddCockpitCamera(root, model);
+        AddVariantParts(a, model);
         return root;
     }
 
@@ -105,6 +107,28 @@ public static class AircraftTemplate
     }
 
     private static Vector3 Local(Transform? parent, Vector3 world) => parent is null ? world : parent.InverseTransformPoint(world);
+
+    /// <summary>Catalogue: the F14's span is 11.58 m with the wings swept.</summary>
+    private const float F14SweptSpan = 11.58f;
+
+    /// <summary>What the model variants move or show of their own: the F35's nozzle parts, the F14's two shadows.</summary>
+    private static void AddVariantParts(Aircraft a, AircraftModel model)
+    {
+        switch (a)
+        {
+            case Aircraft_F35 f35:
+                f35.VerticalEngine = model.VerticalEngine.ToArray();
+                f35.VerticalEngineLidDx = model.VerticalEngineLidRight.ToArray();
+                f35.VerticalEngineLidSx = model.VerticalEngineLidLeft.ToArray();
+                f35.goFan = model.Fan?.SceneObject;
+                break;
+            case Aircraft_F14 f14:
+                var size = AircraftContent.SizeOf("F14");
+                f14.Shadow_F14a = AircraftContent.ShadowMaterial("F14 spread", size, size);
+                f14.Shadow_F14b = AircraftContent.ShadowMaterial("F14 swept", size, size with { Span = F14SweptSpan });
+                break;
+        }
+    }
 
     private static void AttachModel(Aircraft a, AircraftModel model)
     {
@@ -133,6 +157,11 @@ public static class AircraftTemplate
         a.goBurnDx = model.BurnRight?.SceneObject;
         a.goExternalTanks = Objects(model.ExternalTanks);
         a.goLandingMeshesOn = Objects(model.GearMeshesOn);
+        // The landing lights on the legs go out with the gear.
+        foreach (var leg in model.GearMeshesOn)
+        {
+            if (leg.SceneObject.GetComponentsInChildren<Halo>(true).Length > 0) leg.SceneObject.AddComponent<LightsGroup>();
+        }
         a.goGroundCollision = Objects(model.GearMeshesOn);
         a.goWheelMeshFront = model.NoseGear?.Steer?.SceneObject;
         a.MainMaterial = model.Model.GetComponent<Renderer>()?.SharedMaterial;
@@ -216,20 +245,20 @@ public static class AircraftTemplate
     private static void AddSounds(Aircraft a, AircraftModel model)
     {
         var audio = new SceneObject("Audio", a.Transform);
-        a.goAudioTurbina = Sound(audio, "Engine", AircraftSounds.EngineLoop, loop: true, playOnEnable: true, volume: 0.8f);
-        a.goAudioAlarm = Sound(audio, "Alarm", AircraftSounds.StallAlarm, loop: true);
-        a.goAudioAlarm2 = Sound(audio, "Alarm2", AircraftSounds.AltitudeAlarm, loop: false);
-        a.goAudioFlaps = Sound(audio, "Flaps", AircraftSounds.FlapMotor, loop: true, volume: 0.5f);
-        a.goAudioGear = Sound(audio, "Gear", AircraftSounds.GearCycle, loop: false, volume: 0.6f);
-        a.goAudioSkid = Sound(audio, "Skid", AircraftSounds.TyreSkid, loop: false);
-        a.goAudioCrash = Sound(audio, "Crash", AircraftSounds.GroundCrash, loop: false);
-        a.goAudioExplosion = Sound(audio, "Explosion", AircraftSounds.Explosion, loop: false);
+        a.goAudioTurbina = Sound(audio, "Engine", Sounds.EngineIdle, loop: true, playOnEnable: true, volume: 0.8f);
+        a.goAudioAlarm = Sound(audio, "Alarm", Sounds.StallAlarm, loop: true);
+        a.goAudioAlarm2 = Sound(audio, "Alarm2", Sounds.AltitudeAlarm, loop: false);
+        a.goAudioFlaps = Sound(audio, "Flaps", Sounds.FlapMotor, loop: true, volume: 0.5f);
+        a.goAudioGear = Sound(audio, "Gear", Sounds.GearMotor, loop: false, volume: 0.6f);
+        a.goAudioSkid = Sound(audio, "Skid", Sounds.TouchdownScreech, loop: false);
+        a.goAudioCrash = Sound(audio, "Crash", Sounds.GroundCrash, loop: false);
+        a.goAudioExplosion = Sound(audio, "Explosion", Sounds.Explosion, loop: false);
         // The burners roar while their flames are shown.
         foreach (var flame in new[] { model.BurnLeft, model.BurnRight })
         {
             if (flame is null) continue;
             var roar = flame.SceneObject.AddComponent<AudioSource>();
-            roar.Clip = AircraftSounds.BurnerLoop;
+            roar.Clip = Sounds.Burner;
             roar.Loop = true;
             roar.PlayOnEnable = true;
             roar.Volume = 0.6f;

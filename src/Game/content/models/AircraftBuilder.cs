@@ -17,13 +17,31 @@ public enum TrailingDevice
 public readonly record struct WingSegment(float From, float To, TrailingDevice Trailing = TrailingDevice.None, float TrailingChord = 0.28f, bool Slat = false, float SlatChord = 0.14f);
 
 /// <summary>A landing-gear leg to build, in model coordinates.</summary>
-public sealed record GearSpec(string Name, Vector3 Trunnion, float Length, float WheelRadius, float WheelWidth, int Wheels, Vector3 RetractAxis, float RetractAngle)
+public sealed record GearPlan(string Name, Vector3 Trunnion, float Length, float WheelRadius, float WheelWidth, int Wheels, Vector3 RetractAxis, float RetractAngle)
 {
     public bool Steers { get; init; }
     public float StrutRadius { get; init; } = 0.09f;
 
     /// <summary>Doors as (centre, half-width across, half-length along, hinge side: +1 on the right edge, -1 on the left).</summary>
     public (Vector3 Centre, float HalfWidth, float HalfLength, int HingeSide)[] Doors { get; init; } = [];
+
+    /// <summary>Two doors side by side under a bay on the centre line, each hinged at its outer edge.</summary>
+    public static (Vector3, float, float, int)[] PairedDoors(Vector3 centre, float halfWidth, float halfLength)
+        => [(centre + new Vector3(halfWidth + 0.01f, 0, 0), halfWidth, halfLength, 1), (centre - new Vector3(halfWidth + 0.01f, 0, 0), halfWidth, halfLength, -1)];
+
+    /// <summary>
+    /// The same leg on the other side. A reflection turns rotations the other way, so the axis is
+    /// mirrored and the angle negated: a leg folding aft still folds aft, one folding inward still
+    /// folds inward.
+    /// </summary>
+    public GearPlan Mirrored(string name) => this with
+    {
+        Name = name,
+        Trunnion = Trunnion with { X = -Trunnion.X },
+        RetractAxis = RetractAxis with { X = -RetractAxis.X },
+        RetractAngle = -RetractAngle,
+        Doors = Doors.Select(d => (d.Centre with { X = -d.Centre.X }, d.HalfWidth, d.HalfLength, -d.HingeSide)).ToArray(),
+    };
 }
 
 /// <summary>
@@ -186,6 +204,22 @@ public sealed class AircraftBuilder
         return rudder;
     }
 
+    /// <summary>
+    /// Two fins leaning outward by <paramref name="cant"/> degrees, from the right fin's root leading
+    /// edge: its root chord, its height along the lean, how far aft its tip's leading edge lies and
+    /// its tip chord; each with its rudder.
+    /// </summary>
+    public void TwinFins(Vector3 rightRoot, float rootChord, float height, float cant, float tipAft, float tipChord, float thickness, Surface surface, float rudderFrom, float rudderTo, float rudderChord)
+    {
+        var c = cant * Mathx.Deg2Rad;
+        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        {
+            var root = rightRoot with { X = sign * rightRoot.X };
+            var tip = root + new Vector3(sign * height * MathF.Sin(c), height * MathF.Cos(c), -tipAft);
+            Fin(new PanelPlan(root, rootChord, tip, tipChord, thickness), surface, side, rudderFrom, rudderTo, rudderChord);
+        }
+    }
+
     /// <summary>A pair of all-moving tail halves turning about a span-wise axis at a share of the root chord.</summary>
     public void Stabilators(PanelPlan right, Surface surface, float pivotChord = 0.4f)
     {
@@ -318,37 +352,44 @@ public sealed class AircraftBuilder
 
     // ---- gear ---------------------------------------------------------------------------------
 
+    /// <summary>The two main legs from the right one's plan, the left mirrored.</summary>
+    public void MainGear(GearPlan right)
+    {
+        Gear(right);
+        Gear(right.Mirrored("Left"));
+    }
+
     /// <summary>A gear leg with its strut, wheels and doors; left out of the wreck.</summary>
-    public GearLeg? Gear(GearSpec spec)
+    public GearLeg? Gear(GearPlan plan)
     {
         if (Wreck) return null;
-        var axle = spec.Trunnion - new Vector3(0, spec.Length, 0);
-        var leg = Assembly.Part("Gear" + spec.Name, spec.Trunnion, Quaternion.Identity);
-        var r = spec.StrutRadius;
-        Assembly.MeshOn(leg).Tube(spec.Trunnion + new Vector3(0, 0.05f, 0), spec.Trunnion - new Vector3(0, spec.Length * 0.6f, 0), r, r, 8, livery.Gear);
+        var axle = plan.Trunnion - new Vector3(0, plan.Length, 0);
+        var leg = Assembly.Part("Gear" + plan.Name, plan.Trunnion, Quaternion.Identity);
+        var r = plan.StrutRadius;
+        Assembly.MeshOn(leg).Tube(plan.Trunnion + new Vector3(0, 0.05f, 0), plan.Trunnion - new Vector3(0, plan.Length * 0.6f, 0), r, r, 8, livery.Gear);
         // A drag brace makes the leg read as landing gear from the side.
-        Assembly.MeshOn(leg).Tube(spec.Trunnion + new Vector3(0, 0, spec.Name == "Nose" ? 0.45f : -0.45f), spec.Trunnion - new Vector3(0, spec.Length * 0.45f, 0), r * 0.45f, r * 0.45f, 6, livery.Gear);
+        Assembly.MeshOn(leg).Tube(plan.Trunnion + new Vector3(0, 0, plan.Name == "Nose" ? 0.45f : -0.45f), plan.Trunnion - new Vector3(0, plan.Length * 0.45f, 0), r * 0.45f, r * 0.45f, 6, livery.Gear);
 
-        var strut = Assembly.Part("Gear" + spec.Name + "Strut", spec.Trunnion, Quaternion.Identity, leg);
+        var strut = Assembly.Part("Gear" + plan.Name + "Strut", plan.Trunnion, Quaternion.Identity, leg);
         var sm = Assembly.MeshOn(strut);
-        sm.Tube(spec.Trunnion - new Vector3(0, spec.Length * 0.5f, 0), axle + new Vector3(0, spec.WheelRadius * 0.3f, 0), r * 0.72f, r * 0.72f, 8, livery.Metal);
+        sm.Tube(plan.Trunnion - new Vector3(0, plan.Length * 0.5f, 0), axle + new Vector3(0, plan.WheelRadius * 0.3f, 0), r * 0.72f, r * 0.72f, 8, livery.Metal);
 
         Transform wheelParent = strut;
         Transform? steer = null;
-        if (spec.Steers)
+        if (plan.Steers)
         {
-            steer = Assembly.Part("Gear" + spec.Name + "Steer", axle + new Vector3(0, spec.WheelRadius * 0.4f, 0), Quaternion.Identity, strut);
+            steer = Assembly.Part("Gear" + plan.Name + "Steer", axle + new Vector3(0, plan.WheelRadius * 0.4f, 0), Quaternion.Identity, strut);
             wheelParent = steer;
         }
         var wm = Assembly.MeshOn(wheelParent);
         var tyres = new List<Transform>();
-        var w = spec.WheelWidth;
-        if (spec.Wheels == 2)
+        var w = plan.WheelWidth;
+        if (plan.Wheels == 2)
         {
             var off = w * 0.5f + r * 0.9f;
             wm.Tube(axle - new Vector3(off + w * 0.3f, 0, 0), axle + new Vector3(off + w * 0.3f, 0, 0), r * 0.45f, r * 0.45f, 6, livery.Metal);
-            tyres.Add(Tyre("Wheel" + spec.Name, axle + new Vector3(off, 0, 0), spec, wheelParent));
-            tyres.Add(Tyre("Wheel" + spec.Name + "2", axle - new Vector3(off, 0, 0), spec, wheelParent));
+            tyres.Add(Tyre("Wheel" + plan.Name, axle + new Vector3(off, 0, 0), plan, wheelParent));
+            tyres.Add(Tyre("Wheel" + plan.Name + "2", axle - new Vector3(off, 0, 0), plan, wheelParent));
         }
         else
         {
@@ -356,43 +397,43 @@ public sealed class AircraftBuilder
             foreach (var sign in new[] { 1f, -1f })
             {
                 var x = sign * (w * 0.5f + 0.04f);
-                wm.BoxBetween(axle + new Vector3(x - 0.025f, -0.06f, -0.08f), axle + new Vector3(x + 0.025f, spec.WheelRadius * 0.45f, 0.08f), livery.Gear);
+                wm.BoxBetween(axle + new Vector3(x - 0.025f, -0.06f, -0.08f), axle + new Vector3(x + 0.025f, plan.WheelRadius * 0.45f, 0.08f), livery.Gear);
             }
-            tyres.Add(Tyre("Wheel" + spec.Name, axle, spec, wheelParent));
+            tyres.Add(Tyre("Wheel" + plan.Name, axle, plan, wheelParent));
         }
 
         var doors = new List<GearDoor>();
-        for (var i = 0; i < spec.Doors.Length; i++)
+        for (var i = 0; i < plan.Doors.Length; i++)
         {
-            var (c, hw, hl, hingeSide) = spec.Doors[i];
+            var (c, hw, hl, hingeSide) = plan.Doors[i];
             var hingePoint = c + new Vector3(hingeSide * hw, 0, 0);
-            var door = Assembly.Part("Gear" + spec.Name + "Door" + (i + 1), hingePoint, Quaternion.Identity);
+            var door = Assembly.Part("Gear" + plan.Name + "Door" + (i + 1), hingePoint, Quaternion.Identity);
             Assembly.MeshOn(door).Box(c, new Vector3(hw * 2f, 0.04f, hl * 2f), new Surface(livery.Lower, livery.Gear));
             doors.Add(new GearDoor(door, Vector3.UnitZ, hingeSide * 88f));
         }
 
         var built = new GearLeg
         {
-            Name = spec.Name,
+            Name = plan.Name,
             Leg = leg,
-            RetractAxis = spec.RetractAxis,
-            RetractAngle = spec.RetractAngle,
+            RetractAxis = plan.RetractAxis,
+            RetractAngle = plan.RetractAngle,
             Strut = strut,
             Steer = steer,
             Tyres = tyres.ToArray(),
-            WheelRadius = spec.WheelRadius,
-            WheelWidth = spec.WheelWidth,
+            WheelRadius = plan.WheelRadius,
+            WheelWidth = plan.WheelWidth,
             Axle = ToParent(axle),
-            Contact = ToParent(axle - new Vector3(0, spec.WheelRadius, 0)),
+            Contact = ToParent(axle - new Vector3(0, plan.WheelRadius, 0)),
             Doors = doors.ToArray(),
         };
         Model.GearMeshesOn.Add(leg);
-        switch (spec.Name)
+        switch (plan.Name)
         {
             case "Nose":
                 Model.NoseGear = built;
-                Model.NoseSensor = ToParent(axle - new Vector3(0, 0, spec.WheelRadius + 0.1f));
-                var light = Assembly.Light("LandingLight", spec.Trunnion - new Vector3(0, spec.Length * 0.35f, -0.2f), Livery.NavWhite, 0.35f, leg);
+                Model.NoseSensor = ToParent(axle - new Vector3(0, 0, plan.WheelRadius + 0.1f));
+                var light = Assembly.Light("LandingLight", plan.Trunnion - new Vector3(0, plan.Length * 0.35f, -0.2f), Livery.NavWhite, 0.35f, leg);
                 Model.Lights[light.SceneObject.Name] = light;
                 break;
             case "Left":
@@ -405,15 +446,15 @@ public sealed class AircraftBuilder
         return built;
     }
 
-    private Transform Tyre(string name, Vector3 centre, GearSpec spec, Transform under)
+    private Transform Tyre(string name, Vector3 centre, GearPlan plan, Transform under)
     {
         var tyre = Assembly.Part(name, centre, Quaternion.Identity, under);
         var m = Assembly.MeshOn(tyre);
-        var half = new Vector3(spec.WheelWidth * 0.5f, 0, 0);
+        var half = new Vector3(plan.WheelWidth * 0.5f, 0, 0);
         // A rounded tread: (place across the width, share of the radius) from one side wall to the other.
         (float Across, float Radius)[] profile = [(-1f, 0.62f), (-0.85f, 0.92f), (-0.45f, 1f), (0.45f, 1f), (0.85f, 0.92f), (1f, 0.62f)];
-        m.Loft(profile.Select(p => Shapes.Circle(centre + half * p.Across, Vector3.UnitX, spec.WheelRadius * p.Radius, 14)).ToArray(), livery.Tyre);
-        m.Tube(centre - half * 1.02f, centre + half * 1.02f, spec.WheelRadius * 0.5f, spec.WheelRadius * 0.5f, 10, livery.Hub);
+        m.Loft(profile.Select(p => Shapes.Circle(centre + half * p.Across, Vector3.UnitX, plan.WheelRadius * p.Radius, 14)).ToArray(), livery.Tyre);
+        m.Tube(centre - half * 1.02f, centre + half * 1.02f, plan.WheelRadius * 0.5f, plan.WheelRadius * 0.5f, 10, livery.Hub);
         return tyre;
     }
 

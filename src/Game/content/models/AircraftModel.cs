@@ -89,6 +89,9 @@ public sealed class AircraftModel
     public Transform? WingLeft { get; set; }
     public Transform? WingRight { get; set; }
 
+    /// <summary>Leading-edge sweep of the swinging wings at rest, degrees; turning the pivots by an angle adds that angle (20 + 48 reaches the real 68).</summary>
+    public float WingSweepAtRest { get; set; }
+
     /// <summary>F35: nozzle and lift-fan doors turned together to (angle, 0, 0) for 0..90 degrees (<c>VerticalEngine</c>).</summary>
     public List<Transform> VerticalEngine { get; } = new();
 

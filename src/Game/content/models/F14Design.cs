@@ -73,7 +73,9 @@ public static class F14Design
         var left = b.Assembly.Part("WingLeft", V(-2.7f, 0.22f, 10.6f), Quaternion.Identity);
         b.Model.WingRight = right;
         b.Model.WingLeft = left;
-        var wing = new PanelPlan(V(2.75f, 0.22f, 10.2f), 3.6f, V(9.7f, 0.26f, 12.73f), 1.35f, 0.06f);
+        b.Model.WingSweepAtRest = SpreadSweep;
+        var tipLe = V(9.7f, 0.26f, 10.2f + (9.7f - 2.75f) * MathF.Tan(SpreadSweep * MathF.PI / 180f));
+        var wing = new PanelPlan(V(2.75f, 0.22f, 10.2f), 3.6f, tipLe, 1.35f, 0.06f);
         b.Wings(wing,
         [
             new WingSegment(0f, 0.05f),
@@ -83,12 +85,7 @@ public static class F14Design
             new WingSegment(0.97f, 1f),
         ], l.Skin, right, left);
 
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
-        {
-            var root = V(sign * 1.55f, 0.3f, 13.3f);
-            var tip = root + new Vector3(sign * 0.26f, 3f, -2.9f);
-            b.Fin(new PanelPlan(root, 3.8f, tip, 1.3f, 0.05f), l.Skin, side, 0.06f, 0.7f, 0.3f);
-        }
+        b.TwinFins(V(1.55f, 0.3f, 13.3f), 3.8f, 3.01f, 5f, 2.9f, 1.3f, 0.05f, l.Skin, 0.06f, 0.7f, 0.3f);
         b.Panels(new PanelPlan(V(1.75f, -0.82f, 14.6f), 1.6f, V(2.05f, -1.32f, 15.3f), 0.9f, 0.05f), l.Skin);
         b.Stabilators(new PanelPlan(V(2.1f, -0.05f, 15.3f), 3.3f, V(4.95f, -0.1f, 17.7f), 1.1f, 0.045f), l.Skin, 0.38f);
 
@@ -108,19 +105,16 @@ public static class F14Design
         b.Hook(V(0f, -0.14f, 16.6f), 2.5f);
         b.Probe(V(0.55f, 0.45f, 4f), V(0.55f, 0.48f, 2.3f), 22f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.52f, 4.5f), 0.78f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.52f, 4.5f), 0.78f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = [(V(0.16f, -0.6f, 4.4f), 0.15f, 0.55f, 1), (V(-0.16f, -0.6f, 4.4f), 0.15f, 0.55f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -0.6f, 4.4f), 0.15f, 0.55f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        b.MainGear(new GearPlan("Right", V(2.45f, -0.4f, 11.3f), 0.71f, 0.47f, 0.28f, 1, Vector3.UnitX, -90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 2.45f, -0.4f, 11.3f), 0.71f, 0.47f, 0.28f, 1, Vector3.UnitX, -90f)
-            {
-                StrutRadius = 0.12f,
-                Doors = [(V(sign * 2.45f, -0.44f, 10.6f), 0.28f, 0.7f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.12f,
+            Doors = [(V(2.45f, -0.44f, 10.6f), 0.28f, 0.7f, 1)],
+        });
 
         b.NavigationLights(V(9.72f, 0.27f, 13.2f), V(0f, 0.12f, 19f), V(0f, 0.7f, 9.4f), right, left);
         b.Tank(V(1.55f, -1.12f, 10.5f), 4.2f, 0.3f, 0.06f);

@@ -87,20 +87,17 @@ public static class F16Design
         b.Hook(V(0f, -0.55f, 13f), 1.5f);
         b.Receptacle(V(0f, 0.88f, 7.4f), 0.14f, 0.3f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -1.1f, 5.2f), 0.41f, 0.24f, 0.16f, 1, Vector3.UnitX, 95f)
+        b.Gear(new GearPlan("Nose", V(0f, -1.1f, 5.2f), 0.41f, 0.24f, 0.16f, 1, Vector3.UnitX, 95f)
         {
             Steers = true,
             StrutRadius = 0.08f,
-            Doors = [(V(0.14f, -1.17f, 5.2f), 0.13f, 0.45f, 1), (V(-0.14f, -1.17f, 5.2f), 0.13f, 0.45f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -1.17f, 5.2f), 0.13f, 0.45f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        b.MainGear(new GearPlan("Right", V(1.2f, -0.62f, 8.9f), 0.77f, 0.36f, 0.24f, 1, Vector3.UnitX, -90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 1.2f, -0.62f, 8.9f), 0.77f, 0.36f, 0.24f, 1, Vector3.UnitX, -90f)
-            {
-                StrutRadius = 0.1f,
-                Doors = [(V(sign * 1.05f, -0.66f, 8.4f), 0.2f, 0.55f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.1f,
+            Doors = [(V(1.05f, -0.66f, 8.4f), 0.2f, 0.55f, 1)],
+        });
         b.NavigationLights(V(4.74f, 0.02f, 11.5f), V(0f, 0.6f, 14.3f), V(0f, 3.15f, 13.5f));
         b.Tank(V(2.4f, -0.62f, 9.8f), 4.5f, 0.33f, 0.26f);
         b.Tank(V(-2.4f, -0.62f, 9.8f), 4.5f, 0.33f, 0.26f);

@@ -67,14 +67,7 @@ public static class F18Design
             b.Missile(V(x, 0.11f, 10.2f), 2.9f, 0.064f, Vector3.UnitY);
         }
 
-        const float Cant = 20f * MathF.PI / 180f;
-        const float FinHeight = 2.75f;
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
-        {
-            var root = V(sign * 1.02f, 0.45f, 11.3f);
-            var tip = root + new Vector3(sign * FinHeight * MathF.Sin(Cant), FinHeight * MathF.Cos(Cant), -2.5f);
-            b.Fin(new PanelPlan(root, 3.7f, tip, 1.45f, 0.05f), l.Skin, side, 0.05f, 0.62f, 0.32f);
-        }
+        b.TwinFins(V(1.02f, 0.45f, 11.3f), 3.7f, 2.75f, 20f, 2.5f, 1.45f, 0.05f, l.Skin, 0.05f, 0.62f, 0.32f);
         b.Stabilators(new PanelPlan(V(1.05f, -0.05f, 14.9f), 2.9f, V(3.45f, -0.12f, 16.85f), 1.15f, 0.045f), l.Skin, 0.35f);
 
         b.Nozzle("Right", V(0.52f, -0.02f, 18.31f), 1.75f, 0.52f, 0.43f);
@@ -94,19 +87,16 @@ public static class F18Design
         b.Hook(V(0f, -0.42f, 15.2f), 2.6f);
         b.Probe(V(0.42f, 0.42f, 4.3f), V(0.42f, 0.46f, 2.2f), 25f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.48f, 4.2f), 1.12f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.48f, 4.2f), 1.12f, 0.28f, 0.18f, 2, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = [(V(0.16f, -0.56f, 4f), 0.15f, 0.55f, 1), (V(-0.16f, -0.56f, 4f), 0.15f, 0.55f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 4f), 0.15f, 0.55f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        b.MainGear(new GearPlan("Right", V(1.5f, -0.55f, 10.3f), 0.95f, 0.38f, 0.28f, 1, Vector3.UnitX, 90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 1.5f, -0.55f, 10.3f), 0.95f, 0.38f, 0.28f, 1, Vector3.UnitX, 90f)
-            {
-                StrutRadius = 0.11f,
-                Doors = [(V(sign * 1.48f, -0.66f, 10.7f), 0.24f, 0.65f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.11f,
+            Doors = [(V(1.48f, -0.66f, 10.7f), 0.24f, 0.65f, 1)],
+        });
 
         b.NavigationLights(V(6.45f, 0.14f, 11.3f), V(0f, 0.1f, 17.15f), V(0f, 0.84f, 8.6f));
         b.Tank(V(0f, -1.05f, 9.4f), 4f, 0.3f, 0.2f);

@@ -53,13 +53,7 @@ public static class F22Design
             new WingSegment(0.5f, 0.88f, TrailingDevice.Aileron, 0.22f, Slat: true, SlatChord: 0.12f),
             new WingSegment(0.88f, 1f, Slat: true, SlatChord: 0.12f),
         ], l.Skin);
-        const float Cant = 28f * MathF.PI / 180f;
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
-        {
-            var root = V(sign * 1.4f, 0.45f, 12.3f);
-            var tip = root + new Vector3(sign * 3.2f * MathF.Sin(Cant), 3.2f * MathF.Cos(Cant), -3f);
-            b.Fin(new PanelPlan(root, 3.9f, tip, 1.5f, 0.045f), l.Skin, side, 0.08f, 0.85f, 0.3f);
-        }
+        b.TwinFins(V(1.4f, 0.45f, 12.3f), 3.9f, 3.2f, 28f, 3f, 1.5f, 0.045f, l.Skin, 0.08f, 0.85f, 0.3f);
         b.Stabilators(new PanelPlan(V(1.45f, 0f, 15.6f), 3.3f, V(4.4f, 0f, 17.6f), 0.85f, 0.04f), l.Skin, 0.4f);
 
         b.Nozzle("Right", V(0.62f, 0.02f, 18.2f), 1.4f, 0.52f, 0.48f, aspect: 0.62f, squareness: 8f);
@@ -78,19 +72,16 @@ public static class F22Design
         b.Hook(V(0f, -0.45f, 16.2f), 1.8f);
         b.Receptacle(V(0f, 0.74f, 8.8f), 0.15f, 0.32f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.5f, 4.6f), 1f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 4.6f), 1f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = [(V(0.17f, -0.56f, 4.5f), 0.16f, 0.5f, 1), (V(-0.17f, -0.56f, 4.5f), 0.16f, 0.5f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 4.5f), 0.16f, 0.5f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        b.MainGear(new GearPlan("Right", V(1.6f, -0.6f, 10.6f), 0.78f, 0.42f, 0.3f, 1, Vector3.UnitX, -90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 1.6f, -0.6f, 10.6f), 0.78f, 0.42f, 0.3f, 1, Vector3.UnitX, -90f)
-            {
-                StrutRadius = 0.12f,
-                Doors = [(V(sign * 1.6f, -0.64f, 10f), 0.26f, 0.7f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.12f,
+            Doors = [(V(1.6f, -0.64f, 10f), 0.26f, 0.7f, 1)],
+        });
         b.NavigationLights(V(6.75f, 0.06f, 12.6f), V(0f, 0.45f, 17.5f), V(0f, 0.78f, 10.5f));
         b.Tank(V(3.5f, -0.72f, 10.8f), 5.4f, 0.38f, 0.28f);
         b.Tank(V(-3.5f, -0.72f, 10.8f), 5.4f, 0.38f, 0.28f);

@@ -54,13 +54,7 @@ public static class F35Design
             new WingSegment(0.6f, 0.95f, TrailingDevice.Aileron, 0.28f, Slat: true, SlatChord: 0.15f),
             new WingSegment(0.95f, 1f),
         ], l.Skin);
-        const float Cant = 25f * MathF.PI / 180f;
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
-        {
-            var root = V(sign * 1.05f, 0.55f, 11.3f);
-            var tip = root + new Vector3(sign * 2.15f * MathF.Sin(Cant), 2.15f * MathF.Cos(Cant), -1.9f);
-            b.Fin(new PanelPlan(root, 2.7f, tip, 1.05f, 0.05f), l.Skin, side, 0.06f, 0.75f, 0.32f);
-        }
+        b.TwinFins(V(1.05f, 0.55f, 11.3f), 2.7f, 2.15f, 25f, 1.9f, 1.05f, 0.05f, l.Skin, 0.06f, 0.75f, 0.32f);
         b.Stabilators(new PanelPlan(V(1.1f, 0.02f, 13.3f), 2.3f, V(3.3f, 0f, 14.7f), 0.9f, 0.045f), l.Skin, 0.4f);
 
         // The swivelling nozzle: its pivot's x axis runs across the aircraft at the nozzle root.
@@ -109,19 +103,16 @@ public static class F35Design
         b.Hook(V(0f, -0.45f, 12.9f), 1.5f);
         b.Probe(V(0.72f, 0.38f, 4.6f), V(0.72f, 0.42f, 2.9f), 25f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.5f, 3.7f), 1.06f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 3.7f), 1.06f, 0.3f, 0.2f, 1, Vector3.UnitX, -95f)
         {
             Steers = true,
-            Doors = [(V(0.16f, -0.56f, 3.6f), 0.15f, 0.5f, 1), (V(-0.16f, -0.56f, 3.6f), 0.15f, 0.5f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -0.56f, 3.6f), 0.15f, 0.5f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        b.MainGear(new GearPlan("Right", V(1.4f, -0.55f, 9.2f), 0.91f, 0.4f, 0.28f, 1, Vector3.UnitX, -90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 1.4f, -0.55f, 9.2f), 0.91f, 0.4f, 0.28f, 1, Vector3.UnitX, -90f)
-            {
-                StrutRadius = 0.11f,
-                Doors = [(V(sign * 1.4f, -0.6f, 8.6f), 0.24f, 0.6f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.11f,
+            Doors = [(V(1.4f, -0.6f, 8.6f), 0.24f, 0.6f, 1)],
+        });
         b.NavigationLights(V(5.32f, 0.07f, 10.6f), V(0f, 0.5f, 14.2f), V(0f, 0.84f, 9.6f));
     }
 }

@@ -109,20 +109,18 @@ public static class F4EDesign
         b.Hook(V(0f, -0.12f, 15.9f), 2.4f);
         b.Receptacle(V(0f, 0.8f, 9f), 0.15f, 0.35f);
 
-        b.Gear(new GearSpec("Nose", V(0f, -0.58f, 3.9f), 0.82f, 0.3f, 0.2f, 2, Vector3.UnitX, 95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.58f, 3.9f), 0.82f, 0.3f, 0.2f, 2, Vector3.UnitX, 95f)
         {
             Steers = true,
             StrutRadius = 0.1f,
-            Doors = [(V(0.17f, -0.62f, 4.1f), 0.16f, 0.55f, 1), (V(-0.17f, -0.62f, 4.1f), 0.16f, 0.55f, -1)],
+            Doors = GearPlan.PairedDoors(V(0f, -0.62f, 4.1f), 0.16f, 0.55f),
         });
-        foreach (var (side, sign) in new[] { ("Right", 1f), ("Left", -1f) })
+        // The main legs fold inward into the wings.
+        b.MainGear(new GearPlan("Right", V(2.7f, -0.5f, 10.6f), 0.82f, 0.38f, 0.28f, 1, Vector3.UnitZ, -90f)
         {
-            b.Gear(new GearSpec(side, V(sign * 2.7f, -0.5f, 10.6f), 0.82f, 0.38f, 0.28f, 1, Vector3.UnitZ, -sign * 90f)
-            {
-                StrutRadius = 0.11f,
-                Doors = [(V(sign * 2.3f, -0.52f, 10.6f), 0.35f, 0.55f, sign > 0 ? 1 : -1)],
-            });
-        }
+            StrutRadius = 0.11f,
+            Doors = [(V(2.3f, -0.52f, 10.6f), 0.35f, 0.55f, 1)],
+        });
 
         b.NavigationLights(V(5.86f, 0.04f, 12.9f), V(0f, 0.5f, 19f), V(0f, 0.8f, 11f));
         b.Tank(V(0f, -1.25f, 10f), 5f, 0.38f, 0.12f);

@@ -122,6 +122,16 @@ public sealed class AircraftModelTests : IDisposable
         for (var i = 0; i < down.Length; i++) Assert.True(Vector3.Distance(down[i], again[i]) < 1e-3f);
     }
 
+    [Fact]
+    public void Main_legs_that_fold_inward_fold_toward_the_centre_line_on_both_sides()
+    {
+        var model = Build("F4E");
+        var before = new[] { model.LeftGear!, model.RightGear! }.Select(g => root.Transform.InverseTransformPoint(g.Tyres[0].Position).X).ToArray();
+        model.SetGear(0f);
+        var after = new[] { model.LeftGear!, model.RightGear! }.Select(g => root.Transform.InverseTransformPoint(g.Tyres[0].Position).X).ToArray();
+        Assert.True(after[0] > before[0] + 0.5f && after[1] < before[1] - 0.5f, $"{before[0]}, {before[1]} -> {after[0]}, {after[1]}");
+    }
+
     [Theory]
     [MemberData(nameof(Ids))]
     public void Control_surfaces_turn_the_way_the_flight_controls_expect(string id)
@@ -200,6 +210,13 @@ public sealed class AircraftModelTests : IDisposable
         Assert.True(model.Flaps.All(f => f.IsChildOf(model.WingRight) || f.IsChildOf(model.WingLeft)));
         Assert.True(model.Lights["NavLightRight"].Transform.IsChildOf(model.WingRight));
         Assert.InRange(sweptR.X - sweptL.X, 10f, 14f);
+
+        // At the real aircraft's full sweep the span shrinks to its 11.58 m.
+        Assert.Equal(20f, model.WingSweepAtRest);
+        model.WingRight.LocalEulerAngles = new Vector3(0, 68 - model.WingSweepAtRest, 0);
+        model.WingLeft.LocalEulerAngles = new Vector3(0, -(68 - model.WingSweepAtRest), 0);
+        var span = MeshChecks.BoundsOf(MeshChecks.Points(model.Model.Transform, root.Transform)).Size.X;
+        Assert.InRange(span, 11.58f * 0.9f, 11.58f * 1.1f);
     }
 
     [Fact]
