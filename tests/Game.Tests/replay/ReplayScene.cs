@@ -5,7 +5,6 @@ using Brightwake.Engine.Services;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.cockpit.replay;
-using Brightwake.Game.content;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
@@ -63,10 +62,7 @@ internal sealed class ReplayScene : IDisposable
         T = new GameTestHost();
         Hub.Start();
         Rng.PinSeed(777);
-        GameContent.EnsureRegistered();
-        AircraftContent.Register();
-        foreach (var (index, name) in GameBoot.BuildList) T.Host.Scenes.Register(name, index, SceneContent.BuilderFor(name));
-        TemplateContent.RegisterAll(T.Host.Templates);
+        LevelScene.Install(T.Host);
         if (aircraft is not null)
         {
             var tuning = aircraft(AircraftTuning.For("F18")!);
