@@ -80,6 +80,8 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
 
     internal GpuResources Resources => resources;
 
+    internal FontAtlas Fonts => font;
+
     // ---- the frame -----------------------------------------------------------------------------
 
     public override void BeginFrame()
@@ -116,6 +118,14 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         }
         Raylib.EndDrawing();
         if (host.Time.FrameCount % 30 == 0) resources.Sweep();
+    }
+
+    /// <summary>Asks for a screenshot of the next frame drawn.</summary>
+    public void RequestScreenshot(string path)
+    {
+        var frame = host.Time.FrameCount + 1;
+        if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
+        list.Add(path);
     }
 
     /// <summary>Writes what is drawn so far as an image file (PNG by its extension); folders are created.</summary>

@@ -185,7 +185,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     internal static void PutColor(byte* colors, int i, Engine.Rendering.Color c) => PutColor(colors, i, (Color32)c);
 
     /// <summary>The GPU holds the vertices now; only the index copy stays (raylib draws indexed only while it exists).</summary>
-    private static void ReleaseVertexCopies(ref RlMesh m)
+    internal static void ReleaseVertexCopies(ref RlMesh m)
     {
         Raylib_cs.Raylib.MemFree(m.Vertices);
         Raylib_cs.Raylib.MemFree(m.TexCoords);

@@ -48,6 +48,9 @@ internal sealed class FontAtlas : IDisposable
 
     public int GlyphCount => codepoints.Count;
 
+    /// <summary>The raylib font as it stands (benchmarks draw with it directly).</summary>
+    internal Font Font => font;
+
     /// <summary>Rebuilds the atlas when the text holds characters it lacks.</summary>
     public void Ensure(string text)
     {
