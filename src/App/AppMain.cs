@@ -12,8 +12,8 @@ namespace Brightwake.App;
 /// </summary>
 public static class AppMain
 {
-    /// <summary>Runs the game; <paramref name="install"/> adds content after the game's own (test scenes).</summary>
-    public static int Run(string[] args, Action<EngineHost>? install = null)
+    /// <summary>Runs the game; <paramref name="afterInstall"/> adds content after the game's own (test scenes).</summary>
+    public static int Run(string[] args, Action<EngineHost>? afterInstall = null)
     {
         AppOptions options;
         try
@@ -32,43 +32,57 @@ public static class AppMain
         }
         if (options.Bench is not null) return RunBench(options);
 
-        using var host = new EngineHost();
-        if (options.Headless)
+        var exceptionsBefore = Log.ExceptionCount;
+        // The executable alone picks the player's data folder; a game installed by a test stays in memory.
+        Preferences.Initialize(options.DataDir);
+        using (var host = new EngineHost())
         {
-            RenderContext.For(host).SetScreen(options.Width, options.Height, false);
-            host.AddSystem(new HeadlessRenderSystem(host));
-            Install(host, options, install);
-            HeadlessRunner.Run(host, options);
-        }
-        else
-        {
-            var backend = DesktopBackend.Open(host, new DesktopOptions
+            if (options.Headless)
             {
-                Width = options.Width,
-                Height = options.Height,
-                FullScreen = options.Fullscreen,
-                // Runs with a frame count are scripted or timed: no waiting for the display.
-                VSync = options.Frames == 0,
-                Screenshots = options.Screenshots,
-            });
-            if (backend is null) return 3;
-            Install(host, options, install);
-            DesktopRunner.Run(host, backend, options);
+                RenderContext.For(host).SetScreen(options.Width, options.Height, false);
+                host.AddSystem(new HeadlessRenderSystem(host));
+                Install(host, options, afterInstall);
+                HeadlessRunner.Run(host, options);
+            }
+            else
+            {
+                var backend = DesktopBackend.Open(host, new DesktopOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    FullScreen = options.Fullscreen,
+                    // Runs with a frame count are scripted or timed: no waiting for the display.
+                    VSync = options.Frames == 0,
+                    Screenshots = options.Screenshots,
+                });
+                if (backend is null) return 3;
+                Install(host, options, afterInstall);
+                DesktopRunner.Run(host, backend, options);
+            }
+            GameBoot.Shutdown();
         }
-        GameBoot.Shutdown();
-        return Log.ExceptionCount > 0 ? 1 : 0;
+        // Any exception logged during the run, even one the frame survived, fails the run.
+        return Log.ExceptionCount > exceptionsBefore ? 1 : 0;
     }
 
-    private static void Install(EngineHost host, AppOptions options, Action<EngineHost>? install)
+    private static void Install(EngineHost host, AppOptions options, Action<EngineHost>? afterInstall)
     {
         GameBoot.Install(host, new GameBootOptions { Entry = options.Entry, Seed = options.Seed, DataDir = options.DataDir });
-        install?.Invoke(host);
+        afterInstall?.Invoke(host);
     }
 
     private static int RunBench(AppOptions options)
     {
         switch (options.Bench)
         {
+            case "engine":
+                return Bench.EngineBench.Run(Console.Out);
+            case "aircraft":
+                return Bench.AircraftBench.Run(Console.Out);
+            case "ui":
+                return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
+            case "ui-window":
+                return Engine.Desktop.Bench.UiDesktopBench.Run(Console.Out, options.Width, options.Height);
             case "render":
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
             default:

@@ -30,6 +30,11 @@ public sealed class EngineHost : IDisposable
         Timers = new TimerQueue(() => Time.TimeDouble);
         Routines = new RoutineRunner(this);
         Templates = new TemplateRegistry(this);
+        // Input and audio exist from the start: input is then read before any other system's frame
+        // work, and the first sound, often played from a hook inside another system's step, never
+        // adds a system while the host walks its list.
+        Input.InputSystem.Of(this);
+        Audio.AudioSystem.Of(this);
     }
 
     /// <summary>The running host, if any.</summary>

@@ -40,12 +40,27 @@ public sealed class SmokeTests : IDisposable
     public void The_game_opens_its_window_and_clears_to_the_sky()
     {
         var shot = Path.Combine(folder, "nested", "start.png");
-        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"), ["--frames", "20", "--screenshot-at", $"10:{shot}"]);
+        // A level scene: its camera clears to the sky around the start screen's panel.
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"), ["--entry", "0125", "--frames", "20", "--screenshot-at", $"10:{shot}"]);
         NoExceptions(run);
         var s = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (s.Width, s.Height));
-        var (r, g, b) = s.At(640, 360);
-        Assert.True(Math.Abs(r - 135) < 4 && Math.Abs(g - 181) < 4 && Math.Abs(b - 227) < 4, $"centre pixel {(r, g, b)} is not the sky colour");
+        var (r, g, b) = s.At(100, 360);
+        Assert.True(Math.Abs(r - 135) < 4 && Math.Abs(g - 181) < 4 && Math.Abs(b - 227) < 4, $"pixel {(r, g, b)} beside the panel is not the sky colour");
+    }
+
+    [SmokeFact]
+    public void A_first_run_opens_on_the_consent_splash()
+    {
+        var notice = Path.Combine(folder, "notice.png");
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"),
+            ["--frames", "60", "--data-dir", Path.Combine(folder, "data"), "--screenshot-at", $"50:{notice}"]);
+        NoExceptions(run);
+        Assert.Contains("StartAll完成", run.Output, StringComparison.Ordinal);
+        bool Paper((byte R, byte G, byte B) p) => p.R > 225 && p.G > 225 && p.B > 230;
+        var s = Screenshot.Load(notice);
+        Assert.True(s.Count(600, 340, 80, 40, Paper) > 1000, "no splash card in the middle of the screen");
+        Assert.Equal(0, s.Count(0, 0, 60, 60, Paper));
     }
 
     [SmokeFact]
@@ -103,5 +118,46 @@ public sealed class SmokeTests : IDisposable
         // A 64 x 64 render texture read back after drawing a green quad holds green pixels (and the black clear around it).
         var green = report.RootElement.GetProperty("renderTextureGreen").GetInt32();
         Assert.InRange(green, 500, 4095);
+    }
+
+    // ---- the UI test screen: labels with markup, an atlas sprite and Chinese text ----------------
+
+    private static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 180 && p.B < 60;
+    private static bool Light((byte R, byte G, byte B) p) => p.R > 180 && p.G > 180 && p.B > 180;
+    private static bool Lawn((byte R, byte G, byte B) p) => p.G > 180 && p.R is > 60 and < 170 && p.B < 60;
+    
+    [SmokeFact]
+    public void The_ui_test_screen_shows_its_labels_its_sprite_and_the_chinese_text()
+    {
+        var shot = Path.Combine(folder, "ui.png");
+        var reportPath = Path.Combine(folder, "ui.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "ui", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
+        NoExceptions(run);
+        var s = Screenshot.Load(shot);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        (int X, int Y, int W, int H) Box(string key)
+        {
+            var a = report.RootElement.GetProperty(key);
+            return ((int)a[0].GetSingle(), (int)a[1].GetSingle(), (int)a[2].GetSingle(), (int)a[3].GetSingle());
+        }
+
+        // The atlas circle is round: orange at its centre, the panel's dark blue in its bounding box's corners.
+        var c = Box("circle");
+        Assert.True(s.Count(c.X + c.W / 2 - 5, c.Y + c.H / 2 - 5, 10, 10, Orange) > 80, "no orange at the circle's centre");
+        Assert.Equal(0, s.Count(c.X, c.Y, 8, 8, Orange));
+
+        // The bold title and the rest of its line are drawn in light strokes; the score's markup is green.
+        var title = Box("BRIEFING");
+        Assert.True(s.Count(title.X, title.Y, title.W, title.H, Light) > 150, "the title is missing");
+        var score = Box("01:");
+        Assert.True(s.Count(score.X, score.Y, score.W, score.H, Lawn) > 40, "the score is not green");
+
+        // "金币不足" stands on the canvas window in red, and nothing red is drawn beside it.
+        var cn = Box("shortage");
+        var red = s.Count(cn.X, cn.Y, cn.W, cn.H, Red);
+        Assert.True(red > 400, $"only {red} red pixels where the Chinese text is");
+        Assert.Equal(0, s.Count(640, cn.Y, 150, cn.H, Red));
     }
 }

@@ -228,6 +228,15 @@ public static class RenderBench
         return (Median(ta), Median(tb));
     }
 
+    /// <summary>Median milliseconds per frame of one side, after a warm-up (other benchmarks of the window use it).</summary>
+    internal static double Time(Action frame)
+    {
+        for (var i = 0; i < Warmup; i++) frame();
+        var t = new double[Batches];
+        for (var k = 0; k < Batches; k++) t[k] = Batch(frame);
+        return Median(t);
+    }
+
     private static double Batch(Action frame)
     {
         var sw = Stopwatch.StartNew();

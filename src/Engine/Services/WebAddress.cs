@@ -1,0 +1,15 @@
+namespace Brightwake.Engine.Services;
+
+/// <summary>The one rule for what counts as a web address: absolute, http or https, with a host.</summary>
+public static class WebAddress
+{
+    public static bool TryParse(string? text, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text.Trim(), UriKind.Absolute, out var u)) return false;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(u.Host)) return false;
+        uri = u;
+        return true;
+    }
+}
