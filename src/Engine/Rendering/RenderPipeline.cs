@@ -79,6 +79,9 @@ public static class RenderPipeline
     public static void RunDebugGui(EngineHost host)
     {
         var ctx = RenderContext.For(host);
+        // The pointer comes from the input system when something feeds it (the window, a script).
+        if (host.GetSystem<Input.InputSystem>() is { Source: not null } input)
+            ctx.DebugGui.SetPointer(input.MousePosition, input.GetMouseButton(0));
         ctx.DebugGui.BeginFrame(ctx.ScreenWidth, ctx.ScreenHeight, ctx.Backend);
         try
         {

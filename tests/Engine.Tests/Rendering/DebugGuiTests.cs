@@ -80,6 +80,19 @@ public sealed class DebugGuiTests : IDisposable
         Assert.False(p.OutsideFrame);
     }
 
+    [Fact]
+    public void A_scripted_pointer_clicks_debug_buttons_like_the_mouse()
+    {
+        var p = new SceneObject("p").AddComponent<Panel>();
+        var input = Brightwake.Engine.Input.ScriptedInputSource.Install(t.Host);
+        input.MovePointer(100, 550);
+        input.PressMouse();
+        t.Step();
+        input.ReleaseMouse();
+        t.Step();
+        Assert.Equal(1, p.Clicks);
+    }
+
     [Theory]
     [InlineData(300f, -10f)]
     [InlineData(450f, -4f)]
