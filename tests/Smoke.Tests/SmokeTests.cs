@@ -118,6 +118,10 @@ public sealed class SmokeTests : IDisposable
         // A 64 x 64 render texture read back after drawing a green quad holds green pixels (and the black clear around it).
         var green = report.RootElement.GetProperty("renderTextureGreen").GetInt32();
         Assert.InRange(green, 500, 4095);
+
+        // The global night keyword picks the night variant of the unlit shader, which dims it.
+        Assert.True(report.RootElement.GetProperty("dayGreen").GetInt32() > 240);
+        Assert.InRange(report.RootElement.GetProperty("nightGreen").GetInt32(), 60, 110);
     }
 
     // ---- the UI test screen: labels with markup, an atlas sprite and Chinese text ----------------
