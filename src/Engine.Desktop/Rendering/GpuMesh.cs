@@ -272,15 +272,7 @@ internal sealed unsafe class GpuDynamicMesh : IDisposable
         indexCapacity = System.Math.Max(96, NextPowerOfTwo(indices));
         mesh = GpuMesh.Allocate(vertexCapacity, indexCapacity, false, true, true);
         Raylib_cs.Raylib.UploadMesh(ref mesh, true);
-        // Keep the index array (raylib draws indexed only while it exists); the rest lives on the GPU.
-        Raylib_cs.Raylib.MemFree(mesh.Vertices);
-        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
-        Raylib_cs.Raylib.MemFree(mesh.TexCoords2);
-        Raylib_cs.Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
+        GpuMesh.ReleaseVertexCopies(ref mesh);
         loaded = true;
     }
 
