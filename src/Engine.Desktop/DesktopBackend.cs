@@ -49,7 +49,8 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         UpdateScreen();
         context.Backend = this;
         InputSystem.Of(host).Source = new RaylibInput();
-        AudioSystem.Of(host).Backend = audio;
+        // A run that asked for no sound (benchmarks) leaves the engine without a device, quietly.
+        if (options.Audio) AudioSystem.Of(host).Backend = audio;
     }
 
     /// <summary>Opens the window and joins the host; null (with an error logged) when no window can open.</summary>
