@@ -124,6 +124,47 @@ public sealed class SmokeTests : IDisposable
         Assert.InRange(report.RootElement.GetProperty("nightGreen").GetInt32(), 60, 110);
     }
 
+    // ---- effects: sky, projector, halo, particles, points, trail ----------------------------------
+
+    private static int Brightness((byte R, byte G, byte B) p) => p.R + p.G + p.B;
+
+    [SmokeFact]
+    public void The_effects_scene_draws_sky_decal_glow_particles_points_and_trail()
+    {
+        var shot = Path.Combine(folder, "effects.png");
+        var reportPath = Path.Combine(folder, "effects.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "60", "--screenshot-at", $"50:{shot}"],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "effects", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
+        NoExceptions(run);
+        var s = Screenshot.Load(shot);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        (int X, int Y) At(string key)
+        {
+            var a = report.RootElement.GetProperty(key);
+            return ((int)a[0].GetSingle(), (int)a[1].GetSingle());
+        }
+
+        // The projector darkens the ground under it, softly, and not the open ground beside it.
+        var blob = Brightness(s.At(At("blob").X, At("blob").Y));
+        var open = Brightness(s.At(At("open").X, At("open").Y));
+        Assert.True(blob < open * 0.7, $"the blob ({blob}) is not darker than the open ground ({open})");
+
+        // The halo glows brighter than the ground around it; the fountain's particles and the points show.
+        var halo = At("halo");
+        Assert.True(s.Count(halo.X - 4, halo.Y - 4, 8, 8, p => p.R > 240 && p.G > 230) > 40, "no glow at the halo");
+        var fountain = At("fountain");
+        Assert.True(s.Count(fountain.X - 40, fountain.Y - 80, 80, 140, p => p.B > 200 && p.G > 180 && p.R < 150) > 30, "no particles over the fountain");
+        var points = At("points");
+        Assert.True(s.Count(points.X - 90, points.Y - 10, 180, 20, Magenta) > 250, "the point list is missing");
+        Assert.True(s.Count(300, 300, 680, 300, p => p.R > 200 && p.G < 80 && p.B < 80) > 30, "the trail is missing");
+
+        // The sky shader's gradient: deeper blue up high than near the horizon.
+        var top = s.At(At("skyTop").X, At("skyTop").Y);
+        var horizon = s.At(640, 470);
+        Assert.True(top.B - top.R > horizon.B - horizon.R + 10, $"sky top {top} is not bluer than the horizon {horizon}");
+    }
+
     // ---- the UI test screen: labels with markup, an atlas sprite and Chinese text ----------------
 
     private static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 180 && p.B < 60;

@@ -74,9 +74,11 @@ public static class BuiltInShaders
 
         Shader.Register(new Shader(Projector, "projector",
             [
-                ShaderProperty.Color("_Color", Color.White),
+                // Plain textures give a soft disc darkening its receivers by the colour's alpha.
+                ShaderProperty.Color("_Color", new Color(1f, 1f, 1f, 0.6f)),
                 ShaderProperty.Texture("_ShadowTex", Color.Black),
                 ShaderProperty.Texture("_FalloffTex", Color.White),
+                ShaderProperty.Float("_Round", 1f),
                 ShaderProperty.Matrix("_Projector"),
             ],
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
