@@ -36,6 +36,23 @@ public sealed class SmokeTests : IDisposable
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>Runs the test host on one of its scenes; the screenshot and the scene's report.</summary>
+    private (Screenshot Shot, JsonDocument Report) RunHost(string? scene, int frames, int shotFrame)
+    {
+        var shot = Path.Combine(folder, (scene ?? "smoke") + ".png");
+        var reportPath = Path.Combine(folder, (scene ?? "smoke") + ".json");
+        var environment = new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath };
+        if (scene is not null) environment["BRIGHTWAKE_SMOKE_SCENE"] = scene;
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot-at", $"{shotFrame}:{shot}"], environment);
+        NoExceptions(run);
+        return (Screenshot.Load(shot), JsonDocument.Parse(File.ReadAllText(reportPath)));
+    }
+
+    /// <summary>The first numbers of a report entry, as whole pixels.</summary>
+    private static int[] Pixels(JsonDocument report, string key)
+        => report.RootElement.GetProperty(key).EnumerateArray().Select(e => (int)e.GetSingle()).ToArray();
+
     [SmokeFact]
     public void The_game_opens_its_window_and_clears_to_the_sky()
     {
@@ -66,18 +83,12 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void The_test_scene_draws_where_the_world_frame_puts_things()
     {
-        var shot = Path.Combine(folder, "smoke.png");
-        var reportPath = Path.Combine(folder, "report.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
-        NoExceptions(run);
-        var s = Screenshot.Load(shot);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var (s, doc) = RunHost(null, 40, 30);
+        using var report = doc;
         (int X, int Y) At(string key)
         {
-            var a = report.RootElement.GetProperty(key);
-            return ((int)a[0].GetSingle(), (int)a[1].GetSingle());
+            var p = Pixels(report, key);
+            return (p[0], p[1]);
         }
 
         // +X is right and +Z is away: the cube at x = -2.2, 8 m ahead, is drawn left of centre where the camera maths says.
@@ -107,10 +118,9 @@ public sealed class SmokeTests : IDisposable
         Assert.True(s.Count(bottom.X - 50, bottom.Y + 2, 100, 6, Cyan) > 400, "the lower rows of the big grid are missing");
 
         // The text: Chinese characters first, then the Latin ones, all drawn.
-        var text = report.RootElement.GetProperty("text");
-        var chinese = report.RootElement.GetProperty("chinese");
-        int tx = (int)text[0].GetSingle(), ty = (int)text[1].GetSingle(), tw = (int)text[2].GetSingle(), th = (int)text[3].GetSingle();
-        var cw = (int)chinese[2].GetSingle();
+        var text = Pixels(report, "text");
+        int tx = text[0], ty = text[1], tw = text[2], th = text[3];
+        var cw = Pixels(report, "chinese")[2];
         Assert.True(tw > cw + 100, "the Latin part of the text has no width (glyphs missing from the font)");
         Assert.True(s.Count(tx, ty, cw, th, White) > 150, "no text pixels over the Chinese characters");
         Assert.True(s.Count(tx + cw + 10, ty, tw - cw - 10, th, White) > 150, "no text pixels over the Latin characters");
@@ -131,18 +141,12 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void The_effects_scene_draws_sky_decal_glow_particles_points_and_trail()
     {
-        var shot = Path.Combine(folder, "effects.png");
-        var reportPath = Path.Combine(folder, "effects.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "60", "--screenshot-at", $"50:{shot}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "effects", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
-        NoExceptions(run);
-        var s = Screenshot.Load(shot);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var (s, doc) = RunHost("effects", 60, 50);
+        using var report = doc;
         (int X, int Y) At(string key)
         {
-            var a = report.RootElement.GetProperty(key);
-            return ((int)a[0].GetSingle(), (int)a[1].GetSingle());
+            var p = Pixels(report, key);
+            return (p[0], p[1]);
         }
 
         // The projector darkens the ground under it, softly, and not the open ground beside it.
@@ -174,18 +178,12 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void The_ui_test_screen_shows_its_labels_its_sprite_and_the_chinese_text()
     {
-        var shot = Path.Combine(folder, "ui.png");
-        var reportPath = Path.Combine(folder, "ui.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "ui", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
-        NoExceptions(run);
-        var s = Screenshot.Load(shot);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var (s, doc) = RunHost("ui", 40, 30);
+        using var report = doc;
         (int X, int Y, int W, int H) Box(string key)
         {
-            var a = report.RootElement.GetProperty(key);
-            return ((int)a[0].GetSingle(), (int)a[1].GetSingle(), (int)a[2].GetSingle(), (int)a[3].GetSingle());
+            var p = Pixels(report, key);
+            return (p[0], p[1], p[2], p[3]);
         }
 
         // The atlas circle is round: orange at its centre, the panel's dark blue in its bounding box's corners.

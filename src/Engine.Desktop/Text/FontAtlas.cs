@@ -67,21 +67,8 @@ internal sealed class FontAtlas : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return Vector2.Zero;
         Ensure(text);
-        var scale = size / font.BaseSize;
-        float widest = 0, line = 0;
-        var lines = 1;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, line);
-                line = 0;
-                lines++;
-                continue;
-            }
-            line += glyphs[Index(rune.Value)].Advance * scale;
-        }
-        return new Vector2(MathF.Max(widest, line), lines * size * TextMetrics.LineSpacing);
+        return TextMetrics.Measure(text, size, (Atlas: this, Scale: size / font.BaseSize),
+            static (cp, s) => s.Atlas.glyphs[s.Atlas.Index(cp)].Advance * s.Scale);
     }
 
     /// <summary>Draws with raylib's 2D frame: topLeft is the upper-left corner of the first line, y down.</summary>
