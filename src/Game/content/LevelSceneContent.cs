@@ -94,13 +94,10 @@ internal static class LevelSceneContent
         box.Label = Ui.Label(message, "Label", string.Empty, 26, Vector2.Zero, new Vector2(900, 120), Color.White);
         message.SetActive(false);
 
-        SceneObject Set(string name)
-        {
-            var set = Ui.Node(name, root);
-            set.SetActive(false);
-            return set;
-        }
-        return (root, message, (Set("ControlsFull"), Set("ControlsSimple"), Set("ControlsRemote")));
+        var sets = (controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full),
+            controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple),
+            controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote));
+        return (root, message, sets);
     }
 
     private static void BuildWindows()

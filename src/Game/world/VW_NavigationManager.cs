@@ -72,6 +72,24 @@ public class VW_NavigationManager : UpdateEveryBase
         currentTargetTag = null;
     }
 
+    /// <summary>
+    /// The radar button: the next known tag after the current one that takes part in the waypoint
+    /// cycle, wrapping round; with none such the target is cleared.
+    /// </summary>
+    public void NextTargetTag()
+    {
+        GatherTags();
+        var start = currentTargetTag.Alive() ? TargetTags.IndexOf(currentTargetTag) : -1;
+        for (var i = 1; i <= TargetTags.Count; i++)
+        {
+            var tag = TargetTags[(start + i + TargetTags.Count) % TargetTags.Count];
+            if (!tag.Alive() || !tag.IsWaypoint) continue;
+            SetTargetTag(tag);
+            return;
+        }
+        SetTargetTag(null);
+    }
+
     public override void UpdateEvery() => GatherTags();
 
     /// <summary>Learns the enabled tags of the registry and forgets destroyed ones.</summary>
