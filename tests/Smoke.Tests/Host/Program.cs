@@ -2,5 +2,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
 {
     "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
+    "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
