@@ -87,6 +87,8 @@ public static class AppMain
                 return Engine.Desktop.Bench.UiDesktopBench.Run(Console.Out, options.Width, options.Height);
             case "render":
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
+            case "replay":
+                return Bench.ReplayBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -5,6 +5,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
 using Brightwake.Game.platform;
 using Brightwake.Game.world;

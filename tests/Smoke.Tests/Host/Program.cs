@@ -2,5 +2,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
 {
     "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
     "hud" => Brightwake.Smoke.Host.HudSmokeScene.Install,
+    "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
+    "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
