@@ -111,8 +111,6 @@ internal sealed class LevelScene : IDisposable
     public void Dispose()
     {
         GroundRay.Cast = GroundRay.PhysicsCast;
-        // A level that paused or ended leaves the hub paused; the next test's controls would stand still.
-        Master.Paused = false;
         T.Dispose();
     }
 }

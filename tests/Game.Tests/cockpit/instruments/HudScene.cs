@@ -123,8 +123,6 @@ internal sealed class HudScene : IDisposable
         GroundRay.Cast = GroundRay.PhysicsCast;
         TargetTag.AllTargetTags.Clear();
         GUI_CurrentUTCTime_Label.SkyDateTime = null;
-        // The hub's pause flag outlives the scene: a flight paused or ended here must not pause the next test's controls.
-        Master.Paused = false;
         T.Dispose();
     }
 }
