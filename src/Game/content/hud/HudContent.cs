@@ -312,8 +312,12 @@ internal static class HudContent
     private static void Backing(SceneObject parent, string name, Vector2 at, Vector2 size, Color? colour = null)
         => Ui.Sprite(parent, name, BuiltInSprites.Panel, at, size, colour ?? HudStyle.Backing, 0);
 
+    /// <summary>A unit or name under a readout, on a small backing of its own so it reads over a bright sky.</summary>
     private static void Caption(SceneObject parent, string text, Vector2 at)
-        => Ui.Label(parent, "Caption" + text, text, 18, at, new Vector2(60, 22), HudStyle.Dim).Depth = 1;
+    {
+        Backing(parent, "CaptionBacking" + text, at, new Vector2(14 + 11 * text.Length, 22));
+        Ui.Label(parent, "Caption" + text, text, 18, at, new Vector2(60, 22), HudStyle.Symbol).Depth = 1;
+    }
 
     /// <summary>A readout component on a toolkit label of the HUD's colour.</summary>
     private static T Readout<T>(SceneObject parent, string name, Vector2 at, int size, Vector2 box, Pivot pivot) where T : Component, new()
