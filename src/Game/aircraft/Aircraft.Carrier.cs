@@ -149,7 +149,7 @@ public partial class Aircraft
     }
 
     /// <summary>Fires the catapult the aircraft stands on.</summary>
-    public void Lancio()
+    public virtual void Lancio()
     {
         if (Stato != eAereoState.LANCIOPRONTO) return;
         var carrier = ActiveCarrierComponent;

@@ -9,7 +9,7 @@ namespace Brightwake.Game.aircraft;
 
 /// <summary>
 /// Off the air: the touchdowns on land, deck and water, the rolls on the ground and on the deck
-/// (with the hold on an arresting wire), the lift-off and the tyre skid.
+/// (with the hold on an arresting wire) and the lift-off.
 /// </summary>
 public partial class Aircraft
 {
@@ -296,18 +296,6 @@ public partial class Aircraft
         body.Velocity = Velocity;
         body.AngularDrag = 3f;
         Stato = eAereoState.INVOLO;
-    }
-
-    /// <summary>The tyre skid of a touchdown.</summary>
-    public void PlaySkid() => PlaySkid(false);
-
-    /// <summary>The tyre skid; unless forced, only above 10 m/s and once per flight until the flight model re-arms it.</summary>
-    public void PlaySkid(bool force)
-    {
-        if (!force && (Velocita <= 10f || !skidArmed)) return;
-        skidArmed = false;
-        timeToActivateSkid = 3f;
-        goAudioSkid.OrNull()?.Play();
     }
 
     /// <summary>The carrier's velocity, or none without a carrier.</summary>

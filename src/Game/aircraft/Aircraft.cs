@@ -249,21 +249,8 @@ public partial class Aircraft : AircraftBase
     /// <summary>The splash follows a wreck into the sea; a wreck that settles on the deck joins the ship.</summary>
     private void SettleWreck()
     {
+        FollowSplash(Velocity.Length());
         var p = Transform.Position;
-        if (goSplash.Alive() && goSplash.GetComponent<Brightwake.Engine.Rendering.ParticleSystem>() is { } splash)
-        {
-            var moving = Velocity.Length() > 2f;
-            if (splash.IsPlaying)
-            {
-                goSplash.Transform.Position = new Vector3(p.X, 0f, p.Z);
-                if (!moving || p.Y > 0f) splash.Stop();
-            }
-            else if (moving && p.Y <= 0f)
-            {
-                goSplash.Transform.Position = new Vector3(p.X, 0f, p.Z);
-                splash.Play();
-            }
-        }
         if (!goCarrier.Alive() || body is null || p.Y <= 0f || p.Y >= 30f) return;
         if (Vector3.Distance(p, goCarrier.Transform.Position) >= 60f) return;
         var ship = goCarrier.GetComponent<Rigidbody>();
@@ -271,6 +258,24 @@ public partial class Aircraft : AircraftBase
         if ((shipVelocity - body.Velocity).Length() >= 7f || GetComponent<FixedJoint>() is not null) return;
         var joint = SceneObject.AddComponent<FixedJoint>();
         joint.ConnectedBody = goCarrierShip.OrNull()?.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>A sinking wreck's splash: it plays at the water line under the aircraft while the wreck moves faster than 2 m/s.</summary>
+    protected void FollowSplash(float speed)
+    {
+        if (!goSplash.Alive() || goSplash.GetComponent<Brightwake.Engine.Rendering.ParticleSystem>() is not { } splash) return;
+        var p = Transform.Position;
+        var moving = speed > 2f;
+        if (splash.IsPlaying)
+        {
+            goSplash.Transform.Position = new Vector3(p.X, 0f, p.Z);
+            if (!moving || p.Y > 0f) splash.Stop();
+        }
+        else if (moving && p.Y <= 0f)
+        {
+            goSplash.Transform.Position = new Vector3(p.X, 0f, p.Z);
+            splash.Play();
+        }
     }
 
     /// <summary>What the rest of the game reads: velocity from the change of position, speed along the nose, acceleration and load.</summary>

@@ -75,7 +75,7 @@ public partial class AircraftBase
     public override void OnFirstFrame()
     {
         // Joins the level's recording, as every recorded object does on its first frame.
-        if (Level.ActiveLevel is { } level && !level.ReplayObjectList.Contains(SceneObject)) level.ReplayObjectList.Add(SceneObject);
+        base.OnFirstFrame();
         Master.Replay = false;
         lastPosition = Transform.Position;
         if (body is not null && Master.FindGO(SceneObject, "centerofmass") is { } centre) body.CenterOfMass = centre.Transform.LocalPosition;
@@ -128,24 +128,37 @@ public partial class AircraftBase
             goAudioSkid.OrNull()?.Stop();
             goAudioTurbina.OrNull()?.Stop();
             goAudioFlaps.OrNull()?.Stop();
-            audioGearPlaying = goAudioGear.Alive() && goAudioGear.IsPlaying;
-            audioExplosionPlaying = goAudioExplosion.Alive() && goAudioExplosion.IsPlaying;
-            audioCrashPlaying = goAudioCrash.Alive() && goAudioCrash.IsPlaying;
-            goAudioGear.OrNull()?.Pause();
-            goAudioExplosion.OrNull()?.Pause();
-            goAudioCrash.OrNull()?.Pause();
+            PauseOneShotSounds();
             return;
         }
         if (Stato != eAereoState.ESPLOSO && FuelLeft > 0f) goAudioTurbina.OrNull()?.Play();
+        ResumeOneShotSounds();
+        if (Stallo) goAudioAlarm.Play();
+    }
+
+    /// <summary>Remembers which of the gear, explosion and crash sounds play, and pauses them.</summary>
+    protected void PauseOneShotSounds()
+    {
+        audioGearPlaying = goAudioGear.Alive() && goAudioGear.IsPlaying;
+        audioExplosionPlaying = goAudioExplosion.Alive() && goAudioExplosion.IsPlaying;
+        audioCrashPlaying = goAudioCrash.Alive() && goAudioCrash.IsPlaying;
+        goAudioGear.OrNull()?.Pause();
+        goAudioExplosion.OrNull()?.Pause();
+        goAudioCrash.OrNull()?.Pause();
+    }
+
+    /// <summary>Plays again those of the three that were playing when they were paused.</summary>
+    protected void ResumeOneShotSounds()
+    {
         if (audioGearPlaying) goAudioGear.OrNull()?.Play();
         if (audioExplosionPlaying) goAudioExplosion.OrNull()?.Play();
         if (audioCrashPlaying) goAudioCrash.OrNull()?.Play();
-        if (Stallo) goAudioAlarm.Play();
     }
 
     /// <summary>Crash without explosion: engines out, two wheels lost, the crash sound.</summary>
     public virtual void CollisioneTerra()
     {
+        if (CrashIgnoredInReplay) return;
         CollisionName = "Ground";
         DestroyJoint<FixedJoint>();
         goAudioTurbina.OrNull()?.Stop();
@@ -177,6 +190,7 @@ public partial class AircraftBase
     /// <summary>Explosion: the wreck replaces the model, particles and sound; in the ocean the wreck sinks.</summary>
     public virtual void Collisione(string colliderName)
     {
+        if (CrashIgnoredInReplay) return;
         CollisionName = colliderName;
         DestroyJoint<FixedJoint>();
         goAudioTurbina.OrNull()?.Stop();
@@ -197,8 +211,7 @@ public partial class AircraftBase
         goBurnDx?.SetActive(false);
         goBurnSx?.SetActive(false);
         SetWingTrails(false);
-        // A replayed crash stays on its recorded frames.
-        if (body is not null && !Master.Replay) body.IsKinematic = false;
+        if (body is not null) body.IsKinematic = false;
         foreach (var rb in GetComponentsInChildren<Rigidbody>(true))
         {
             if (!rb.IsKinematic) rb.Velocity = Velocity;
@@ -309,7 +322,7 @@ public partial class AircraftBase
         if (GetComponent<T>() is { } joint) Destroy(joint);
     }
 
-    private static void SetColliderEnabled(SceneObject? o, bool enabled)
+    protected static void SetColliderEnabled(SceneObject? o, bool enabled)
     {
         if (!o.Alive()) return;
         if (o.GetComponent<Collider>() is { } c) c.Enabled = enabled;

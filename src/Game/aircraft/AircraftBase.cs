@@ -3,6 +3,7 @@ using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
+using Brightwake.Game.cockpit.replay;
 
 namespace Brightwake.Game.aircraft;
 
@@ -11,7 +12,7 @@ namespace Brightwake.Game.aircraft;
 /// The operations are in the other parts of this class; the physics step is <see cref="Aircraft"/>'s.
 /// Speeds are m/s, heights and distances m, masses and fuel kg, angles degrees, times s.
 /// </summary>
-public partial class AircraftBase : Component
+public partial class AircraftBase : ReplayObject
 {
     // ---- template tuning ---------------------------------------------------------------------
 

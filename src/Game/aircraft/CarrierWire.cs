@@ -2,15 +2,17 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
+using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;
 
 /// <summary>
 /// An arresting wire: its number for the landing scores, its two ends on the deck and the cable drawn
-/// between them, straight at rest and pulled to the aircraft's hook while it holds one.
+/// between them, straight at rest and pulled to the aircraft's hook while it holds one. Its recording
+/// holds only the moment it was caught.
 /// </summary>
-public class CarrierWire : Component
+public class CarrierWire : ReplayObject
 {
     /// <summary>The cable's hook point is drawn this much above the hook, m.</summary>
     private const float HookLift = 0.1f;
@@ -48,6 +50,24 @@ public class CarrierWire : Component
         linerenderer.UseWorldSpace = true;
         linerenderer.PositionCount = 4;
         Pulled(hook);
+        AddPendingReplayEvents("Agganciato");
+    }
+
+    public override ObjectFrame RecordReplayFrame()
+    {
+        var frame = new ObjectFrame();
+        TakePendingEvents(frame);
+        return frame;
+    }
+
+    /// <summary>The wire stays where the ship puts it; only a recorded catch is shown again.</summary>
+    public override void SetReplayFrame(ObjectFrame Frame)
+    {
+        if (!agganciato && Frame.Events.Contains("Agganciato", StringComparison.Ordinal)) Agganciato();
+    }
+
+    public override void InitReplay(ObjectFrame Frame)
+    {
     }
 
     public override void OnFrame()

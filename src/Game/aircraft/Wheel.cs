@@ -3,6 +3,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
+using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;
@@ -11,9 +12,10 @@ namespace Brightwake.Game.aircraft;
 /// A wheel of the aircraft, on the object of its wheel collider: it reports what it touches to the
 /// landing classifier, moves the visible strut with the suspension, turns the tyre with the ground
 /// speed and roughens the roll off the runway. A retracted wheel still feels the surface at its hub,
-/// so a belly touchdown is classified like any other.
+/// so a belly touchdown is classified like any other. Its recording is the strut's height and the
+/// tyre's turn.
 /// </summary>
-public class Wheel : Component
+public class Wheel : ReplayObject
 {
     /// <summary>The visible wheel and strut, moved up and down with the suspension.</summary>
     public Transform? WheelMesh;
@@ -117,4 +119,18 @@ public class Wheel : Component
         var target = onRunway ? initialRadius + b : initialRadius + b + a * b;
         w.Radius = Mathx.Lerp(w.Radius, target, a * dt * 5f);
     }
+
+    public override ObjectFrame RecordReplayFrame() => new()
+    {
+        Position = WheelMesh?.LocalPosition ?? Vector3.Zero,
+        EulerAngles = WheelRMesh?.EulerAngles ?? Vector3.Zero,
+    };
+
+    public override void SetReplayFrame(ObjectFrame Frame)
+    {
+        if (WheelMesh is not null) WheelMesh.LocalPosition = Frame.Position;
+        if (WheelRMesh is not null) WheelRMesh.EulerAngles = Frame.EulerAngles;
+    }
+
+    public override void InitReplay(ObjectFrame Frame) => SetReplayFrame(Frame);
 }

@@ -16,5 +16,6 @@ public static class GameContent
         LevelContent.Register();
         aircraft.AircraftContent.Register();
         carrier.CarrierContent.Register();
+        hud.HudSceneContent.Register();
     }
 }

@@ -1,3 +1,8 @@
-return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCENE") == "ui"
-    ? Brightwake.Smoke.Host.UiSmokeScene.Install
-    : Brightwake.Smoke.Host.SmokeScene.Install);
+return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCENE") switch
+{
+    "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
+    "hud" => Brightwake.Smoke.Host.HudSmokeScene.Install,
+    "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
+    "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
+    _ => Brightwake.Smoke.Host.SmokeScene.Install,
+});

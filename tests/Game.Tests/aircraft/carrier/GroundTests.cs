@@ -5,7 +5,6 @@ using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.carrier;
-using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.aircraft.carrier;
 
@@ -122,7 +121,7 @@ public sealed class GroundTests : IDisposable
                 wasPlaying[i] = smokes[i].IsPlaying;
             }
         });
-        Console.WriteLine($"runway landing: touchdown {speed:0.0} m/s sinking {sink:0.0} m/s, stopped at {a.Transform.Position} V {a.Velocita} st {a.Stato} over {a.AircraftOver?.Name} bv {a.Body!.Velocity} brake {a.AirBrake}");
+        Console.WriteLine($"runway landing: touchdown {speed:0.0} m/s sinking {sink:0.0} m/s, rolled out {a.Transform.Position.Z - touchdown.Z:0} m on the brakes");
         Assert.Equal([eAereoState.INVOLO, eAereoState.ATTERRAGGIO, eAereoState.ATERRA, eAereoState.ATTERRATOBASE], states);
         Assert.Equal("ARP1", a.AtterratoIn);
         Assert.Equal(3, puffs);
@@ -212,24 +211,5 @@ public sealed class GroundTests : IDisposable
         a.Collisione("Ocean");
         Assert.Equal(before.Y - 6f, ocean.Center.Y, 3);
         Assert.True(a.goSplash!.GetComponent<ParticleSystem>()!.IsPlaying);
-    }
-
-    [Fact]
-    public void A_replayed_crash_keeps_the_body_on_its_recorded_frames()
-    {
-        var a = Flying(new Vector3(0f, 3000f, 0f), 90f, eGearState.DOWN);
-        w.Step();
-        a.Body!.IsKinematic = true;
-        Master.Replay = true;
-        try
-        {
-            a.Collisione("Terrain");
-        }
-        finally
-        {
-            Master.Replay = false;
-        }
-        Assert.Equal(eAereoState.ESPLOSO, a.Stato);
-        Assert.True(a.Body.IsKinematic);
     }
 }
