@@ -1,4 +1,7 @@
 using Brightwake.Engine;
+using Brightwake.Engine.Diagnostics;
+using Brightwake.Game.core;
+using Brightwake.Game.menus;
 
 namespace Brightwake.Game;
 
@@ -26,12 +29,27 @@ public static class GameBoot
         Preferences.AttachTo(host);
         // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
         Rng.PinSeed(options.Seed);
+        content.GameContent.EnsureRegistered();
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
         }
         content.TemplateContent.RegisterAll(host.Templates);
-        host.Scenes.LoadNow(BuildList[0].Name);
+        host.Scenes.LoadNow(FirstScene(options.Entry));
+    }
+
+    /// <summary>The consent splash, or for a chosen entry its level scene with the entry selected as the menus would.</summary>
+    private static string FirstScene(string? entryId)
+    {
+        if (string.IsNullOrEmpty(entryId)) return BuildList[0].Name;
+        _ = new Master();
+        var entry = PlayBox.PlayBoxes.FirstOrDefault(p => p.ID == entryId);
+        if (entry is null)
+        {
+            Log.Error($"There is no playable entry '{entryId}'; starting at the first scene.");
+            return BuildList[0].Name;
+        }
+        return PlayEntry.Prepare(entry);
     }
 
     /// <summary>Writes what must survive the process (preferences) before exit.</summary>

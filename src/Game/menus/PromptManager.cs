@@ -1,81 +1,59 @@
+using Brightwake.Engine;
+using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.Game.menus;
 
 /// <summary>
-/// Titled prompts: a notice that fades by itself, or a confirm prompt with callbacks. One prompt per
-/// title, reused. This keeps what the prompt says and does; its window comes with the menu screens.
+/// Titled prompts on the canvas: a toast that fades by itself, or a confirm prompt with call-backs.
+/// A free window made earlier is reused first, else the window last made for the same title (even
+/// while it shows), else a new one is made under the scene's object tagged "PromptParent".
 /// </summary>
 public static class PromptManager
 {
-    private static readonly Dictionary<string, Prompt> PromptWndDict = new(StringComparer.Ordinal);
+    public const string TemplatePath = "UI/Wnd/PromptWnd";
+    public const string ParentTag = "PromptParent";
 
-    /// <summary>One shown prompt.</summary>
-    public sealed class Prompt
-    {
-        internal Prompt(string title) => Title = title;
+    private static readonly Queue<PromptWnd> promptQueue = new();
+    private static readonly Dictionary<string, PromptWnd> PromptWndDict = new(StringComparer.Ordinal);
+    private static Transform? promptParent;
 
-        public string Title { get; }
-        public string Content { get; internal set; } = string.Empty;
-        public bool HasButtons { get; internal set; }
-        public bool IsShowing { get; internal set; }
-        internal Action? CallBack;
-        internal Action? ConfirmCallBack;
-        internal Action? FadeEndCallBack;
-
-        /// <summary>The confirm button: the call-back, then the prompt closes, then the confirm call-back.</summary>
-        public void Confirm()
-        {
-            if (!IsShowing || !HasButtons) return;
-            Run(CallBack, "prompt call-back");
-            Close();
-            Run(ConfirmCallBack, "prompt confirm call-back");
-        }
-
-        /// <summary>The close and cancel buttons: the prompt goes, no call-back runs.</summary>
-        public void Close() => IsShowing = false;
-
-        /// <summary>A notice's fade has ended: it goes and its fade-end call-back runs.</summary>
-        public void FadeEnd()
-        {
-            if (!IsShowing || HasButtons) return;
-            IsShowing = false;
-            Run(FadeEndCallBack, "prompt fade-end call-back");
-        }
-
-        private static void Run(Action? action, string what)
-        {
-            if (action is null) return;
-            try
-            {
-                action();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, what);
-            }
-        }
-    }
-
-    /// <summary>Shows a prompt with a title and a text; with buttons, the call-backs run on confirm.</summary>
     public static void SetPrompt(string _title, string _content, bool _hasBtn, Action? _callBack, Action? _confirmCallBack, Action? _fadeEndCallBack)
     {
-        if (!PromptWndDict.TryGetValue(_title, out var prompt))
+        _title ??= string.Empty;
+        var hasTemplate = EngineHost.Current is not null && Templates.Exists(TemplatePath);
+        if (hasTemplate && (promptParent is null || promptParent.SceneObject.IsDestroyed))
         {
-            prompt = new Prompt(_title);
-            PromptWndDict[_title] = prompt;
+            promptParent = SceneObject.FindWithTag(ParentTag)?.Transform;
         }
-        prompt.Content = _content;
-        prompt.HasButtons = _hasBtn;
-        prompt.CallBack = _callBack;
-        prompt.ConfirmCallBack = _confirmCallBack;
-        prompt.FadeEndCallBack = _fadeEndCallBack;
-        prompt.IsShowing = true;
+        if (!hasTemplate || promptParent is null)
+        {
+            Log.Error("没有获取到 Prompt 预制体");
+            return;
+        }
+
+        PromptWnd? wnd = null;
+        if (promptQueue.TryPeek(out var head) && head.Alive() && !head.SceneObject.ActiveSelf) wnd = promptQueue.Dequeue();
+        else if (PromptWndDict.TryGetValue(_title, out var same) && same.Alive()) wnd = same;
+
+        if (wnd is null)
+        {
+            wnd = Templates.Instantiate(TemplatePath, promptParent)?.GetComponent<PromptWnd>();
+            if (wnd is null) return;
+            PromptWndDict[_title] = wnd;
+            promptQueue.Enqueue(wnd);
+        }
+        wnd.SetPrompt(_title, _content, _hasBtn, _callBack, _confirmCallBack, _fadeEndCallBack);
     }
 
-    /// <summary>The prompt last made for a title, showing or not.</summary>
-    public static Prompt? Get(string title) => PromptWndDict.TryGetValue(title, out var p) ? p : null;
+    /// <summary>The window made last for a title, if it still exists.</summary>
+    public static PromptWnd? Get(string title) => PromptWndDict.TryGetValue(title, out var p) && p.Alive() ? p : null;
 
-    /// <summary>Forgets every prompt (a scene change ends their windows).</summary>
-    public static void Clear() => PromptWndDict.Clear();
+    /// <summary>Forgets every window (tests start from none).</summary>
+    public static void Clear()
+    {
+        PromptWndDict.Clear();
+        promptQueue.Clear();
+        promptParent = null;
+    }
 }

@@ -1,0 +1,18 @@
+namespace Brightwake.Game.content;
+
+/// <summary>Every subsystem's scenes and templates, added to the registries once per process.</summary>
+public static class GameContent
+{
+    private static bool registered;
+
+    public static void EnsureRegistered()
+    {
+        if (registered) return;
+        registered = true;
+        StartContent.Register();
+        MenuContent.Register();
+        PromptContent.Register();
+        LevelSceneContent.Register();
+        LevelContent.Register();
+    }
+}

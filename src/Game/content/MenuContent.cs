@@ -1,0 +1,76 @@
+using System.Numerics;
+using Brightwake.Engine;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.UI.Atlas;
+using Brightwake.Game.menus;
+
+namespace Brightwake.Game.content;
+
+/// <summary>The scenes "intro" and "menu", and the templates both navigators and menu scenes use.</summary>
+internal static class MenuContent
+{
+    public static void Register()
+    {
+        SceneContent.Add("intro", BuildIntro);
+        SceneContent.Add("menu", BuildMenu);
+        TemplateContent.Add("Menu/Manager", BuildMenuManager);
+        TemplateContent.Add(MenuMusic.TemplatePath, BuildMenuMusic);
+    }
+
+    private static void BuildIntro(Engine.Scenes.Scene scene)
+    {
+        var root = Ui.ToolkitRoot("UI Root");
+        var nav = root.AddComponent<MenuMaster>();
+        var intro = Ui.Node("Intro", root);
+        intro.AddComponent<MenuViewIntro>();
+        Ui.Sprite(intro, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
+        Ui.Text(intro, "Title", "menu_title", 48, Vector2.Zero, new Vector2(900, 80), Ui.Accent);
+        intro.SetActive(false);
+        nav.StartView = "Intro";
+        nav.StartViewImmediate = true;
+    }
+
+    private static void BuildMenu(Engine.Scenes.Scene scene)
+    {
+        var root = Ui.ToolkitRoot("UI Root");
+        var nav = root.AddComponent<MenuMasterMenu>();
+        var home = Ui.Node("Home", root);
+        var view = home.AddComponent<MenuViewQuickPlay>();
+        Ui.Sprite(home, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
+        var main = Ui.Node("Main", home);
+        Ui.Text(main, "Title", "menu_title", 40, new Vector2(0, 330), new Vector2(1000, 60), Ui.Accent);
+        Ui.Text(main, "Hint", "menu_hint", 22, new Vector2(0, 285), new Vector2(1000, 36), Ui.Paper);
+        view.Main = main;
+        view.List = Ui.Node("List", main, new Vector2(0, -30));
+        home.SetActive(false);
+        nav.StartView = "Home";
+        nav.CrossFade = CrossFade(root, nav.SceneObject);
+        PromptContent.Layer();
+    }
+
+    /// <summary>The navigator's fade: the whole screen's panel fades down and up again.</summary>
+    internal static MenuCrossFade CrossFade(SceneObject root, SceneObject target)
+    {
+        var fade = root.AddComponent<MenuCrossFade>();
+        fade.Target = target;
+        fade.ModeIn = true;
+        fade.Enabled = false;
+        return fade;
+    }
+
+    /// <summary>Process services for a scene without a level bootstrap.</summary>
+    private static SceneObject BuildMenuManager()
+    {
+        var o = new SceneObject("Manager");
+        o.AddComponent<platform.ADEntry>();
+        return o;
+    }
+
+    private static SceneObject BuildMenuMusic()
+    {
+        var o = new SceneObject("MenuMusic");
+        o.AddComponent<Engine.Audio.AudioSource>().Loop = true;
+        o.AddComponent<MenuMusic>();
+        return o;
+    }
+}

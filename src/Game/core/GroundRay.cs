@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Brightwake.Game.core;
+
+/// <summary>
+/// The downward ray the level places aircraft with: from a point straight down over a length against
+/// a layer mask, giving the hit point's height. Until the physics world answers ray casts nothing is
+/// hit, so starts sit above 0; tests and the physics layer put their own cast here.
+/// </summary>
+public static class GroundRay
+{
+    /// <summary>The terrain's physics layer as a mask.</summary>
+    public const int TerrainMask = 0x8000;
+
+    /// <summary>Origin, length, layer mask → the height hit, or null.</summary>
+    public static Func<Vector3, float, int, float?> Cast { get; set; } = NoHit;
+
+    /// <summary>The height of the first surface below <paramref name="origin"/>, or null.</summary>
+    public static float? Down(Vector3 origin, float length, int mask = TerrainMask) => Cast(origin, length, mask);
+
+    public static float? NoHit(Vector3 origin, float length, int mask) => null;
+}

@@ -1,0 +1,144 @@
+using Brightwake.Engine;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.UI;
+using Brightwake.Game.cockpit;
+
+namespace Brightwake.Game.core;
+
+/// <summary>
+/// One step of a level's ordered mission. The level makes one step current at a time and calls its
+/// <see cref="Update"/> every physics step while the game plays; a step completes by setting
+/// <see cref="Accomplished"/> and calling <c>Level.NextStep</c> once, and fails the mission through
+/// <c>Level.GameOver</c> with a localised message.
+/// </summary>
+public class LevelStep
+{
+    /// <summary>The object the step measures against; found by <see cref="TargetName"/> in <see cref="Init"/> when not given.</summary>
+    public SceneObject? TargetGO;
+
+    /// <summary>Handed to navigation when the step becomes current (an empty name too); null skips that.</summary>
+    public string? TargetName;
+
+    /// <summary>The step type's distance threshold, m.</summary>
+    public float Distance;
+
+    /// <summary>Radar ceiling above the ground, m; 0 or less means none.</summary>
+    public float AltLimit;
+
+    /// <summary>Already localised objective line for the pause screen's list; empty keeps the step out of it.</summary>
+    public string MessageBriefing;
+
+    /// <summary>Radio clip queued with the start message; empty for none.</summary>
+    public string AudioClipName;
+
+    /// <summary>The start message has reached the screen; a pause clears it.</summary>
+    public bool Displayed;
+
+    public bool Accomplished;
+
+    public TextMessageEntity? Message;
+
+    /// <summary>Seconds the aircraft may still stay above the radar ceiling.</summary>
+    protected float timeLeft;
+
+    private SingleControlManager? evidenceTarget;
+
+    public LevelStep()
+    {
+        MessageBriefing = string.Empty;
+        AudioClipName = string.Empty;
+    }
+
+    public LevelStep(TextMessageEntity message) : this()
+    {
+        Message = message;
+        TargetName = null;
+    }
+
+    public LevelStep(TextMessageEntity message, string targetName) : this()
+    {
+        Message = message;
+        TargetName = targetName;
+    }
+
+    /// <summary>The step became current.</summary>
+    public virtual void Init()
+    {
+        if (!TargetGO.Alive() && !string.IsNullOrEmpty(TargetName)) TargetGO = SceneObject.Find(TargetName);
+    }
+
+    /// <summary>
+    /// Once per physics step while current. The base marks the step displayed, and starts its highlight,
+    /// as soon as the message box shows any message, or at once for a message with an empty text.
+    /// </summary>
+    public virtual void Update()
+    {
+        if (Displayed) return;
+        var box = Level.ActiveLevel?.GUIMessage;
+        var showing = box.Alive() && box.isShowing();
+        if (showing || (Message is not null && string.IsNullOrEmpty(Message.text)))
+        {
+            Displayed = true;
+            ShowEvidence();
+        }
+    }
+
+    /// <summary>Asks the level to show the start message with its radio clip.</summary>
+    public virtual void DisplayStartMessage()
+        => Level.ActiveLevel?.StartDisplayCurrentstepMessage(Message?.delay ?? 0f, AudioClipName, 0f, Message, null, string.Empty);
+
+    /// <summary>The control of that name among the level's controls, or null.</summary>
+    public virtual SingleControlManager? retriveEvidenceTarget(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        Log.Info("Recupera controllo " + name);
+        var controls = Level.ActiveLevel?.SingleControls;
+        return controls is not null && controls.TryGetValue(name, out var c) && c.Alive() ? c : null;
+    }
+
+    /// <summary>
+    /// The radar ceiling, for the step types that fly to or around a target: above <see cref="AltLimit"/>
+    /// for longer than <paramref name="period"/> without a break fails the mission on the next physics
+    /// step; at or below it the full period is back.
+    /// </summary>
+    protected void TestRadarCeiling(float height, float period)
+    {
+        if (AltLimit <= 0f) return;
+        if (height > AltLimit)
+        {
+            if (timeLeft < 0f) Level.ActiveLevel?.GameOver(Localization.Get("msg_radarfailed"));
+            else timeLeft -= Time.FixedDeltaTime;
+        }
+        else
+        {
+            timeLeft = period;
+        }
+    }
+
+    public void ShowEvidence()
+    {
+        if (!HasHighlight) return;
+        var control = getEvidenceTarget(Message!.evidenceTargetName);
+        if (control is null) return;
+        control.SceneObject.SetActive(true);
+        control.Evidence(Message.evidenceVerb);
+    }
+
+    public void StopEvidence()
+    {
+        if (!HasHighlight) return;
+        getEvidenceTarget(Message!.evidenceTargetName)?.StopEvidence();
+    }
+
+    /// <summary>The cached control; a missing one is looked up again next time.</summary>
+    public SingleControlManager? getEvidenceTarget(string name)
+    {
+        if (!evidenceTarget.Alive()) evidenceTarget = retriveEvidenceTarget(name);
+        return evidenceTarget;
+    }
+
+    public void ResetEvidenceTarget() => evidenceTarget = null;
+
+    private bool HasHighlight => !Master.RemoteControlled && Message is not null && !string.IsNullOrEmpty(Message.evidenceVerb);
+}

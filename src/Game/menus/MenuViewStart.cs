@@ -1,0 +1,20 @@
+using Brightwake.Game.cockpit;
+using Brightwake.Game.core;
+
+namespace Brightwake.Game.menus;
+
+/// <summary>
+/// The level scene's start screen: its Fly button calibrates the tilt, starts the mission and resumes.
+/// The briefing it shows comes with the level screens.
+/// </summary>
+public class MenuViewStart : MenuView
+{
+    public void Fly()
+    {
+        var input = InputManager.ActiveInputManager;
+        input?.SetCalibration();
+        Level.ActiveLevel?.StartMission();
+        if (input is not null) input.SetResumed();
+        else Level.ActiveLevel?.SetResumed();
+    }
+}

@@ -1,0 +1,80 @@
+using Brightwake.Engine.Core;
+using Brightwake.Game.core;
+
+namespace Brightwake.Game.world;
+
+/// <summary>
+/// The level scene's navigation: it holds the current target, a registered target tag or a waypoint,
+/// and the tags it knows. For now targets are found among the scene's target tags only; waypoints,
+/// airports, the ILS list and the guidance state come with the navigation work.
+/// </summary>
+public class VW_NavigationManager : UpdateEveryBase
+{
+    private static VW_NavigationManager? current;
+
+    /// <summary>The scene's navigation manager.</summary>
+    public static VW_NavigationManager? instance => current.OrNull();
+
+    /// <summary>The target to go back to after a temporary one.</summary>
+    public string PrevIdent = string.Empty;
+
+    /// <summary>The target tags known to navigation, in the order they became known.</summary>
+    public List<TargetTag> TargetTags = new();
+
+    private VW_Waypoint? currentWaypoint;
+    private TargetTag? currentTargetTag;
+    private string currentIdent = string.Empty;
+
+    public VW_Waypoint? CurrentWaypoint => currentWaypoint;
+
+    public TargetTag? CurrentTargetTag => currentTargetTag.OrNull();
+
+    /// <summary>The key of the current target: a tag's name or a waypoint's ident; empty when none was chosen.</summary>
+    public string CurrentIdent => currentIdent;
+
+    public override void OnCreate() => current = this;
+
+    /// <summary>Selects a target by key; selecting the key that is already current changes nothing.</summary>
+    public void SetTarget(string ObjectID)
+    {
+        ObjectID ??= string.Empty;
+        GatherTags();
+        var tag = TargetTags.FirstOrDefault(t => t.Alive() && t.Name == ObjectID);
+        if (tag is not null && currentIdent != ObjectID)
+        {
+            SetTargetTag(tag);
+            return;
+        }
+        if (currentIdent != ObjectID) SetWaypoint(null);
+    }
+
+    /// <summary>Makes the tag the target; none clears the target but keeps the ident.</summary>
+    public void SetTargetTag(TargetTag? Target)
+    {
+        currentTargetTag = Target;
+        currentWaypoint = null;
+        if (Target is null) return;
+        currentIdent = Target.Name;
+    }
+
+    /// <summary>Makes a waypoint the target; none only clears the waypoint.</summary>
+    public void SetWaypoint(VW_Waypoint? Waypoint)
+    {
+        currentWaypoint = Waypoint;
+        if (Waypoint is null) return;
+        currentIdent = Waypoint.Ident;
+        currentTargetTag = null;
+    }
+
+    public override void UpdateEvery() => GatherTags();
+
+    /// <summary>Learns the enabled tags of the registry and forgets destroyed ones.</summary>
+    private void GatherTags()
+    {
+        foreach (var tag in TargetTag.AllTargetTags)
+        {
+            if (tag.Alive() && tag.Enabled && !TargetTags.Contains(tag)) TargetTags.Add(tag);
+        }
+        TargetTags.RemoveAll(t => !t.Alive());
+    }
+}
