@@ -30,6 +30,28 @@ public sealed class AppMainTests
         }
     }
 
+    [Fact]
+    public void An_entry_given_on_the_command_line_reaches_its_level_s_intro_with_no_exception()
+    {
+        Log.EchoToConsole = false;
+        var data = Directory.CreateTempSubdirectory("brightwake-app-").FullName;
+        string? scene = null;
+        try
+        {
+            Assert.Equal(0, AppMain.Run(["--entry", "0125", "--headless", "--frames", "600", "--data-dir", data],
+                host => host.Scenes.Loaded += s => scene = s.Name));
+            Assert.Equal("0125", Brightwake.Game.core.Master.SelectedPlayBox!.ID);
+            Assert.Equal(Brightwake.Game.core.eGameState.INTRO, Brightwake.Game.core.Master.GameState);
+            Assert.True(Brightwake.Game.core.Master.Paused);
+            Assert.Null(scene);
+        }
+        finally
+        {
+            Log.EchoToConsole = true;
+            Directory.Delete(data, true);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--windowed", "100")]

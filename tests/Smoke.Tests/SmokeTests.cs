@@ -40,12 +40,27 @@ public sealed class SmokeTests : IDisposable
     public void The_game_opens_its_window_and_clears_to_the_sky()
     {
         var shot = Path.Combine(folder, "nested", "start.png");
-        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"), ["--frames", "20", "--screenshot-at", $"10:{shot}"]);
+        // A level scene: its camera clears to the sky around the start screen's panel.
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"), ["--entry", "0125", "--frames", "20", "--screenshot-at", $"10:{shot}"]);
         NoExceptions(run);
         var s = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (s.Width, s.Height));
-        var (r, g, b) = s.At(640, 360);
-        Assert.True(Math.Abs(r - 135) < 4 && Math.Abs(g - 181) < 4 && Math.Abs(b - 227) < 4, $"centre pixel {(r, g, b)} is not the sky colour");
+        var (r, g, b) = s.At(100, 360);
+        Assert.True(Math.Abs(r - 135) < 4 && Math.Abs(g - 181) < 4 && Math.Abs(b - 227) < 4, $"pixel {(r, g, b)} beside the panel is not the sky colour");
+    }
+
+    [SmokeFact]
+    public void A_first_run_opens_on_the_consent_splash()
+    {
+        var notice = Path.Combine(folder, "notice.png");
+        var run = VirtualScreen.Run(VirtualScreen.Built("src/App", "Brightwake"),
+            ["--frames", "60", "--data-dir", Path.Combine(folder, "data"), "--screenshot-at", $"50:{notice}"]);
+        NoExceptions(run);
+        Assert.Contains("StartAll完成", run.Output, StringComparison.Ordinal);
+        bool Paper((byte R, byte G, byte B) p) => p.R > 225 && p.G > 225 && p.B > 230;
+        var s = Screenshot.Load(notice);
+        Assert.True(s.Count(600, 340, 80, 40, Paper) > 1000, "no splash card in the middle of the screen");
+        Assert.Equal(0, s.Count(0, 0, 60, 60, Paper));
     }
 
     [SmokeFact]

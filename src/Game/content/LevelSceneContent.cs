@@ -107,6 +107,8 @@ internal static class LevelSceneContent
     {
         var canvas = Ui.Canvas("Canvas");
         var nav = canvas.AddComponent<WindowMaster>();
+        nav.StartView = "Start";
+        nav.StartViewImmediate = true;
         foreach (var name in WindowNames)
         {
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);

@@ -125,6 +125,7 @@ internal static class Ui
         t.FontSize = size;
         t.Color = color;
         t.Alignment = alignment;
+        t.SupportMarkup = true;
         return t;
     }
 

@@ -62,13 +62,19 @@ public static class CrossFadeCurve
         return StartAlpha(modeIn);
     }
 
-    /// <summary>One frame of a fade component: moves the alpha and tells the target the middle and the end.</summary>
-    public static void Tick(Component fade, bool modeIn, ref int step, ref float lastrealtime, ref float alpha, SceneObject? target)
+    /// <summary>One frame of a fade: the real time since the last frame moves the alpha.</summary>
+    public static CrossFadeEvent Tick(bool modeIn, ref int step, ref float lastrealtime, ref float alpha)
     {
         var now = Time.RealtimeSinceStartup;
         var dt = now - lastrealtime;
         lastrealtime = now;
-        switch (Advance(modeIn, ref step, ref alpha, dt))
+        return Advance(modeIn, ref step, ref alpha, dt);
+    }
+
+    /// <summary>Tells the target what the fade reached (after the alpha is on screen) and ends the fade at its end.</summary>
+    public static void Announce(Component fade, bool modeIn, CrossFadeEvent reached, SceneObject? target)
+    {
+        switch (reached)
         {
             case CrossFadeEvent.Middle:
                 target?.SendMessage("CrossFadeMiddle");

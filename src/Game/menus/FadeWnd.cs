@@ -23,7 +23,8 @@ public class FadeWnd : BaseWnd
     {
         if (group is null) return;
         var alpha = group.Alpha;
-        CrossFadeCurve.Tick(this, ModeIn, ref step, ref lastrealtime, ref alpha, Target);
+        var reached = CrossFadeCurve.Tick(ModeIn, ref step, ref lastrealtime, ref alpha);
         group.Alpha = alpha;
+        CrossFadeCurve.Announce(this, ModeIn, reached, Target);
     }
 }

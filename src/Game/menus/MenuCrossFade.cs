@@ -30,7 +30,8 @@ public class MenuCrossFade : Component
         // A fade without a panel never reaches its middle.
         if (panel is null) return;
         var alpha = panel.Alpha;
-        CrossFadeCurve.Tick(this, ModeIn, ref step, ref lastrealtime, ref alpha, Target);
+        var reached = CrossFadeCurve.Tick(ModeIn, ref step, ref lastrealtime, ref alpha);
         panel.Alpha = alpha;
+        CrossFadeCurve.Announce(this, ModeIn, reached, Target);
     }
 }

@@ -48,7 +48,7 @@ public class MenuViewQuickPlay : MenuView
         back.SpriteName = BuiltInSprites.Button;
         back.Type = SpriteType.Sliced;
         back.Size = ButtonSize;
-        back.Color = new Color(0.1f, 0.2f, 0.36f);
+        back.Color = new Color(0.18f, 0.32f, 0.55f);
         back.Depth = 1;
         o.AddComponent<WidgetCollider>();
         o.AddComponent<Button>().Clicked.AddListener(() => PlayEntry.Start(entry));
@@ -63,7 +63,9 @@ public class MenuViewQuickPlay : MenuView
 
     private static string Caption(PlayBox entry)
     {
-        var title = string.IsNullOrEmpty(entry.Title) ? entry.levelName : entry.Title;
+        // Entries whose texts are not in the table yet show their level's name.
+        var key = entry.levelName + (entry.playBoxType is PlayBox.PlayBoxType.Competition or PlayBox.PlayBoxType.FlightSimulator ? "ButtonTitle" : "ButtonDescr");
+        var title = Localization.Exists(key) && entry.Title.Length > 0 ? entry.Title : entry.levelName;
         return string.IsNullOrEmpty(entry.ScenarioName) ? title : $"{entry.ScenarioName}: {title}";
     }
 }

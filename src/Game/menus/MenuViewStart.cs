@@ -4,8 +4,8 @@ using Brightwake.Game.core;
 namespace Brightwake.Game.menus;
 
 /// <summary>
-/// The level scene's start screen: its Fly button calibrates the tilt, starts the mission and resumes.
-/// The briefing it shows comes with the level screens.
+/// The level scene's start screen: its Fly button calibrates the tilt, starts the mission (once) and
+/// resumes. The briefing it shows comes with the level screens.
 /// </summary>
 public class MenuViewStart : MenuView
 {
@@ -13,7 +13,7 @@ public class MenuViewStart : MenuView
     {
         var input = InputManager.ActiveInputManager;
         input?.SetCalibration();
-        Level.ActiveLevel?.StartMission();
+        if (Level.ActiveLevel is { Started: false } level) level.StartMission();
         if (input is not null) input.SetResumed();
         else Level.ActiveLevel?.SetResumed();
     }

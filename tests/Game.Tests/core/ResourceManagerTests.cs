@@ -11,7 +11,12 @@ public sealed class ResourceManagerTests : IDisposable
 {
     private readonly GameTestHost t = new();
 
-    public ResourceManagerTests() => Hub.Start();
+    public ResourceManagerTests()
+    {
+        Hub.Start();
+        LevelScene.Install(t.Host);
+        Brightwake.Game.content.PromptContent.Layer();
+    }
 
     public void Dispose() => t.Dispose();
 
@@ -51,6 +56,7 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.False(ResourceManager.UseGold(1500));
         PromptManager.Get("金币不足")!.Confirm();
         Assert.Equal(200, Preferences.GetInt("Currency", -1));
+        t.Step();
         Assert.False(PromptManager.Get("金币不足")!.IsShowing);
     }
 
@@ -60,6 +66,7 @@ public sealed class ResourceManagerTests : IDisposable
         StartAdvertising();
         Assert.False(ResourceManager.UseGold(500));
         PromptManager.Get("金币不足")!.Close();
+        t.Step(2);
         PromptManager.Get("金币不足")!.Confirm();
         Assert.False(Preferences.HasKey("Currency"));
     }
