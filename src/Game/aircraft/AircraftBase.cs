@@ -21,6 +21,9 @@ public class AircraftBase : Component
 
     public eGearState LandingGearState = eGearState.UP;
 
+    /// <summary>The arresting wire caught in the last carrier landing, 0 for none.</summary>
+    public int WireNumber;
+
     /// <summary>Upper bound of a random start speed, m/s.</summary>
     public int InitialMaxSpeed = 500;
 

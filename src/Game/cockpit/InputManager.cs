@@ -55,6 +55,24 @@ public class InputManager : Component
     /// <summary>Resumes the game through the running level.</summary>
     public void SetResumed() => Level.ActiveLevel?.SetResumed();
 
+    /// <summary>The view button: the look-around recentres and the level steps to its next camera view.</summary>
+    public void SetViewChanged()
+    {
+        if (Level.ActiveLevel is not { } level) return;
+        ResetView(false);
+        level.NextCameraView();
+    }
+
+    /// <summary>Back to the chase view, also for the next level.</summary>
+    public void SetViewBase()
+    {
+        if (Level.ActiveLevel is not { } level) return;
+        level.CameraView = 0;
+        Master.CameraView = 0;
+        level.SetView(0);
+        level.SetGUIEnabled(true);
+    }
+
     /// <summary>Centres the look-around view.</summary>
     public void ResetView(bool immediate)
     {

@@ -14,5 +14,6 @@ public static class GameContent
         PromptContent.Register();
         LevelSceneContent.Register();
         LevelContent.Register();
+        screens.ScreenContent.Register();
     }
 }

@@ -72,6 +72,7 @@ internal static class LevelSceneContent
         var nav = root.AddComponent<MenuMaster>();
         foreach (var name in ViewNames)
         {
+            if (screens.ScreenContent.View(root, name)) continue;
             var o = Ui.Node(name, root);
             var view = name == "Start" ? o.AddComponent<MenuViewStart>() : o.AddComponent<MenuView>();
             var content = Ui.Node("Main", o);
@@ -111,6 +112,7 @@ internal static class LevelSceneContent
         nav.StartViewImmediate = true;
         foreach (var name in WindowNames)
         {
+            if (screens.ScreenContent.Window(canvas, name)) continue;
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
             o.AddComponent<BaseWnd>().Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
             o.SetActive(false);

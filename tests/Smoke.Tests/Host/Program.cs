@@ -1,3 +1,7 @@
-return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCENE") == "ui"
-    ? Brightwake.Smoke.Host.UiSmokeScene.Install
-    : Brightwake.Smoke.Host.SmokeScene.Install);
+return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCENE") switch
+{
+    "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
+    // The game's own scenes (--entry picks the level); a script plays the screens by mouse and keyboard.
+    "screens" => Brightwake.Smoke.Host.ScreensSmokeScript.Install,
+    _ => Brightwake.Smoke.Host.SmokeScene.Install,
+});
