@@ -89,9 +89,10 @@ public static class Briefing
     /// <summary>The start button: the choices are stored, the tilt calibrated, the mission started and resumed.</summary>
     public static void StartLevel(IBriefingScreen screen)
     {
-        if (screen.Started) return;
-        screen.Started = true;
         var level = Level.ActiveLevel;
+        // The other generation's briefing may have started the mission already.
+        if (screen.Started || level is { Started: true }) return;
+        screen.Started = true;
         if (level is null || !level.IsTutorial) Master.ControlModeFull = screen.FullChoice;
         Master.ControlModeSimulation = screen.ModeChoice;
         var input = InputManager.ActiveInputManager;

@@ -25,21 +25,21 @@ internal static class InGameScreens
 
         var left = Corner(main, "TopLeft", UIAnchorMulti.Side.TopLeft);
         var normal = v.normalButtons = Ui.Node("NormalButtons", left);
-        ScreenKit.Button(normal, "BtnPause", "screen_pause", Slot(0, 1), Size, ScreenKit.Secondary, v.Pause, seen);
+        ScreenKit.Button(normal, "BtnPause", "screen_pause", Slot(0, 1), Size, ScreenKit.Secondary, v.Pause);
         var view = ScreenKit.HoldButton(normal, "BtnView", "screen_view", Slot(1, 1), Size, ScreenKit.Secondary, v.OnViewPress);
         v.BtnView = view.SceneObject.AddComponent<SingleControlManager>();
-        ScreenKit.Button(normal, "BtnMap", "screen_map", Slot(2, 1), Size, ScreenKit.Secondary, v.Map, seen);
-        ScreenKit.Button(normal, "BtnAccel", "screen_accel", Slot(3, 1), Size, ScreenKit.Secondary, v.AccelTime, seen);
+        ScreenKit.Button(normal, "BtnMap", "screen_map", Slot(2, 1), Size, ScreenKit.Secondary, v.Map);
+        ScreenKit.Button(normal, "BtnAccel", "screen_accel", Slot(3, 1), Size, ScreenKit.Secondary, v.AccelTime);
 
         var right = Corner(main, "TopRight", UIAnchorMulti.Side.TopRight);
         var more = v.moreCtls = Ui.Node("MoreControls", right);
         ScreenKit.HoldButton(more, "BtnAddTime", "screen_addtime", Slot(0, -1), Size, ScreenKit.Secondary, v.OnAddTime);
-        ScreenKit.Button(more, "BtnWeather", "screen_weather", Slot(1, -1), Size, ScreenKit.Secondary, v.ChangeWeather, seen);
-        ScreenKit.Button(more, "BtnRefuel", "screen_refuel", Slot(2, -1), Size, ScreenKit.Secondary, v.Refuel, seen);
+        ScreenKit.Button(more, "BtnWeather", "screen_weather", Slot(1, -1), Size, ScreenKit.Secondary, v.ChangeWeather);
+        ScreenKit.Button(more, "BtnRefuel", "screen_refuel", Slot(2, -1), Size, ScreenKit.Secondary, v.Refuel);
 
         var map = v.mapButtons = Ui.Node("MapButtons", left);
-        ScreenKit.Button(map, "BtnPause", "screen_pause", Slot(0, 1), Size, ScreenKit.Secondary, v.Pause, seen);
-        ScreenKit.Button(map, "BtnFlight", "screen_back_to_flight", Slot(1, 1), Size, ScreenKit.Primary, v.Map, seen);
+        ScreenKit.Button(map, "BtnPause", "screen_pause", Slot(0, 1), Size, ScreenKit.Secondary, v.Pause);
+        ScreenKit.Button(map, "BtnFlight", "screen_back_to_flight", Slot(1, 1), Size, ScreenKit.Primary, v.Map);
         map.SetActive(false);
         // The world map's own object; the in-flight map comes with the map work.
         v.mapInGame = Ui.Node("MapInGame", main);

@@ -31,11 +31,11 @@ internal static class PauseScreens
         var g = grid.AddComponent<Grid>();
         (g.Arrangement, g.CellWidth, g.CellHeight, g.MaxPerLine) = (GridArrangement.Vertical, 840f, 31f, 0);
         float[] xs = [-380, -190, 0, 190, 380];
-        ScreenKit.Button(main, "BtnResume", "screen_resume", new Vector2(xs[0], -190), ButtonSize, ScreenKit.Primary, v.Resume, seen);
-        ScreenKit.Button(main, "BtnMap", "screen_map", new Vector2(xs[1], -190), ButtonSize, ScreenKit.Secondary, v.Map, seen);
-        ScreenKit.Button(main, "BtnCalibrate", "screen_calibrate", new Vector2(xs[2], -190), ButtonSize, ScreenKit.Secondary, v.Calibrate, seen);
-        v.GoRestart = ScreenKit.Button(main, "GoRestart", "screen_restart", new Vector2(xs[3], -190), ButtonSize, ScreenKit.Secondary, v.Restart, seen);
-        ScreenKit.Button(main, "BtnExit", "screen_exit", new Vector2(xs[4], -190), ButtonSize, ScreenKit.Danger, v.Exit, seen);
+        ScreenKit.Button(main, "BtnResume", "screen_resume", new Vector2(xs[0], -190), ButtonSize, ScreenKit.Primary, v.Resume);
+        ScreenKit.Button(main, "BtnMap", "screen_map", new Vector2(xs[1], -190), ButtonSize, ScreenKit.Secondary, v.Map);
+        ScreenKit.Button(main, "BtnCalibrate", "screen_calibrate", new Vector2(xs[2], -190), ButtonSize, ScreenKit.Secondary, v.Calibrate);
+        v.GoRestart = ScreenKit.Button(main, "GoRestart", "screen_restart", new Vector2(xs[3], -190), ButtonSize, ScreenKit.Secondary, v.Restart);
+        ScreenKit.Button(main, "BtnExit", "screen_exit", new Vector2(xs[4], -190), ButtonSize, ScreenKit.Danger, v.Exit);
         o.SetActive(false);
         return v;
     }

@@ -71,10 +71,10 @@ internal static class ResultScreens
         v.LblText1 = ScreenKit.Column(summary, "LblText1", new Vector2(110, -20), new Vector2(210, 150), 20);
         v.LblText2 = ScreenKit.Column(summary, "LblText2", new Vector2(320, -20), new Vector2(210, 150), 20);
         float[] xs = [-300, 0, 300];
-        ScreenKit.Button(summary, "BtnHome", "screen_home", new Vector2(xs[0], -195), ButtonSize, ScreenKit.Secondary, v.Home, seen);
-        var restart = ScreenKit.Button(summary, "BtnRestart", "screen_restart", new Vector2(xs[1], -195), ButtonSize, ScreenKit.Primary, v.Restart, seen);
-        ScreenKit.Button(summary, "BtnReplay", "screen_replay", new Vector2(xs[2], -195), ButtonSize, ScreenKit.Secondary, v.Replay, seen);
-        if (seen) v.FirstControlFocus = restart.SceneObject;
+        ScreenKit.Button(summary, "BtnHome", "screen_home", new Vector2(xs[0], -195), ButtonSize, ScreenKit.Secondary, v.Home);
+        var restart = ScreenKit.Button(summary, "BtnRestart", "screen_restart", new Vector2(xs[1], -195), ButtonSize, ScreenKit.Primary, v.Restart);
+        ScreenKit.Button(summary, "BtnReplay", "screen_replay", new Vector2(xs[2], -195), ButtonSize, ScreenKit.Secondary, v.Replay);
+        v.FirstControlFocus = restart.SceneObject;
         o.SetActive(false);
         return v;
     }

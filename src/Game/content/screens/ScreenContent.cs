@@ -8,7 +8,8 @@ namespace Brightwake.Game.content.screens;
 /// The level scenes' screens. Each screen is there in both UI generations, but one face is the one the
 /// player sees: the views for the briefing, the flight, the failure and the wins, the windows for the
 /// pause and the control buttons, which the window navigator alone opens. The other face stays in the
-/// scene, its handlers and its gold working, but unseen and taking no input, so nothing shows twice.
+/// scene, its handlers and its gold working, but unseen (a window lets the pointer through; the one
+/// toolkit stand-in, the pause view, lies under its window), so nothing shows twice.
 /// </summary>
 internal static class ScreenContent
 {

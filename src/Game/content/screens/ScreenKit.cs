@@ -65,19 +65,18 @@ internal static class ScreenKit
         return label;
     }
 
-    /// <summary>A captioned button with its click; <paramref name="interactive"/> off leaves it without collider or navigation.</summary>
-    public static Button Button(SceneObject parent, string name, string key, Vector2 position, Vector2 size, Color color, Action onClick, bool interactive = true)
+    /// <summary>A captioned button with its click sound and keyboard navigation.</summary>
+    public static Button Button(SceneObject parent, string name, string key, Vector2 position, Vector2 size, Color color, Action onClick)
     {
         var back = Ui.Sprite(parent, name, BuiltInSprites.Button, position, size, color, 4);
         var o = back.SceneObject;
-        if (interactive) o.AddComponent<WidgetCollider>();
+        o.AddComponent<WidgetCollider>();
         var button = o.AddComponent<Button>();
         button.Clicked.AddPersistentListener(onClick);
         button.Hover = Color.Lerp(color, Color.White, 0.3f);
         button.Pressed = Color.Lerp(color, Color.Black, 0.3f);
         button.Disabled = new Color(0.3f, 0.32f, 0.36f);
         Ui.Text(o, "Label", key, 24, Vector2.Zero, size - new Vector2(16, 8), Color.White).Depth = 5;
-        if (!interactive) return button;
         o.AddComponent<KeyNavigation>();
         o.AddComponent<ToolkitClickSound>().clickSound = ScreenSounds.Click;
         return button;
@@ -92,7 +91,7 @@ internal static class ScreenKit
     }
 
     /// <summary>A two-position slider under its caption: value 1 is on.</summary>
-    public static Slider Switch(SceneObject parent, string name, string key, Vector2 position, bool interactive = true)
+    public static Slider Switch(SceneObject parent, string name, string key, Vector2 position)
     {
         var o = Ui.Node(name, parent, position);
         var caption = Ui.Text(o, "Caption", key, 22, new Vector2(-60, 0), new Vector2(300, 30), Ui.Paper, Pivot.Right);
@@ -110,11 +109,8 @@ internal static class ScreenKit
         slider.Thumb = thumb.Transform;
         slider.NumberOfSteps = 2;
         slider.Set(0f, false);
-        if (interactive)
-        {
-            track.SceneObject.AddComponent<WidgetCollider>();
-            track.SceneObject.AddComponent<KeyNavigation>();
-        }
+        track.SceneObject.AddComponent<WidgetCollider>();
+        track.SceneObject.AddComponent<KeyNavigation>();
         slider.OnChange.AddPersistentListener(() => off.Text = Localization.Get(slider.Value == 1f ? "screen_on" : "screen_off"));
         return slider;
     }
@@ -135,7 +131,7 @@ internal static class ScreenKit
         return m;
     }
 
-    /// <summary>A toolkit view that is only its twin's stand-in: drawn at alpha 0 and taking no input.</summary>
+    /// <summary>A toolkit view that is only its twin's stand-in: drawn at alpha 0, under the twin's window, which takes the pointer.</summary>
     public static void Unseen(SceneObject view) => view.AddComponent<Panel>().Alpha = 0f;
 
     // ---- canvas ----------------------------------------------------------------------------------

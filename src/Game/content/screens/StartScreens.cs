@@ -28,14 +28,14 @@ internal static class StartScreens
         v.LblText2 = ScreenKit.Column(main, "LblText2", new Vector2(370, 60), new Vector2(160, 150), 19);
 
         var settings = v.Settings = Ui.Node("Settings", main, new Vector2(-170, -100));
-        v.SldControls = ScreenKit.Switch(settings, "SldControls", "screen_full_controls", new Vector2(0, 30), seen);
-        v.SldMode = ScreenKit.Switch(settings, "SldMode", "screen_simulation", new Vector2(0, -40), seen);
+        v.SldControls = ScreenKit.Switch(settings, "SldControls", "screen_full_controls", new Vector2(0, 30));
+        v.SldMode = ScreenKit.Switch(settings, "SldMode", "screen_simulation", new Vector2(0, -40));
         var settings1 = v.Settings1 = Ui.Node("Settings1", main, new Vector2(340, -100));
         Ui.Text(settings1, "TiltHint", "screen_tilt_hint", 18, Vector2.Zero, new Vector2(420, 60), ScreenKit.Muted).Depth = 3;
 
-        ScreenKit.Button(main, "BtnHome", "screen_home", new Vector2(-370, -240), new Vector2(240, 64), ScreenKit.Secondary, v.Home, seen);
-        var start = ScreenKit.Button(main, "BtnStart", "screen_start", new Vector2(370, -240), new Vector2(300, 72), ScreenKit.Primary, v.StartLevel, seen);
-        if (seen) v.FirstControlFocus = start.SceneObject;
+        ScreenKit.Button(main, "BtnHome", "screen_home", new Vector2(-370, -240), new Vector2(240, 64), ScreenKit.Secondary, v.Home);
+        var start = ScreenKit.Button(main, "BtnStart", "screen_start", new Vector2(370, -240), new Vector2(300, 72), ScreenKit.Primary, v.StartLevel);
+        v.FirstControlFocus = start.SceneObject;
         o.SetActive(false);
         return v;
     }
