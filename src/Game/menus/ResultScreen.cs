@@ -37,6 +37,9 @@ public static class ResultScreen
             screen.Stepping = false;
         }
         var won = screen.Kind != ResultKind.End;
+        // A win opens no window of its own; its window "Win" closes the flight's control buttons, as
+        // it does when the replay returns to the win.
+        if (won && screen.IsView) WindowMaster.instance?.LoadWndImmediate("Win");
         VAnalytics.DesignEvents("PLAY", "Results", won ? "PlayWinType" : "PlayFailType", KindName, LevelName + (won ? "_Win" : "_Fail"));
         VAnalytics.DesignEvents("PLAY", "Results", won ? "PlayWinAirplane" : "PlayFailAirplane", Master.Aircraft, KindName);
     }

@@ -145,6 +145,14 @@ public sealed class ResultTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void A_win_closes_the_flights_control_window()
+    {
+        using var s = Ended("0125", win: true);
+        Assert.False(s.Window<ControlWnd>("Control").SceneObject.ActiveSelf);
+        Assert.True(WindowMaster.instance!.GetWnd("Win")!.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("0101", true)]
     [InlineData("0106", false)]

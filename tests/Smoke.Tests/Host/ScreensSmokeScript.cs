@@ -29,6 +29,11 @@ public sealed class ScreensSmokeScript : EngineSystem
         this.host = host;
         this.reportPath = reportPath;
         input = ScriptedInputSource.Install(host);
+        if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT") == "win")
+        {
+            WinScript();
+            return;
+        }
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
         Add(100, "pause with Return", () => input.Tap(KeyCode.Return));
         Add(140, "resume by mouse", () => ClickWindow("Pause", "BtnResume"));
@@ -39,6 +44,20 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(370, "exit by mouse", () => ClickWindow("Pause", "BtnExit"));
         Add(600, "restart with Return", () => input.Tap(KeyCode.Return));
         Add(660, "end", () => { });
+    }
+
+    /// <summary>For looking at the result of a win: five stored competition scores, a start, a landing on wire 2.</summary>
+    private void WinScript()
+    {
+        for (var slot = 1; slot <= 5; slot++) Preferences.SetInt(CompetitionScores.Key(slot), 1000 * slot + 250);
+        Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
+        Add(100, "land on wire 2", () =>
+        {
+            if (Level.ActiveLevel is not { } level) return;
+            if (level.ActiveAircraft is { } aircraft) aircraft.WireNumber = 2;
+            level.Win();
+        });
+        Add(400, "end", () => { });
     }
 
     public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT")));
