@@ -30,12 +30,11 @@ internal static class PauseScreens
         var grid = v.Grid = Ui.Node("Grid", main, new Vector2(-410, 95));
         var g = grid.AddComponent<Grid>();
         (g.Arrangement, g.CellWidth, g.CellHeight, g.MaxPerLine) = (GridArrangement.Vertical, 840f, 31f, 0);
-        float[] xs = [-380, -190, 0, 190, 380];
-        ScreenKit.Button(main, "BtnResume", "screen_resume", new Vector2(xs[0], -190), ButtonSize, ScreenKit.Primary, v.Resume);
-        ScreenKit.Button(main, "BtnMap", "screen_map", new Vector2(xs[1], -190), ButtonSize, ScreenKit.Secondary, v.Map);
-        ScreenKit.Button(main, "BtnCalibrate", "screen_calibrate", new Vector2(xs[2], -190), ButtonSize, ScreenKit.Secondary, v.Calibrate);
-        v.GoRestart = ScreenKit.Button(main, "GoRestart", "screen_restart", new Vector2(xs[3], -190), ButtonSize, ScreenKit.Secondary, v.Restart);
-        ScreenKit.Button(main, "BtnExit", "screen_exit", new Vector2(xs[4], -190), ButtonSize, ScreenKit.Danger, v.Exit);
+        var buttons = ScreenKit.Row(main, -190, 190, ButtonSize,
+            ("BtnResume", "screen_resume", ScreenKit.Primary, v.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, v.Map),
+            ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, v.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, v.Restart),
+            ("BtnExit", "screen_exit", ScreenKit.Danger, v.Exit));
+        v.GoRestart = buttons[3];
         o.SetActive(false);
         return v;
     }
@@ -52,12 +51,11 @@ internal static class PauseScreens
         w.FullTitleAndNumber = ScreenKit.CanvasLabel(frame, "FullTitleAndNumber", new Vector2(0, 140), new Vector2(860, 36), 24, Ui.Paper);
         w.briefingText = ScreenKit.CanvasLabel(frame, "BriefingText", new Vector2(0, 5), new Vector2(800, 200), 22, Ui.Paper, Pivot.TopLeft);
         w.briefingText.SceneObject.AddComponent<LocalizedCanvasText>().Key = "screen_pause_hint";
-        float[] xs = [-356, -178, 0, 178, 356];
-        ScreenKit.CanvasButton(frame, "BtnResume", "screen_resume", new Vector2(xs[0], -178), ButtonSize, ScreenKit.Primary, w.Resume);
-        ScreenKit.CanvasButton(frame, "BtnMap", "screen_map", new Vector2(xs[1], -178), ButtonSize, ScreenKit.Secondary, w.Map);
-        ScreenKit.CanvasButton(frame, "BtnCalibrate", "screen_calibrate", new Vector2(xs[2], -178), ButtonSize, ScreenKit.Secondary, w.Calibrate);
-        w.GoRestart = ScreenKit.CanvasButton(frame, "GoRestart", "screen_restart", new Vector2(xs[3], -178), ButtonSize, ScreenKit.Secondary, w.Restart);
-        ScreenKit.CanvasButton(frame, "BtnExit", "screen_exit", new Vector2(xs[4], -178), ButtonSize, ScreenKit.Danger, w.Exit);
+        var buttons = ScreenKit.CanvasRow(frame, -178, 178, ButtonSize,
+            ("BtnResume", "screen_resume", ScreenKit.Primary, w.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, w.Map),
+            ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, w.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, w.Restart),
+            ("BtnExit", "screen_exit", ScreenKit.Danger, w.Exit));
+        w.GoRestart = buttons[3];
         o.SetActive(false);
         return w;
     }

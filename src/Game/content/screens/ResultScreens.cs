@@ -20,62 +20,52 @@ internal static class ResultScreens
 
     public static MenuViewWin Win(SceneObject root)
     {
-        var (o, main, summary, panel) = Frame<MenuViewWin>(root, "Win");
-        var v = o.GetComponent<MenuViewWin>()!;
-        (v.Main, v.SummaryGo, v.SummaryPanel) = (main, summary, panel);
+        var (v, summary) = Frame<MenuViewWin>(root, "Win");
         v.FullTitleAndNumber = ScreenKit.Heading(summary, "FullTitleAndNumber", new Vector2(0, 225), 1000, 30, Ui.Accent);
         v.missionTitle = ScreenKit.Heading(summary, "missionTitle", new Vector2(0, 168), 1000, 40, Success);
         v.briefingText = ScreenKit.Body(summary, "BriefingText", new Vector2(-480, 110), new Vector2(560, 220), 26, Ui.Paper);
         v.menuWeatherManager = ScreenKit.WeatherPicture(summary, new Vector2(320, 90));
-        float[] xs = [-390, -130, 130, 390];
-        ScreenKit.Button(summary, "BtnHome", "screen_home", new Vector2(xs[0], -195), ButtonSize, ScreenKit.Secondary, v.Home);
-        ScreenKit.Button(summary, "BtnRestart", "screen_restart", new Vector2(xs[1], -195), ButtonSize, ScreenKit.Secondary, v.Restart);
-        v.BtnNext = ScreenKit.Button(summary, "BtnNext", "screen_next", new Vector2(xs[2], -195), ButtonSize, ScreenKit.Primary, v.Next);
-        var replay = ScreenKit.Button(summary, "BtnReplay", "screen_replay", new Vector2(xs[3], -195), ButtonSize, ScreenKit.Secondary, v.Replay);
-        v.FirstControlFocus = replay.SceneObject;
-        o.SetActive(false);
+        var buttons = ScreenKit.Row(summary, -195, 260, ButtonSize,
+            ("BtnHome", "screen_home", ScreenKit.Secondary, v.Home), ("BtnRestart", "screen_restart", ScreenKit.Secondary, v.Restart),
+            ("BtnNext", "screen_next", ScreenKit.Primary, v.Next), ("BtnReplay", "screen_replay", ScreenKit.Secondary, v.Replay));
+        v.BtnNext = buttons[2];
+        v.FirstControlFocus = buttons[3].SceneObject;
+        v.SceneObject.SetActive(false);
         return v;
     }
 
     public static MenuViewWinA WinA(SceneObject root)
     {
-        var (o, main, summary, panel) = Frame<MenuViewWinA>(root, "WinA");
-        var v = o.GetComponent<MenuViewWinA>()!;
-        (v.Main, v.SummaryGo, v.SummaryPanel) = (main, summary, panel);
+        var (v, summary) = Frame<MenuViewWinA>(root, "WinA");
         v.FullTitleAndNumber = ScreenKit.Heading(summary, "FullTitleAndNumber", new Vector2(0, 225), 1000, 30, Ui.Accent);
         v.briefingText = ScreenKit.Body(summary, "BriefingText", new Vector2(-480, 130), new Vector2(560, 250), 24, Ui.Paper);
         v.menuWeatherManager = ScreenKit.WeatherPicture(summary, new Vector2(320, 110));
         v.LblText3 = ScreenKit.Heading(summary, "LblText3", new Vector2(320, 0), 440, 24, Ui.Accent);
         v.LblText1 = ScreenKit.Column(summary, "LblText1", new Vector2(110, -25), new Vector2(210, 160), 20);
         v.LblText2 = ScreenKit.Column(summary, "LblText2", new Vector2(320, -25), new Vector2(210, 160), 20);
-        float[] xs = [-390, -130, 130, 390];
-        ScreenKit.Button(summary, "BtnHome", "screen_home", new Vector2(xs[0], -195), ButtonSize, ScreenKit.Secondary, v.Home);
-        ScreenKit.Button(summary, "BtnRestart", "screen_restart", new Vector2(xs[1], -195), ButtonSize, ScreenKit.Secondary, v.Restart);
-        var next = ScreenKit.Button(summary, "BtnNext", "screen_next", new Vector2(xs[2], -195), ButtonSize, ScreenKit.Primary, v.Next);
-        ScreenKit.Button(summary, "BtnReplay", "screen_replay", new Vector2(xs[3], -195), ButtonSize, ScreenKit.Secondary, v.Replay);
-        v.FirstControlFocus = next.SceneObject;
-        o.SetActive(false);
+        var buttons = ScreenKit.Row(summary, -195, 260, ButtonSize,
+            ("BtnHome", "screen_home", ScreenKit.Secondary, v.Home), ("BtnRestart", "screen_restart", ScreenKit.Secondary, v.Restart),
+            ("BtnNext", "screen_next", ScreenKit.Primary, v.Next), ("BtnReplay", "screen_replay", ScreenKit.Secondary, v.Replay));
+        v.FirstControlFocus = buttons[2].SceneObject;
+        v.SceneObject.SetActive(false);
         return v;
     }
 
     public static MenuViewEnd End(SceneObject root, bool seen)
     {
-        var (o, main, summary, panel) = Frame<MenuViewEnd>(root, "End");
-        var v = o.GetComponent<MenuViewEnd>()!;
-        (v.Main, v.SummaryGo, v.SummaryPanel) = (main, summary, panel);
-        if (!seen) ScreenKit.Unseen(o);
+        var (v, summary) = Frame<MenuViewEnd>(root, "End");
+        if (!seen) ScreenKit.Unseen(v.SceneObject);
         v.FullTitleAndNumber = ScreenKit.Heading(summary, "FullTitleAndNumber", new Vector2(0, 225), 1000, 30, Ui.Accent);
         Ui.Text(summary, "Failed", "screen_failed", 40, new Vector2(0, 168), new Vector2(1000, 52), Fail).Depth = 3;
         v.briefingText = ScreenKit.Body(summary, "BriefingText", new Vector2(-480, 110), new Vector2(560, 220), 26, Ui.Paper);
         v.menuWeatherManager = ScreenKit.WeatherPicture(summary, new Vector2(320, 90));
         v.LblText1 = ScreenKit.Column(summary, "LblText1", new Vector2(110, -20), new Vector2(210, 150), 20);
         v.LblText2 = ScreenKit.Column(summary, "LblText2", new Vector2(320, -20), new Vector2(210, 150), 20);
-        float[] xs = [-300, 0, 300];
-        ScreenKit.Button(summary, "BtnHome", "screen_home", new Vector2(xs[0], -195), ButtonSize, ScreenKit.Secondary, v.Home);
-        var restart = ScreenKit.Button(summary, "BtnRestart", "screen_restart", new Vector2(xs[1], -195), ButtonSize, ScreenKit.Primary, v.Restart);
-        ScreenKit.Button(summary, "BtnReplay", "screen_replay", new Vector2(xs[2], -195), ButtonSize, ScreenKit.Secondary, v.Replay);
-        v.FirstControlFocus = restart.SceneObject;
-        o.SetActive(false);
+        var buttons = ScreenKit.Row(summary, -195, 300, ButtonSize,
+            ("BtnHome", "screen_home", ScreenKit.Secondary, v.Home), ("BtnRestart", "screen_restart", ScreenKit.Primary, v.Restart),
+            ("BtnReplay", "screen_replay", ScreenKit.Secondary, v.Replay));
+        v.FirstControlFocus = buttons[1].SceneObject;
+        v.SceneObject.SetActive(false);
         return v;
     }
 
@@ -94,27 +84,26 @@ internal static class ResultScreens
         ScreenKit.CanvasCaption(frame, "Failed", "screen_failed", new Vector2(0, 158), new Vector2(940, 50), 38, Fail);
         w.briefingText = ScreenKit.CanvasLabel(frame, "BriefingText", new Vector2(0, 10), new Vector2(880, 200), 24, Ui.Paper, Pivot.TopLeft);
         // The score columns are toolkit labels; this window leaves them to the view's list.
-        float[] xs = [-280, 0, 280];
-        ScreenKit.CanvasButton(frame, "BtnHome", "screen_home", new Vector2(xs[0], -182), ButtonSize, ScreenKit.Secondary, w.Home);
-        ScreenKit.CanvasButton(frame, "BtnRestart", "screen_restart", new Vector2(xs[1], -182), ButtonSize, ScreenKit.Primary, w.Restart);
-        ScreenKit.CanvasButton(frame, "BtnReplay", "screen_replay", new Vector2(xs[2], -182), ButtonSize, ScreenKit.Secondary, w.Replay);
+        ScreenKit.CanvasRow(frame, -182, 280, ButtonSize,
+            ("BtnHome", "screen_home", ScreenKit.Secondary, w.Home), ("BtnRestart", "screen_restart", ScreenKit.Primary, w.Restart),
+            ("BtnReplay", "screen_replay", ScreenKit.Secondary, w.Replay));
         summary.SetActive(false);
         o.SetActive(false);
         return w;
     }
 
     /// <summary>A result view with its content and its summary: the dimmed backdrop and the card fade in with it.</summary>
-    private static (SceneObject View, SceneObject Main, SceneObject Summary, Panel Panel) Frame<T>(SceneObject root, string name) where T : MenuView, new()
+    private static (T View, SceneObject Summary) Frame<T>(SceneObject root, string name) where T : MenuViewResult, new()
     {
         var o = Ui.Node(name, root);
-        o.AddComponent<T>();
-        var main = Ui.Node("Main", o);
-        var summary = Ui.Node("SummaryGo", main);
-        var panel = summary.AddComponent<Panel>();
-        panel.Alpha = 0f;
+        var v = o.AddComponent<T>();
+        v.Main = Ui.Node("Main", o);
+        var summary = v.SummaryGo = Ui.Node("SummaryGo", v.Main);
+        v.SummaryPanel = summary.AddComponent<Panel>();
+        v.SummaryPanel.Alpha = 0f;
         ScreenKit.Backdrop(summary);
         ScreenKit.Card(summary, "Card", Vector2.Zero, new Vector2(1060, 540));
         summary.SetActive(false);
-        return (o, main, summary, panel);
+        return (v, summary);
     }
 }

@@ -82,6 +82,16 @@ internal static class ScreenKit
         return button;
     }
 
+    /// <summary>A row of buttons centred on the parent at a height, <paramref name="spacing"/> apart.</summary>
+    public static Button[] Row(SceneObject parent, float y, float spacing, Vector2 size, params (string Name, string Key, Color Color, Action OnClick)[] buttons)
+        => buttons.Select((b, i) => Button(parent, b.Name, b.Key, new Vector2(RowX(i, buttons.Length, spacing), y), size, b.Color, b.OnClick)).ToArray();
+
+    /// <summary>The same row on a canvas.</summary>
+    public static CanvasUi.Button[] CanvasRow(SceneObject parent, float y, float spacing, Vector2 size, params (string Name, string Key, Color Color, Action OnClick)[] buttons)
+        => buttons.Select((b, i) => CanvasButton(parent, b.Name, b.Key, new Vector2(RowX(i, buttons.Length, spacing), y), size, b.Color, b.OnClick)).ToArray();
+
+    private static float RowX(int i, int count, float spacing) => (i - (count - 1) / 2f) * spacing;
+
     /// <summary>A button that reports its press and release (held buttons).</summary>
     public static Button HoldButton(SceneObject parent, string name, string key, Vector2 position, Vector2 size, Color color, Action<bool> onPress)
     {
