@@ -149,6 +149,7 @@ public sealed class InFlightTests
         s.Frames(2);
         Assert.Equal(1, s.Level.CameraView);
         s.View<MenuViewInGame>("InGame").BtnView!.SceneObject.SetActive(false);
+        s.Window<InGameWnd>("InGame").BtnView!.SceneObject.SetActive(false);
         keys.Tap(KeyCode.Tab);
         s.Frames(2);
         Assert.Equal(1, s.Level.CameraView);

@@ -29,10 +29,14 @@ public sealed class ScreensSmokeScript : EngineSystem
         this.host = host;
         this.reportPath = reportPath;
         input = ScriptedInputSource.Install(host);
-        if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT") == "win")
+        switch (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT"))
         {
-            WinScript();
-            return;
+            case "win":
+                WinScript();
+                return;
+            case "windows":
+                WindowsScript();
+                return;
         }
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
         Add(100, "pause with Return", () => input.Tap(KeyCode.Return));
@@ -58,6 +62,24 @@ public sealed class ScreensSmokeScript : EngineSystem
             level.Win();
         });
         Add(400, "end", () => { });
+    }
+
+    /// <summary>For looking at the windows' own faces: the toolkit root is switched off and every window drawn.</summary>
+    private void WindowsScript()
+    {
+        void ShowWindows()
+        {
+            if (MenuMaster.instance is { } views) views.SceneObject.SetActive(false);
+            foreach (var group in SceneObject.FindAll<Brightwake.Engine.UI.CanvasUi.CanvasGroup>(true))
+            {
+                if (group.SceneObject.GetComponent<BaseWnd>() is null) continue;
+                (group.Alpha, group.Interactable, group.BlocksRaycasts) = (1f, true, true);
+            }
+        }
+        Add(20, "show the windows", ShowWindows);
+        Add(40, "start by mouse", () => ClickWindow("Start", "BtnStart"));
+        Add(100, "end", () => Level.ActiveLevel?.GameOver());
+        Add(300, "stop", () => { });
     }
 
     public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT")));

@@ -53,7 +53,9 @@ internal static class InGameScreens
         var o = Ui.Element(canvas, "InGame" + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
         var w = o.AddComponent<InGameWnd>();
         if (!seen) ScreenKit.Unseen(o.AddComponent<CanvasGroup>());
-        var main = w.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
+        // No content root: the window "Control" opened over it pre-closes the others' content roots,
+        // and these buttons must stay.
+        var main = o;
         var left = ScreenKit.CanvasCorner(main, "TopLeft", new Vector2(0, 1));
         var normal = w.normalButtons = Ui.Element(left, "NormalButtons", Vector2.Zero, Vector2.Zero);
         ScreenKit.CanvasButton(normal, "BtnPause", "screen_pause", Pixel(0, 1), Size, ScreenKit.Secondary, w.Pause);
@@ -105,6 +107,6 @@ internal static class InGameScreens
     /// <summary>The centre of button i of a row running from a corner, in toolkit units; direction 1 runs right, -1 left.</summary>
     private static Vector2 Slot(int i, int direction) => new(direction * (Size.X / 2 + i * Step), -Size.Y / 2);
 
-    /// <summary>The same in canvas pixels: a 720-pixel screen is 768 units high.</summary>
-    private static Vector2 Pixel(int i, int direction) => Slot(i, direction) * (720f / 768f);
+    /// <summary>The same in canvas pixels (a 720-pixel screen is 768 units high), with the corner's margin.</summary>
+    private static Vector2 Pixel(int i, int direction) => (Slot(i, direction) + new Vector2(direction * 14f, -14f)) * (720f / 768f);
 }
