@@ -90,6 +90,8 @@ public sealed class ScreensSmokeScript : EngineSystem
 
     public override void BeginFrame()
     {
+        // The scripted source reports the window's size, whatever it was opened at.
+        (input.ScreenWidth, input.ScreenHeight) = (Brightwake.Engine.Rendering.Screen.Width, Brightwake.Engine.Rendering.Screen.Height);
         var frame = host.Time.FrameCount;
         if (timeline.Remove(frame, out var step))
         {
