@@ -77,12 +77,16 @@ public static class AppMain
         {
             case "engine":
                 return Bench.EngineBench.Run(Console.Out);
+            case "aircraft":
+                return Bench.AircraftBench.Run(Console.Out);
             case "ui":
                 return Engine.UI.UiBenchmark.Run(Console.Out, options.Width, options.Height);
             case "ui-window":
                 return Engine.Desktop.Bench.UiDesktopBench.Run(Console.Out, options.Width, options.Height);
             case "render":
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
+            case "replay":
+                return Bench.ReplayBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -110,7 +110,7 @@ internal sealed class LevelScene : IDisposable
 
     public void Dispose()
     {
-        GroundRay.Cast = GroundRay.NoHit;
+        GroundRay.Cast = GroundRay.PhysicsCast;
         T.Dispose();
     }
 }

@@ -120,6 +120,25 @@ public sealed class SmokeTests : IDisposable
         Assert.InRange(green, 500, 4095);
     }
 
+    // ---- a flight and its replay --------------------------------------------------------------------
+
+    [SmokeFact]
+    public void A_flown_entry_plays_back_through_its_replay_cameras()
+    {
+        var side = Path.Combine(folder, "replay-side.png");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--entry", "0125", "--seed", "3", "--frames", "780", "--screenshot-at", $"760:{side}"],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "replay" });
+        NoExceptions(run);
+        // The first playback opens on the scene's important camera; the camera button finds the side camera.
+        Assert.Contains("replay smoke frame 650: DECK", run.Output, StringComparison.Ordinal);
+        Assert.Contains("replay smoke frame 750: SIDE", run.Output, StringComparison.Ordinal);
+        // The side camera holds the grey aircraft in the middle of the sky.
+        bool Grey((byte R, byte G, byte B) p) => p.R < 110 && p.G < 110 && p.B < 110 && Math.Abs(p.R - p.B) < 30;
+        var s = Screenshot.Load(side);
+        Assert.True(s.Count(440, 260, 400, 200, Grey) > 1500, "no aircraft in the middle of the side camera's picture");
+    }
+
     // ---- the UI test screen: labels with markup, an atlas sprite and Chinese text ----------------
 
     private static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 180 && p.B < 60;

@@ -9,7 +9,7 @@ namespace Brightwake.Engine.Core;
 /// frame the physics-step (0..n times), per-frame and late hooks, and finally disable and destroy.
 /// Every hook is guarded: an exception is logged with its stack and the frame goes on.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private SceneObject? owner;
     private bool enabled = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brightwake.Engine.Core;
 
 namespace Brightwake.Game.cockpit;
@@ -14,4 +15,17 @@ public class CameraSmooth : Component
     public float distance = 10f;
 
     public float height = 4f;
+
+    /// <summary>Look-around offset -1..1 on each axis, as the input manager last passed it.</summary>
+    public Vector2 PanAngle { get; private set; }
+
+    public virtual void SetPanAngle(Vector2 value) => PanAngle = value;
+
+    /// <summary>Back to looking straight at the aircraft.</summary>
+    public virtual void Reset() => PanAngle = Vector2.Zero;
+
+    /// <summary>Starts or stops the slow orbit round the aircraft (refuelling).</summary>
+    public void ToggleRotation()
+    {
+    }
 }

@@ -2,18 +2,31 @@ using Brightwake.Engine.Core;
 
 namespace Brightwake.Game.cockpit;
 
-/// <summary>The control panel's objects by name: radar, HUD parts and the launch button.</summary>
+/// <summary>
+/// The in-flight control panel's objects by name, for the parts that show and hide them: the HUD
+/// groups and radar (by view), the launch button (on the catapult), the wing, vertical and rocket controls.
+/// </summary>
 public class ControlPanelManager : Component
 {
     private static ControlPanelManager? current;
 
+    /// <summary>The panel of the control set now shown.</summary>
     public static ControlPanelManager? instance => current.OrNull();
 
-    public SceneObject? Radar;
     public SceneObject? HUD;
     public SceneObject? HUDLevels;
     public SceneObject? HUDNumbers;
+    public SceneObject? Radar;
     public SceneObject? LaunchButton;
+    public SceneObject? ControlsWings;
+    public SceneObject? ControlsVertical;
+    public SceneObject? ControlsRocket;
 
     public override void OnCreate() => current = this;
+
+    /// <summary>The radar button: the next navigation target.</summary>
+    public void RadarClick() => InputManager.ActiveInputManager?.NextRadarTarget();
+
+    /// <summary>The launch button: the catapult, or the transport's rockets.</summary>
+    public void LaunchClick() => InputManager.ActiveInputManager?.SetLancio();
 }

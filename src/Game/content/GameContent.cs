@@ -15,5 +15,6 @@ public static class GameContent
         LevelSceneContent.Register();
         LevelContent.Register();
         screens.ScreenContent.Register();
+        aircraft.AircraftContent.Register();
     }
 }

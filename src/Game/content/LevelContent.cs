@@ -4,9 +4,9 @@ using Brightwake.Game.core;
 namespace Brightwake.Game.content;
 
 /// <summary>
-/// The level templates "Levels/{name}" of every playable entry. Each is the base level for now, with
-/// one step that never completes, so a flight goes on until the player ends it; the level types with
-/// their own steps replace these one by one.
+/// The level templates "Levels/{name}" of every playable entry. Each is the recording level for now,
+/// with one step that never completes, so a flight goes on until the player ends it and can be
+/// replayed; the level types with their own steps replace these one by one.
 /// </summary>
 internal static class LevelContent
 {
@@ -30,7 +30,7 @@ internal static class LevelContent
     private static SceneObject Build(string name, bool tutorial)
     {
         var o = new SceneObject(name);
-        var level = o.AddComponent<Level>();
+        var level = o.AddComponent<Level_Replay>();
         level.IsTutorial = tutorial;
         level.Steps.Add(new LevelStep());
         return o;

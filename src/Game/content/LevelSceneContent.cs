@@ -3,6 +3,8 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.replay;
+using Brightwake.Game.content.screens.replay;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;
@@ -37,8 +39,10 @@ internal static class LevelSceneContent
         group.AddComponent<CameraSmooth>();
         group.AddComponent<CameraTouch>();
         group.AddComponent<RotateAR2>().Enabled = false;
+        group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
-        main.AddComponent<Camera>();
+        // Far enough for the replay cameras, which follow an aircraft kilometres away.
+        main.AddComponent<Camera>().FarClipPlane = 20000f;
         var aircraftCamera = Ui.Node("AircraftCamera", main);
         aircraftCamera.AddComponent<Camera>().Depth = 1;
         var inner = new SceneObject("innercockpitcamera");
@@ -53,6 +57,7 @@ internal static class LevelSceneContent
         var (root, message, controls) = BuildScreens();
         BuildWindows();
         PromptContent.Layer();
+        ReplayCameraContent.Build(scene.Name);
 
         var boot = new SceneObject("Manager");
         boot.AddComponent<platform.ADEntry>();
@@ -74,10 +79,16 @@ internal static class LevelSceneContent
         {
             if (screens.ScreenContent.View(root, name)) continue;
             var o = Ui.Node(name, root);
-            var view = name == "Start" ? o.AddComponent<MenuViewStart>() : o.AddComponent<MenuView>();
+            MenuView view = name switch
+            {
+                "Start" => o.AddComponent<MenuViewStart>(),
+                "Replay" => o.AddComponent<MenuViewReplay>(),
+                _ => o.AddComponent<MenuView>(),
+            };
             var content = Ui.Node("Main", o);
             view.Main = content;
             Ui.Text(content, "Title", "screen_" + name, 34, new Vector2(0, 300), new Vector2(900, 60), Ui.Accent);
+            if (view is MenuViewReplay replay) ReplayScreenContent.FillView(replay, content);
             if (view is MenuViewStart start)
             {
                 Ui.Sprite(content, "Shade", BuiltInSprites.Panel, Vector2.Zero, new Vector2(700, 420), new Color(0.05f, 0.08f, 0.14f, 0.85f), -1);
@@ -95,13 +106,10 @@ internal static class LevelSceneContent
         box.Label = Ui.Label(message, "Label", string.Empty, 26, Vector2.Zero, new Vector2(900, 120), Color.White);
         message.SetActive(false);
 
-        SceneObject Set(string name)
-        {
-            var set = Ui.Node(name, root);
-            set.SetActive(false);
-            return set;
-        }
-        return (root, message, (Set("ControlsFull"), Set("ControlsSimple"), Set("ControlsRemote")));
+        var sets = (controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full),
+            controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple),
+            controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote));
+        return (root, message, sets);
     }
 
     private static void BuildWindows()
@@ -114,8 +122,11 @@ internal static class LevelSceneContent
         {
             if (screens.ScreenContent.Window(canvas, name)) continue;
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
-            o.AddComponent<BaseWnd>().Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
+            var window = name == "Replay" ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
+            window.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
+            if (window is ReplayWnd replay) ReplayScreenContent.FillWindow(replay, window.Main);
             o.SetActive(false);
         }
+        ReplayScreenContent.CameraGuide(canvas);
     }
 }

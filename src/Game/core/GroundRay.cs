@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine.Physics;
 
 namespace Brightwake.Game.core;
 
@@ -13,10 +14,14 @@ public static class GroundRay
     public const int TerrainMask = 0x8000;
 
     /// <summary>Origin, length, layer mask → the height hit, or null.</summary>
-    public static Func<Vector3, float, int, float?> Cast { get; set; } = NoHit;
+    public static Func<Vector3, float, int, float?> Cast { get; set; } = PhysicsCast;
 
     /// <summary>The height of the first surface below <paramref name="origin"/>, or null.</summary>
     public static float? Down(Vector3 origin, float length, int mask = TerrainMask) => Cast(origin, length, mask);
 
     public static float? NoHit(Vector3 origin, float length, int mask) => null;
+
+    /// <summary>A ray straight down through the physics world.</summary>
+    public static float? PhysicsCast(Vector3 origin, float length, int mask)
+        => Physics.Raycast(origin, -Vector3.UnitY, out var hit, length, mask) ? hit.Point.Y : null;
 }

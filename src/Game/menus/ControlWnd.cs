@@ -12,8 +12,7 @@ public class ControlWnd : BaseWnd
 
     public override void OnCreate() => current = this;
 
-    // The cockpit controls answer these; a message needs no receiver while they are not there.
-    public void RadarClick() => InputManager.ActiveInputManager?.SendMessage("NextRadarTarget");
+    public void RadarClick() => InputManager.ActiveInputManager?.NextRadarTarget();
 
-    public void LaunchClick() => InputManager.ActiveInputManager?.SendMessage("SetLancio");
+    public void LaunchClick() => InputManager.ActiveInputManager?.SetLancio();
 }

@@ -147,10 +147,9 @@ public static class InFlight
     private static Camera? CockpitCamera(Level level)
         => level.CockpitCamera.Alive() ? level.CockpitCamera.GetComponentInChildren<Camera>(true) : null;
 
-    // The aircraft answers once its flight model is there; a message needs no receiver meanwhile.
     private static void SetAutoPilot(Level level, bool on)
     {
-        if (level.ActiveAircraft.Alive()) level.ActiveAircraft.SendMessage("SetAutoPilot", on, true);
+        if (level.ActiveAircraft.Alive()) level.ActiveAircraft.SetAutoPilot(on);
     }
 
     public static void OnViewPress(IInFlightScreen screen, bool pressed)

@@ -47,6 +47,8 @@ public static class ResultScreen
     /// <summary>The per-frame step with the frame's game time.</summary>
     public static void Frame(IResultScreen screen, float dt)
     {
+        // A replay plays over a result screen still open on the other navigator: it must not be frozen.
+        if (Master.Replay) return;
         var t = screen.TimeElapsed;
         if (t < ShowAt)
         {

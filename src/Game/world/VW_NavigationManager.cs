@@ -32,6 +32,12 @@ public class VW_NavigationManager : UpdateEveryBase
     /// <summary>The key of the current target: a tag's name or a waypoint's ident; empty when none was chosen.</summary>
     public string CurrentIdent => currentIdent;
 
+    /// <summary>The selected landing aid of the current target; none until the navigation work lists them.</summary>
+    public VW_ILS? CurrentILS => null;
+
+    /// <summary>Distance and bearing to the current target.</summary>
+    public VW_NavigationState NavigationState = new();
+
     public override void OnCreate() => current = this;
 
     /// <summary>Selects a target by key; selecting the key that is already current changes nothing.</summary>
@@ -64,6 +70,24 @@ public class VW_NavigationManager : UpdateEveryBase
         if (Waypoint is null) return;
         currentIdent = Waypoint.Ident;
         currentTargetTag = null;
+    }
+
+    /// <summary>
+    /// The radar button: the next known tag after the current one that takes part in the waypoint
+    /// cycle, wrapping round; with none such the target is cleared.
+    /// </summary>
+    public void NextTargetTag()
+    {
+        GatherTags();
+        var start = currentTargetTag.Alive() ? TargetTags.IndexOf(currentTargetTag) : -1;
+        for (var i = 1; i <= TargetTags.Count; i++)
+        {
+            var tag = TargetTags[(start + i + TargetTags.Count) % TargetTags.Count];
+            if (!tag.Alive() || !tag.IsWaypoint) continue;
+            SetTargetTag(tag);
+            return;
+        }
+        SetTargetTag(null);
     }
 
     public override void UpdateEvery() => GatherTags();

@@ -80,4 +80,26 @@ public sealed class MathxTests
         Assert.Equal(1f, q.Rotate(Mathx.Up).Y, 4);
         Assert.Equal(Quaternion.Identity, Mathx.LookRotation(Vector3.Zero));
     }
+
+    [Fact]
+    public void Vector_SmoothDamp_settles_on_the_target_without_overshoot_and_limits_the_rate_by_length()
+    {
+        var velocity = Vector3.Zero;
+        var v = Vector3.Zero;
+        var target = new Vector3(3f, 4f, 0f);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 500; i++)
+        {
+            v = Mathx.SmoothDamp(v, target, ref velocity, 0.2f, 0.02f);
+            Assert.True(Vector3.Dot(target - v, target) >= -1e-4f, $"overshot at {v}");
+            closest = MathF.Min(closest, Vector3.Distance(v, target));
+        }
+        Assert.True(closest < 1e-3f);
+
+        // With a rate limit the first step moves no faster than the limit along the line, not per axis.
+        velocity = Vector3.Zero;
+        var slow = Mathx.SmoothDamp(Vector3.Zero, new Vector3(300f, 400f, 0f), ref velocity, 0.2f, 0.02f, maxSpeed: 10f);
+        Assert.InRange(slow.Length() / 0.02f, 0f, 10f);
+        Assert.Equal(0.6f, slow.X / slow.Length(), 3);
+    }
 }

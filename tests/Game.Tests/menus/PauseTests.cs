@@ -26,7 +26,7 @@ public sealed class PauseTests
         var s = new ScreenScene(entry, configure ?? (l => l.Steps.Add(new ProbeStep())));
         s.Start();
         s.Frames(1);
-        cockpit.InputManager.ActiveInputManager!.SetPaused();
+        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
         return s;
     }
 
@@ -157,7 +157,7 @@ public sealed class PauseTests
         s.Window<PauseWnd>("Pause").Resume();
         Assert.False(Master.Paused);
         Assert.True(s.ViewShown("InGame"));
-        cockpit.InputManager.ActiveInputManager!.SetPaused();
+        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
         s.Window<PauseWnd>("Pause").Calibrate();
         Assert.Equal(1f, Time.TimeScale);
     }

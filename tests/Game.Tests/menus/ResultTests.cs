@@ -114,6 +114,18 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_replay_over_the_failure_window_is_not_frozen()
+    {
+        using var s = Ended("0125", win: false);
+        s.Frames(60, 0.02);
+        Master.Replay = true;
+        Time.TimeScale = 1f;
+        s.Frames(200, 0.02);
+        Assert.Equal(1f, Time.TimeScale);
+        Master.Replay = false;
+    }
+
+    [Fact]
     public void A_failure_without_a_message_shows_the_default_text_and_a_message_key_its_text()
     {
         using var table = new TextTable("english", "MissionIncomplete=Not done", "msg_timeout=Out of time");

@@ -3,5 +3,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
     // The game's own scenes (--entry picks the level); a script plays the screens by mouse and keyboard.
     "screens" => Brightwake.Smoke.Host.ScreensSmokeScript.Install,
+    "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

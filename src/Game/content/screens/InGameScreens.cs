@@ -27,7 +27,7 @@ internal static class InGameScreens
         var normal = v.normalButtons = Ui.Node("NormalButtons", left);
         ScreenKit.Button(normal, "BtnPause", "screen_pause", Slot(0, 1), Size, ScreenKit.Secondary, v.Pause);
         var view = ScreenKit.HoldButton(normal, "BtnView", "screen_view", Slot(1, 1), Size, ScreenKit.Secondary, v.OnViewPress);
-        v.BtnView = view.SceneObject.AddComponent<SingleControlManager>();
+        v.BtnView = view.SceneObject.AddComponent<InFlightViewButton>();
         ScreenKit.Button(normal, "BtnMap", "screen_map", Slot(2, 1), Size, ScreenKit.Secondary, v.Map);
         ScreenKit.Button(normal, "BtnAccel", "screen_accel", Slot(3, 1), Size, ScreenKit.Secondary, v.AccelTime);
 
@@ -61,7 +61,7 @@ internal static class InGameScreens
         ScreenKit.CanvasButton(normal, "BtnPause", "screen_pause", Pixel(0, 1), Size, ScreenKit.Secondary, w.Pause);
         // The window steps the view at every press of its button.
         var view = ScreenKit.CanvasButton(normal, "BtnView", "screen_view", Pixel(1, 1), Size, ScreenKit.Secondary, () => w.OnViewPress(true));
-        w.BtnView = view.SceneObject.AddComponent<SingleControlManager>();
+        w.BtnView = view.SceneObject.AddComponent<InFlightViewButton>();
         ScreenKit.CanvasButton(normal, "BtnMap", "screen_map", Pixel(2, 1), Size, ScreenKit.Secondary, w.Map);
         ScreenKit.CanvasButton(normal, "BtnAccel", "screen_accel", Pixel(3, 1), Size, ScreenKit.Secondary, w.AccelTime);
         var right = ScreenKit.CanvasCorner(main, "TopRight", new Vector2(1, 1));

@@ -1,0 +1,14 @@
+namespace Brightwake.Game.aircraft;
+
+/// <summary>The F18 model: the base aircraft with its flap table.</summary>
+public class Aircraft_F18 : Aircraft
+{
+    /// <summary>Stall speeds of the five flap bands, m/s.</summary>
+    public static readonly FlapTable FlapTable = new([80f, 78f, 76f, 74f, 72f]);
+
+    public override void SetFlaps(float Value)
+    {
+        base.SetFlaps(Value);
+        FlapTable.Apply(this, Value);
+    }
+}
