@@ -31,7 +31,8 @@ internal static class InGameScreens
         ScreenKit.Button(normal, "BtnMap", "screen_map", Slot(2, 1), Size, ScreenKit.Secondary, v.Map);
         ScreenKit.Button(normal, "BtnAccel", "screen_accel", Slot(3, 1), Size, ScreenKit.Secondary, v.AccelTime);
 
-        var right = Corner(main, "TopRight", UIAnchorMulti.Side.TopRight);
+        // Right of these the control set has its radar.
+        var right = Corner(main, "TopRight", UIAnchorMulti.Side.TopRight, RadarRoom);
         var more = v.moreCtls = Ui.Node("MoreControls", right);
         ScreenKit.HoldButton(more, "BtnAddTime", "screen_addtime", Slot(0, -1), Size, ScreenKit.Secondary, v.OnAddTime);
         ScreenKit.Button(more, "BtnWeather", "screen_weather", Slot(1, -1), Size, ScreenKit.Secondary, v.ChangeWeather);
@@ -65,7 +66,7 @@ internal static class InGameScreens
         ScreenKit.CanvasButton(normal, "BtnMap", "screen_map", Pixel(2, 1), Size, ScreenKit.Secondary, w.Map);
         ScreenKit.CanvasButton(normal, "BtnAccel", "screen_accel", Pixel(3, 1), Size, ScreenKit.Secondary, w.AccelTime);
         var right = ScreenKit.CanvasCorner(main, "TopRight", new Vector2(1, 1));
-        var more = w.moreCtls = Ui.Element(right, "MoreControls", Vector2.Zero, Vector2.Zero);
+        var more = w.moreCtls = Ui.Element(right, "MoreControls", new Vector2(-RadarRoom * (720f / 768f), 0f), Vector2.Zero);
         var add = ScreenKit.CanvasButton(more, "BtnAddTime", "screen_addtime", Pixel(0, -1), Size, ScreenKit.Secondary, () => { });
         add.PointerDown.AddPersistentListener(_ => w.OnAddTime(true));
         add.PointerUp.AddPersistentListener(_ => w.OnAddTime(false));
@@ -81,10 +82,11 @@ internal static class InGameScreens
         return w;
     }
 
-    public static ControlWnd Control(SceneObject canvas)
+    public static ControlWnd Control(SceneObject canvas, bool seen)
     {
         var o = Ui.Element(canvas, "Control" + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
         var w = o.AddComponent<ControlWnd>();
+        if (!seen) ScreenKit.Unseen(o.AddComponent<CanvasGroup>());
         var main = w.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
         var right = ScreenKit.CanvasCorner(main, "Right", new Vector2(1, 1));
         ScreenKit.CanvasButton(right, "BtnRadar", "screen_radar", new Vector2(-Size.X / 2 - 16, -100), Size, ScreenKit.Secondary, w.RadarClick);
@@ -93,13 +95,16 @@ internal static class InGameScreens
         return w;
     }
 
-    /// <summary>A toolkit group pinned to a screen corner, 14 units in.</summary>
-    private static SceneObject Corner(SceneObject parent, string name, UIAnchorMulti.Side side)
+    /// <summary>Units left free at the top right for the control set's radar.</summary>
+    private const float RadarRoom = 190f;
+
+    /// <summary>A toolkit group pinned to a screen corner, 14 units in (and more across when asked).</summary>
+    private static SceneObject Corner(SceneObject parent, string name, UIAnchorMulti.Side side, float across = 0f)
     {
         var o = Ui.Node(name, parent);
         var anchor = o.AddComponent<UIAnchorMulti>();
         anchor.side = side;
-        var x = side == UIAnchorMulti.Side.TopLeft ? 14f : -14f;
+        var x = side == UIAnchorMulti.Side.TopLeft ? 14f + across : -14f - across;
         anchor.pixelOffset = anchor.widePixelOffset = new Vector2(x, -14f);
         return o;
     }

@@ -6,8 +6,9 @@ namespace Brightwake.Game.content.screens;
 
 /// <summary>
 /// The level scenes' screens. Each screen is there in both UI generations, but one face is the one the
-/// player sees: the views for the briefing, the flight, the failure and the wins, the windows for the
-/// pause and the control buttons, which the window navigator alone opens. The other face stays in the
+/// player sees: the views for the briefing, the flight, the failure and the wins, the window for the
+/// pause, which the window navigator alone opens; the control window's radar and launch buttons are the
+/// control set's own in these scenes. The other face stays in the
 /// scene, its handlers and its gold working, but unseen (a window lets the pointer through; the one
 /// toolkit stand-in, the pause view, lies under its window), so nothing shows twice.
 /// </summary>
@@ -43,7 +44,7 @@ internal static class ScreenContent
         {
             "Start" => StartScreens.Window(canvas, seen: false),
             "InGame" => InGameScreens.Window(canvas, seen: false),
-            "Control" => InGameScreens.Control(canvas),
+            "Control" => InGameScreens.Control(canvas, seen: false),
             "Pause" => PauseScreens.Window(canvas, seen: true),
             "End" => ResultScreens.EndWindow(canvas, seen: false),
             _ => null,
