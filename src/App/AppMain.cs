@@ -77,6 +77,8 @@ public static class AppMain
         {
             case "engine":
                 return Bench.EngineBench.Run(Console.Out);
+            case "hud":
+                return Bench.HudBench.Run(Console.Out);
             case "aircraft":
                 return Bench.AircraftBench.Run(Console.Out);
             case "ui":

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Desktop.Audio;
+using Brightwake.Engine.Desktop.Input;
 using Brightwake.Engine.Desktop.Rendering;
 using Brightwake.Engine.Desktop.Text;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Input;
 using Brightwake.Engine.Rendering;
 using Raylib_cs;
 
@@ -23,7 +27,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     private readonly SceneDrawer drawer;
     private readonly FontAtlas font;
     private readonly Draw2D draw2D;
-    private readonly AudioDevice audio;
+    private readonly RaylibAudio audio;
     private readonly Dictionary<long, List<string>> screenshots = new();
     private bool hadFocus;
     private bool disposed;
@@ -41,9 +45,12 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         drawer = new SceneDrawer(resources, new GpuPrograms());
         font = new FontAtlas();
         draw2D = new Draw2D(resources, font);
-        audio = new AudioDevice(options.Audio);
+        audio = new RaylibAudio(options.Audio);
         UpdateScreen();
         context.Backend = this;
+        InputSystem.Of(host).Source = new RaylibInput();
+        // A run that asked for no sound (benchmarks) leaves the engine without a device, quietly.
+        if (options.Audio) AudioSystem.Of(host).Backend = audio;
     }
 
     /// <summary>Opens the window and joins the host; null (with an error logged) when no window can open.</summary>
@@ -74,11 +81,13 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     /// <summary>Seconds the last frame took, as raylib measured it.</summary>
     public static float FrameSeconds => Raylib.GetFrameTime();
 
-    public bool AudioReady => audio.Ready;
+    public bool AudioReady => audio.DeviceAvailable;
 
     internal SceneDrawer Drawer => drawer;
 
     internal GpuResources Resources => resources;
+
+    internal FontAtlas Fonts => font;
 
     // ---- the frame -----------------------------------------------------------------------------
 
@@ -90,8 +99,6 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         hadFocus |= focused;
         // A window that never had focus (a virtual screen without a window manager) is not paused.
         host.SetApplicationPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
-        var mouse = GlConvert.Mouse(Raylib.GetMousePosition(), context.ScreenHeight);
-        context.DebugGui.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         if (Raylib.IsWindowMinimized()) Thread.Sleep(30);
     }
 
@@ -116,6 +123,14 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         }
         Raylib.EndDrawing();
         if (host.Time.FrameCount % 30 == 0) resources.Sweep();
+    }
+
+    /// <summary>Asks for a screenshot of the next frame drawn.</summary>
+    public void RequestScreenshot(string path)
+    {
+        var frame = host.Time.FrameCount + 1;
+        if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
+        list.Add(path);
     }
 
     /// <summary>Writes what is drawn so far as an image file (PNG by its extension); folders are created.</summary>
@@ -222,6 +237,10 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         if (disposed) return;
         disposed = true;
         if (ReferenceEquals(context.Backend, this)) context.Backend = new NullRenderBackend();
+        var input = host.GetSystem<InputSystem>();
+        if (input?.Source is RaylibInput) input.Source = null;
+        var sound = host.GetSystem<AudioSystem>();
+        if (ReferenceEquals(sound?.Backend, audio)) sound!.Backend = null;
         drawer.Dispose();
         resources.Dispose();
         font.Dispose();

@@ -11,6 +11,9 @@ public sealed class GameTestHost : IDisposable
 
     public GameTestHost(DateTime? utcNow = null)
     {
+        // The hub is static: a pause or a replay left over from an earlier test would hold this one's controls still.
+        Game.core.Master.Paused = false;
+        Game.core.Master.Replay = false;
         Log.ResetCounters();
         Log.EchoToConsole = false;
         Log.Hook = Record;

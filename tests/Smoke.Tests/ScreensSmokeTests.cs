@@ -61,10 +61,11 @@ public sealed class ScreensSmokeTests : IDisposable
         Assert.True(briefing.Count(600, 340, 80, 40, Card) > 2500, "no briefing card in the middle of the screen");
         Assert.True(Sky(briefing.At(60, 360)), "the flight should show beside the briefing card");
         var flight = Screenshot.Load(Shot("flight"));
-        Assert.True(flight.Count(0, 650, 480, 70, p => p.B > p.R + 40 && p.R < 60) > 4000, "no in-flight buttons along the top left");
-        Assert.True(Sky(flight.At(640, 360)), "the in-flight screen should leave the middle of the flight clear");
+        Assert.True(flight.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons along the top");
+        // Between the HUD's ladder and the aircraft: the flight screen leaves it to the sky, the pause covers it.
+        Assert.True(flight.Count(560, 470, 160, 40, Card) < 100, "the in-flight screen should leave the middle of the flight clear");
         var pause = Screenshot.Load(Shot("pause"));
-        Assert.True(pause.Count(600, 300, 80, 40, Card) > 2500, "no pause card");
+        Assert.True(pause.Count(560, 470, 160, 40, Card) > 5000, "no pause card");
         var end = Screenshot.Load(Shot("end"));
         Assert.True(end.Count(440, 485, 400, 60, Headline) > 300, "the failure headline is missing");
     }

@@ -36,6 +36,23 @@ public sealed class SmokeTests : IDisposable
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>Runs the test host on one of its scenes (with more options when given); the screenshot and the scene's report.</summary>
+    private (Screenshot Shot, JsonDocument Report) RunHost(string? scene, int frames, int shotFrame, params string[] options)
+    {
+        var shot = Path.Combine(folder, (scene ?? "smoke") + ".png");
+        var reportPath = Path.Combine(folder, (scene ?? "smoke") + ".json");
+        var environment = new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath };
+        if (scene is not null) environment["BRIGHTWAKE_SMOKE_SCENE"] = scene;
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            [.. options, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot-at", $"{shotFrame}:{shot}"], environment);
+        NoExceptions(run);
+        return (Screenshot.Load(shot), JsonDocument.Parse(File.ReadAllText(reportPath)));
+    }
+
+    /// <summary>The first numbers of a report entry, as whole pixels.</summary>
+    private static int[] Pixels(JsonDocument report, string key)
+        => report.RootElement.GetProperty(key).EnumerateArray().Select(e => (int)e.GetSingle()).ToArray();
+
     [SmokeFact]
     public void The_game_opens_its_window_and_clears_to_the_sky()
     {
@@ -66,18 +83,12 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void The_test_scene_draws_where_the_world_frame_puts_things()
     {
-        var shot = Path.Combine(folder, "smoke.png");
-        var reportPath = Path.Combine(folder, "report.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
-        NoExceptions(run);
-        var s = Screenshot.Load(shot);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var (s, doc) = RunHost(null, 40, 30);
+        using var report = doc;
         (int X, int Y) At(string key)
         {
-            var a = report.RootElement.GetProperty(key);
-            return ((int)a[0].GetSingle(), (int)a[1].GetSingle());
+            var p = Pixels(report, key);
+            return (p[0], p[1]);
         }
 
         // +X is right and +Z is away: the cube at x = -2.2, 8 m ahead, is drawn left of centre where the camera maths says.
@@ -107,10 +118,9 @@ public sealed class SmokeTests : IDisposable
         Assert.True(s.Count(bottom.X - 50, bottom.Y + 2, 100, 6, Cyan) > 400, "the lower rows of the big grid are missing");
 
         // The text: Chinese characters first, then the Latin ones, all drawn.
-        var text = report.RootElement.GetProperty("text");
-        var chinese = report.RootElement.GetProperty("chinese");
-        int tx = (int)text[0].GetSingle(), ty = (int)text[1].GetSingle(), tw = (int)text[2].GetSingle(), th = (int)text[3].GetSingle();
-        var cw = (int)chinese[2].GetSingle();
+        var text = Pixels(report, "text");
+        int tx = text[0], ty = text[1], tw = text[2], th = text[3];
+        var cw = Pixels(report, "chinese")[2];
         Assert.True(tw > cw + 100, "the Latin part of the text has no width (glyphs missing from the font)");
         Assert.True(s.Count(tx, ty, cw, th, White) > 150, "no text pixels over the Chinese characters");
         Assert.True(s.Count(tx + cw + 10, ty, tw - cw - 10, th, White) > 150, "no text pixels over the Latin characters");
@@ -118,6 +128,45 @@ public sealed class SmokeTests : IDisposable
         // A 64 x 64 render texture read back after drawing a green quad holds green pixels (and the black clear around it).
         var green = report.RootElement.GetProperty("renderTextureGreen").GetInt32();
         Assert.InRange(green, 500, 4095);
+
+        // The global night keyword picks the night variant of the unlit shader, which dims it.
+        Assert.True(report.RootElement.GetProperty("dayGreen").GetInt32() > 240);
+        Assert.InRange(report.RootElement.GetProperty("nightGreen").GetInt32(), 60, 110);
+    }
+
+    // ---- effects: sky, projector, halo, particles, points, trail ----------------------------------
+
+    private static int Brightness((byte R, byte G, byte B) p) => p.R + p.G + p.B;
+
+    [SmokeFact]
+    public void The_effects_scene_draws_sky_decal_glow_particles_points_and_trail()
+    {
+        var (s, doc) = RunHost("effects", 60, 50);
+        using var report = doc;
+        (int X, int Y) At(string key)
+        {
+            var p = Pixels(report, key);
+            return (p[0], p[1]);
+        }
+
+        // The projector darkens the ground under it, softly, and not the open ground beside it.
+        var blob = Brightness(s.At(At("blob").X, At("blob").Y));
+        var open = Brightness(s.At(At("open").X, At("open").Y));
+        Assert.True(blob < open * 0.7, $"the blob ({blob}) is not darker than the open ground ({open})");
+
+        // The halo glows brighter than the ground around it; the fountain's particles and the points show.
+        var halo = At("halo");
+        Assert.True(s.Count(halo.X - 4, halo.Y - 4, 8, 8, p => p.R > 240 && p.G > 230) > 40, "no glow at the halo");
+        var fountain = At("fountain");
+        Assert.True(s.Count(fountain.X - 40, fountain.Y - 80, 80, 140, p => p.B > 200 && p.G > 180 && p.R < 150) > 30, "no particles over the fountain");
+        var points = At("points");
+        Assert.True(s.Count(points.X - 90, points.Y - 10, 180, 20, Magenta) > 250, "the point list is missing");
+        Assert.True(s.Count(300, 300, 680, 300, p => p.R > 200 && p.G < 80 && p.B < 80) > 30, "the trail is missing");
+
+        // The sky shader's gradient: deeper blue up high than near the horizon.
+        var top = s.At(At("skyTop").X, At("skyTop").Y);
+        var horizon = s.At(640, 470);
+        Assert.True(top.B - top.R > horizon.B - horizon.R + 10, $"sky top {top} is not bluer than the horizon {horizon}");
     }
 
     // ---- a flight and its replay --------------------------------------------------------------------
@@ -148,18 +197,12 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void The_ui_test_screen_shows_its_labels_its_sprite_and_the_chinese_text()
     {
-        var shot = Path.Combine(folder, "ui.png");
-        var reportPath = Path.Combine(folder, "ui.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "40", "--screenshot-at", $"30:{shot}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "ui", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
-        NoExceptions(run);
-        var s = Screenshot.Load(shot);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var (s, doc) = RunHost("ui", 40, 30);
+        using var report = doc;
         (int X, int Y, int W, int H) Box(string key)
         {
-            var a = report.RootElement.GetProperty(key);
-            return ((int)a[0].GetSingle(), (int)a[1].GetSingle(), (int)a[2].GetSingle(), (int)a[3].GetSingle());
+            var p = Pixels(report, key);
+            return (p[0], p[1], p[2], p[3]);
         }
 
         // The atlas circle is round: orange at its centre, the panel's dark blue in its bounding box's corners.
@@ -178,5 +221,47 @@ public sealed class SmokeTests : IDisposable
         var red = s.Count(cn.X, cn.Y, cn.W, cn.H, Red);
         Assert.True(red > 400, $"only {red} red pixels where the Chinese text is");
         Assert.Equal(0, s.Count(640, cn.Y, 150, cn.H, Red));
+    }
+
+    // ---- the HUD in flight -------------------------------------------------------------------------
+
+    /// <summary>The HUD's symbol green.</summary>
+    private static bool HudSymbol((byte R, byte G, byte B) p) => p.G > 190 && p.R < 170 && p.B < 190 && p.G > p.R + 50;
+
+    /// <summary>The dark backing behind the numbers, over sky or ground.</summary>
+    private static bool HudBacking((byte R, byte G, byte B) p) => p.R < 110 && p.G < 130 && p.B < 150;
+
+    [SmokeFact]
+    public void In_flight_the_hud_shows_speed_altitude_heading_vertical_speed_fuel_and_the_landing_aid_legibly()
+    {
+        var (s, doc) = RunHost("hud", 320, 310, "--entry", "0125", "--data-dir", Path.Combine(folder, "data"));
+        using var report = doc;
+        var root = report.RootElement;
+        (int X, int Y, int W, int H) Box(string key)
+        {
+            var p = Pixels(report, key);
+            return (p[0], p[1], p[2], p[3]);
+        }
+
+        // The aircraft is flying: the numbers read a speed and an altitude.
+        Assert.True(int.Parse(root.GetProperty("speedText").GetString()!) > 50, "the speed readout shows no flight");
+        Assert.False(string.IsNullOrEmpty(root.GetProperty("altitudeKiloText").GetString()));
+
+        foreach (var key in new[] { "speed", "altitudeKilo", "altitudeKilo_Part" })
+        {
+            var (x, y, w, h) = Box(key);
+            var lit = s.Count(x, y, w, h, HudSymbol);
+            var dark = s.Count(x, y, w, h, HudBacking);
+            // Legible: the glyphs are there, and they sit on the dark backing rather than on the bright sky.
+            Assert.True(lit > 40, $"{key}: only {lit} lit pixels in {(x, y, w, h)}");
+            Assert.True(dark > lit, $"{key}: {dark} dark pixels against {lit} lit ones");
+        }
+        foreach (var key in new[] { "heading", "verticalSpeed", "fuel" })
+        {
+            var (x, y, w, h) = Box(key);
+            Assert.True(s.Count(x, y, w, h, HudSymbol) > 20, $"{key}: no HUD symbols in {(x, y, w, h)}");
+        }
+        var (ix, iy, iw, ih) = Box("iflols");
+        Assert.True(s.Count(ix, iy, iw, ih, HudBacking) > iw * ih / 3, "the landing aid's housing is missing");
     }
 }

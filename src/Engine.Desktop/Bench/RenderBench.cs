@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Desktop.Rendering;
-using Brightwake.Engine.Desktop.Text;
 using Brightwake.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brightwake.Engine.Rendering.Color;
@@ -13,16 +12,24 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Brightwake.Engine.Desktop.Bench;
 
 /// <summary>
-/// Frame times of the desktop backend against raw raylib drawing the same geometry with the same
-/// GLSL: clear and present, a 130,000-triangle lit and fogged terrain-like grid, 1,000 separate
-/// small meshes, and 2,000 glyphs of text. Each figure is the median of ten batches of frames.
+/// Frame times of scenes drawn through the engine against raw raylib drawing the very same GPU
+/// meshes with the same compiled programs, matrices and font: clear and present, a 130,000-triangle
+/// lit and fogged terrain-like grid, 1,000 separate small meshes, 2,000 glyphs of text. The
+/// difference is the engine's own cost (scene walk, culling, sorting, state and values per draw).
+/// Each figure is the median of ten batches of frames. BRIGHTWAKE_BENCH_SHOTS=folder writes a
+/// picture of each side of each scene.
 /// </summary>
-public static unsafe class RenderBench
+public static class RenderBench
 {
-    private const int Warmup = 30, Batches = 10, FramesPerBatch = 30;
+    private const int Warmup = 30, Batches = 20, FramesPerBatch = 15;
     private const int GridQuads = 256;
     private const int SmallMeshes = 1000;
     private const int Lines = 40, CharsPerLine = 50;
+    private const float TextSize = 16f;
+
+    private static readonly string? ShotFolder = Environment.GetEnvironmentVariable("BRIGHTWAKE_BENCH_SHOTS");
+
+    private sealed record Scene(string Name, string File, Action<SceneObject> Build, double Budget, bool Text = false);
 
     public static int Run(TextWriter output, int width, int height)
     {
@@ -32,32 +39,44 @@ public static unsafe class RenderBench
         var backend = DesktopBackend.Open(host, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false, Title = "Brightwake bench" });
         if (backend is null) return 3;
 
-        var rows = new List<(string Name, double Ours, double Raw, double Budget)>();
-        rows.Add(("clear + present", Ours(host, _ => { }), Raw(() => { }), 2));
-        rows.Add(("130k-triangle lit fog terrain", Ours(host, BuildTerrain), RawTerrain(), 8));
-        rows.Add(("1,000 small meshes", Ours(host, BuildSmallMeshes), RawSmallMeshes(), 5));
-        rows.Add(("2,000 glyphs of text", Ours(host, BuildText), RawText(), 2));
-
+        Scene[] scenes =
+        [
+            new("clear + present", "clear", _ => { }, 2),
+            new("130k-triangle lit fog terrain", "terrain", BuildTerrain, 8),
+            new("1,000 small meshes", "meshes", BuildSmallMeshes, 5),
+            new("2,000 glyphs of text", "text", BuildText, 2, Text: true),
+        ];
         output.WriteLine($"render bench, {width} x {height}, {Environment.ProcessorCount} cores, median of {Batches} x {FramesPerBatch} frames");
         output.WriteLine($"  {"scene",-32} {"ours",9} {"raw raylib",11} {"overhead",9} {"budget",7}");
-        foreach (var (name, ours, raw, budget) in rows)
+        foreach (var s in scenes)
         {
-            var overhead = raw > 0 ? (ours - raw) / raw * 100 : 0;
+            var camera = Setup(host, s.Build);
+            if (ShotFolder is not null)
+            {
+                backend.RequestScreenshot(Path.Combine(ShotFolder, $"ours-{s.File}.png"));
+                host.RunFrame(1.0 / 60.0);
+            }
+            var raw = RawRaylib(backend, camera, s);
+            // Batches of the two sides alternate, so a busy machine slows both alike.
+            var (ours, rawMs) = Time(() => host.RunFrame(1.0 / 60.0), raw);
+            var overhead = rawMs > 0 ? (ours - rawMs) / rawMs * 100 : 0;
             output.WriteLine(FormattableString.Invariant(
-                $"  {name,-32} {ours,6:F2} ms {raw,8:F2} ms {overhead,7:+0;-0} % {budget,4:F0} ms{(ours > budget ? "  OVER BUDGET" : string.Empty)}"));
+                $"  {s.Name,-32} {ours,6:F2} ms {rawMs,8:F2} ms {overhead,7:+0;-0;0} % {s.Budget,4:F0} ms{(ours > s.Budget ? "  over budget" : string.Empty)}"));
         }
         return 0;
     }
 
     // ---- through the engine --------------------------------------------------------------------
 
-    private static double Ours(EngineHost host, Action<SceneObject> build)
+    private static Camera Setup(EngineHost host, Action<SceneObject> build)
     {
         host.Scenes.LoadNow("bench");
+        foreach (var layer in ScreenLayers.All.ToArray()) ScreenLayers.Remove(layer);
         var root = new SceneObject("bench");
         var camera = new SceneObject("camera", root.Transform).AddComponent<Camera>();
         camera.FarClipPlane = 5000f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new EngineColor(0.53f, 0.71f, 0.89f);
         camera.Transform.Position = new Vector3(0, 60, -140);
         camera.Transform.LookAt(new Vector3(0, 0, 0));
         var sun = new SceneObject("sun", root.Transform).AddComponent<Light>();
@@ -66,7 +85,7 @@ public static unsafe class RenderBench
         RenderSettings.Fog = true;
         RenderSettings.FogDensity = 0.004f;
         build(root);
-        return Time(() => host.RunFrame(1.0 / 60.0));
+        return camera;
     }
 
     private static Material LitMaterial(EngineColor color) => new(Engine.Rendering.Shader.Find(BuiltInShaders.Lit)!) { Color = color };
@@ -84,8 +103,8 @@ public static unsafe class RenderBench
         for (var i = 0; i < SmallMeshes; i++)
         {
             var o = new SceneObject("m" + i, root.Transform);
-            o.Transform.Position = SmallMeshPosition(i);
-            o.AddComponent<MeshFilter>().Mesh = Cube();
+            o.Transform.Position = new Vector3((i % 40 - 20) * 4f, (i / 40 % 5) * 4f, (i / 200 - 2) * 6f);
+            o.AddComponent<MeshFilter>().Mesh = Primitives.Box(Vector3.One);
             o.AddComponent<MeshRenderer>().SharedMaterial = material;
         }
     }
@@ -96,131 +115,61 @@ public static unsafe class RenderBench
 
         public void Draw(IDraw2D draw)
         {
-            for (var i = 0; i < Lines; i++) draw.DrawText(TextLine(i), new Vector2(10, draw.Height - 18 * (i + 1)), 16, EngineColor.White);
+            for (var i = 0; i < Lines; i++) draw.DrawText(TextLine(i), new Vector2(10, draw.Height - 18 * (i + 1)), TextSize, EngineColor.White);
         }
     }
 
-    private static TextLayer? textLayer;
+    private static void BuildText(SceneObject root) => ScreenLayers.Add(new TextLayer());
 
-    private static void BuildText(SceneObject root)
+    // ---- raw raylib, the same GPU work -----------------------------------------------------------
+
+    /// <summary>A frame of the draw calls the engine makes for the scene, issued straight to raylib with everything prepared.</summary>
+    private static Action RawRaylib(DesktopBackend backend, Camera camera, Scene scene)
     {
-        textLayer ??= new TextLayer();
-        ScreenLayers.Add(textLayer);
-    }
-
-    // ---- raw raylib ----------------------------------------------------------------------------
-
-    private static double Raw(Action draw3D, Action? draw2D = null)
-    {
-        var cam = new Camera3D(new Vector3(0, 60, 140), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        return Time(() =>
+        var draws = new List<(RlMesh Mesh, Raylib_cs.Material Material, Matrix4x4 Model)>();
+        var ctx = RenderContext.Current;
+        // The engine's own list for this camera, in its drawing order.
+        var list = new DrawList();
+        RenderPipeline.Build(ctx, camera, list);
+        foreach (var item in list.Items)
+        {
+            if (item.Mesh is not { } mesh) continue;
+            var program = backend.Drawer.Programs.For(item.Material, ctx.Globals)!;
+            var model = GlConvert.Model(item.World);
+            foreach (var chunk in backend.Resources.Mesh(mesh).Chunks) draws.Add((chunk.Mesh, program.Material, model));
+        }
+        var projection = GlConvert.Projection(camera.ProjectionMatrix);
+        var view = GlConvert.View(camera.WorldToCameraMatrix);
+        var font = backend.Fonts.Font;
+        var lines = Enumerable.Range(0, Lines).Select(TextLine).ToArray();
+        foreach (var line in lines) backend.Fonts.Ensure(line);
+        var shot = ShotFolder is not null;
+        return () =>
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(135, 181, 227, 255));
-            Raylib.BeginMode3D(cam);
-            draw3D();
-            Raylib.EndMode3D();
-            draw2D?.Invoke();
-            Raylib.EndDrawing();
-        });
-    }
-
-    private static Raylib_cs.Shader RawLitShader()
-    {
-        var (vs, fs) = ShaderSources.Compose("lit", ["NIGHT_OFF"]);
-        var s = Raylib.LoadShaderFromMemory(vs, fs);
-        void Set(string name, Vector4 v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec4);
-        Set("_Color", new Vector4(0.4f, 0.6f, 0.3f, 1));
-        Set("_MainTex_ST", new Vector4(1, 1, 0, 0));
-        Set("_LightColor", new Vector4(1, 1, 1, 1));
-        Set("_Ambient", new Vector4(0.2f, 0.2f, 0.25f, 1));
-        Set("_FogColor", new Vector4(0.5f, 0.5f, 0.5f, 1));
-        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "_LightDir"), new Vector3(-0.3f, -0.8f, -0.5f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "_FogParams"), new Vector3(0.004f, 0, 300), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "_ViewPos"), new Vector3(0, 60, 140), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "_FogMode"), 3, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "_Shininess"), 0.078f, ShaderUniformDataType.Float);
-        return s;
-    }
-
-    private static double RawTerrain()
-    {
-        var shader = RawLitShader();
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var meshes = UploadRaw(TerrainMesh());
-        var t = Raw(() =>
-        {
-            foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-        });
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
-        Raylib.UnloadShader(shader);
-        return t;
-    }
-
-    private static double RawSmallMeshes()
-    {
-        var shader = RawLitShader();
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var meshes = new List<(RlMesh Mesh, Matrix4x4 Model)>();
-        for (var i = 0; i < SmallMeshes; i++)
-        {
-            var p = SmallMeshPosition(i);
-            meshes.Add((UploadRaw(Cube())[0], Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z))));
-        }
-        var t = Raw(() =>
-        {
-            foreach (var (m, model) in meshes) Raylib.DrawMesh(m, material, model);
-        });
-        foreach (var (m, _) in meshes) Raylib.UnloadMesh(m);
-        Raylib.UnloadShader(shader);
-        return t;
-    }
-
-    private static double RawText()
-    {
-        var cps = new HashSet<int>();
-        for (var i = 0; i < Lines; i++)
-        {
-            foreach (var r in TextLine(i).EnumerateRunes()) cps.Add(r.Value);
-        }
-        var bytes = FontCollection.FirstFace(File.ReadAllBytes(Engine.Resources.ResourceLoader.LocateFont(FontAtlas.ResourcePath)!));
-        var arr = cps.ToArray();
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, 48, arr, arr.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        var t = Raw(() => { }, () =>
-        {
-            for (var i = 0; i < Lines; i++) Raylib.DrawTextEx(font, TextLine(i), new Vector2(10, 18 * i + 2), 16, 0, Raylib_cs.Color.White);
-        });
-        Raylib.UnloadFont(font);
-        return t;
-    }
-
-    /// <summary>Uploads a mesh the plain raylib way, cut at 65,535 vertices like the backend does.</summary>
-    private static List<RlMesh> UploadRaw(EngineMesh mesh)
-    {
-        var result = new List<RlMesh>();
-        var data = mesh.Data;
-        foreach (var chunk in MeshSplitter.Split(mesh))
-        {
-            var m = GpuMesh.Allocate(chunk.VertexCount, chunk.Indices.Length, true, false, false);
-            for (var i = 0; i < chunk.VertexCount; i++)
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(view);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableColorBlend();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+            foreach (var (mesh, material, model) in draws) Raylib.DrawMesh(mesh, material, model);
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthTest();
+            SceneDrawer.Restore2D(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (scene.Text)
             {
-                var v = chunk.SourceVertex(i);
-                m.Vertices[i * 3] = data.Vertices[v].X;
-                m.Vertices[i * 3 + 1] = data.Vertices[v].Y;
-                m.Vertices[i * 3 + 2] = data.Vertices[v].Z;
-                m.Normals[i * 3] = data.Normals[v].X;
-                m.Normals[i * 3 + 1] = data.Normals[v].Y;
-                m.Normals[i * 3 + 2] = data.Normals[v].Z;
+                for (var i = 0; i < Lines; i++) Raylib.DrawTextEx(font, lines[i], new Vector2(10, 18 * i + 2), TextSize, 0, Raylib_cs.Color.White);
             }
-            for (var i = 0; i < chunk.Indices.Length; i++) m.Indices[i] = chunk.Indices[i];
-            Raylib.UploadMesh(ref m, false);
-            result.Add(m);
-        }
-        return result;
+            if (shot)
+            {
+                shot = false;
+                backend.Screenshot(Path.Combine(ShotFolder!, $"raw-{scene.File}.png"));
+            }
+            Raylib.EndDrawing();
+        };
     }
 
     // ---- shared geometry -----------------------------------------------------------------------
@@ -254,10 +203,6 @@ public static unsafe class RenderBench
         return mesh;
     }
 
-    private static Vector3 SmallMeshPosition(int i) => new((i % 40 - 20) * 4f, (i / 40 % 5) * 4f, (i / 200 - 2) * 6f);
-
-    private static EngineMesh Cube() => Primitives.Box(Vector3.One);
-
     private static string TextLine(int i)
     {
         var s = $"Line {i:00} BRIGHTWAKE 金币不足 购买成功 altitude 1200 ft speed 250 kt ";
@@ -265,18 +210,43 @@ public static unsafe class RenderBench
         return s[..CharsPerLine];
     }
 
-    /// <summary>Median milliseconds per frame over batches, after a warm-up.</summary>
+    /// <summary>Median milliseconds per frame of each side over alternating batches, after a warm-up.</summary>
+    private static (double A, double B) Time(Action a, Action b)
+    {
+        for (var i = 0; i < Warmup; i++)
+        {
+            a();
+            b();
+        }
+        var ta = new double[Batches];
+        var tb = new double[Batches];
+        for (var k = 0; k < Batches; k++)
+        {
+            ta[k] = Batch(a);
+            tb[k] = Batch(b);
+        }
+        return (Median(ta), Median(tb));
+    }
+
+    /// <summary>Median milliseconds per frame of one side, after a warm-up (other benchmarks of the window use it).</summary>
     internal static double Time(Action frame)
     {
         for (var i = 0; i < Warmup; i++) frame();
-        var batches = new double[Batches];
-        for (var b = 0; b < Batches; b++)
-        {
-            var sw = Stopwatch.StartNew();
-            for (var i = 0; i < FramesPerBatch; i++) frame();
-            batches[b] = sw.Elapsed.TotalMilliseconds / FramesPerBatch;
-        }
-        Array.Sort(batches);
-        return (batches[Batches / 2 - 1] + batches[Batches / 2]) / 2;
+        var t = new double[Batches];
+        for (var k = 0; k < Batches; k++) t[k] = Batch(frame);
+        return Median(t);
+    }
+
+    private static double Batch(Action frame)
+    {
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < FramesPerBatch; i++) frame();
+        return sw.Elapsed.TotalMilliseconds / FramesPerBatch;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
     }
 }

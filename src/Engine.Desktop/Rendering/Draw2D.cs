@@ -93,8 +93,14 @@ internal sealed class Draw2D : IDraw2D
     public void DrawText(string text, Vector2 origin, float size, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        var box = font.Measure(text, size);
-        font.Draw(text, new Vector2(origin.X, Height - (origin.Y + box.Y)), size, GlConvert.Color(color));
+        // Only the box's height is needed to find its top: one line height per line.
+        var lines = 1;
+        foreach (var ch in text)
+        {
+            if (ch == '\n') lines++;
+        }
+        var height = lines * size * TextMetrics.LineSpacing;
+        font.Draw(text, new Vector2(origin.X, Height - (origin.Y + height)), size, GlConvert.Color(color));
     }
 
     public Vector2 MeasureText(string text, float size) => font.Measure(text ?? string.Empty, size);

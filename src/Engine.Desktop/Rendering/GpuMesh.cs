@@ -185,7 +185,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     internal static void PutColor(byte* colors, int i, Engine.Rendering.Color c) => PutColor(colors, i, (Color32)c);
 
     /// <summary>The GPU holds the vertices now; only the index copy stays (raylib draws indexed only while it exists).</summary>
-    private static void ReleaseVertexCopies(ref RlMesh m)
+    internal static void ReleaseVertexCopies(ref RlMesh m)
     {
         Raylib_cs.Raylib.MemFree(m.Vertices);
         Raylib_cs.Raylib.MemFree(m.TexCoords);
@@ -272,15 +272,7 @@ internal sealed unsafe class GpuDynamicMesh : IDisposable
         indexCapacity = System.Math.Max(96, NextPowerOfTwo(indices));
         mesh = GpuMesh.Allocate(vertexCapacity, indexCapacity, false, true, true);
         Raylib_cs.Raylib.UploadMesh(ref mesh, true);
-        // Keep the index array (raylib draws indexed only while it exists); the rest lives on the GPU.
-        Raylib_cs.Raylib.MemFree(mesh.Vertices);
-        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
-        Raylib_cs.Raylib.MemFree(mesh.TexCoords2);
-        Raylib_cs.Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
+        GpuMesh.ReleaseVertexCopies(ref mesh);
         loaded = true;
     }
 

@@ -21,8 +21,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<Color32, uint> plainTextures = new();
     private readonly uint[] unitTextures = new uint[16];
     private readonly List<Light> pointScratch = new();
+    private readonly DynamicBatch batch = new();
+    private GpuProgram? batchProgram;
+    private EngineMaterial? batchMaterial;
     private RlMesh skyCube;
     private long cameraStamp;
+
+    // What the last draw left loaded, so runs of one material skip reloading it.
+    private EngineMaterial? loadedMaterial;
+    private GpuProgram? loadedProgram;
+    private int loadedVersion, loadedGlobals;
+    private EngineShader? stateShader;
+    private bool stateFlip;
 
     // Camera-wide values, worked out once per camera and loaded into each program it uses.
     private Vector3 viewPos;
@@ -43,6 +53,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public int ScreenWidth { get; set; }
 
     public int ScreenHeight { get; set; }
+
+    internal GpuPrograms Programs => programs;
 
     /// <summary>Draw calls issued (benchmarks and checks read it).</summary>
     public long DrawCalls { get; private set; }
@@ -71,7 +83,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
             if (w <= 0 || h <= 0) return;
             Rlgl.Viewport(x, y, w, h);
-            Clear(list.Camera, x, y, w, h);
+            Clear(list.Camera, x, y, w, h, x == 0 && y == 0 && w == targetWidth && h == targetHeight);
 
             var camera = list.Camera;
             Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -87,11 +99,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 if (!projectorsDone && item.Queue >= EngineShader.FirstTransparentQueue)
                 {
+                    FlushBatch();
                     DrawProjectors(list);
                     projectorsDone = true;
                 }
                 DrawItem(list, item);
             }
+            FlushBatch();
             if (!projectorsDone) DrawProjectors(list);
         }
         finally
@@ -115,11 +129,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Clear(Camera camera, int x, int y, int w, int h)
+    private static void Clear(Camera camera, int x, int y, int w, int h, bool whole)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // A clear of the whole target stays unscissored: software GL clears that far faster.
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         var c = GlConvert.Color(camera.BackgroundColor);
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         if (camera.ClearFlags == CameraClearFlags.Depth)
@@ -138,6 +156,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void PrepareCamera(DrawList list, int w, int h)
     {
         cameraStamp++;
+        Forget();
         var env = list.Context.Environment;
         viewPos = GlConvert.Point(list.ViewInfo.Position);
         viewportSize = new Vector2(w, h);
@@ -247,18 +266,41 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    private EngineMaterial? chosenFor;
+    private int chosenVersion, chosenKeywords;
+    private GpuProgram? chosen;
+
     private void DrawItem(DrawList list, DrawItem item)
     {
         var m = item.Material;
         var globals = list.Context.Globals;
-        var p = programs.For(m, globals);
+        // Draws come grouped by material, so the variant of the previous draw usually serves again.
+        if (!ReferenceEquals(chosenFor, m) || chosenVersion != m.Version || chosenKeywords != globals.KeywordVersion)
+        {
+            chosen = programs.For(m, globals);
+            chosenFor = m;
+            chosenVersion = m.Version;
+            chosenKeywords = globals.KeywordVersion;
+        }
+        var p = chosen;
         if (p is null) return;
+        if (item.Mesh is { } batchable && DynamicBatch.Qualifies(batchable, item.World))
+        {
+            if (batch.Count > 0 && (!ReferenceEquals(batchMaterial, m) || !ReferenceEquals(batchProgram, p) || !batch.Fits(batchable))) FlushBatch();
+            if (batch.Count == 0)
+            {
+                Load(p, m, globals, list.InvertCulling, list.Context.Environment);
+                batchMaterial = m;
+                batchProgram = p;
+            }
+            batch.Add(batchable, item.World);
+            return;
+        }
+        FlushBatch();
         if (item.Mesh is { } mesh)
         {
             var gpu = resources.Mesh(mesh);
-            ApplyState(m.Shader, GlConvert.Mirrors(item.World) ^ list.InvertCulling);
-            LoadMaterialValues(p, m, globals);
-            LoadCameraValues(p, list.Context.Environment);
+            Load(p, m, globals, GlConvert.Mirrors(item.World) ^ list.InvertCulling, list.Context.Environment);
             var model = GlConvert.Model(item.World);
             foreach (var chunk in gpu.Chunks)
             {
@@ -270,12 +312,43 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var gpu = resources.Dynamic(geometry);
             if (!gpu.HasTriangles) return;
-            ApplyState(m.Shader, list.InvertCulling);
-            LoadMaterialValues(p, m, globals);
-            LoadCameraValues(p, list.Context.Environment);
+            Load(p, m, globals, list.InvertCulling, list.Context.Environment);
             Raylib.DrawMesh(gpu.Mesh, p.Material, GlConvert.WorldGeometryModel);
             DrawCalls++;
         }
+    }
+
+    private void FlushBatch()
+    {
+        if (batch.Count == 0 || batchProgram is null) return;
+        batch.Flush(batchProgram.Material);
+        DrawCalls++;
+    }
+
+    /// <summary>Render state and values for a draw, skipped when the previous draw left them as needed.</summary>
+    private void Load(GpuProgram p, EngineMaterial m, ShaderGlobals globals, bool flip, FogAndAmbient env)
+    {
+        if (!ReferenceEquals(stateShader, m.Shader) || stateFlip != flip)
+        {
+            ApplyState(m.Shader, flip);
+            stateShader = m.Shader;
+            stateFlip = flip;
+        }
+        if (ReferenceEquals(loadedMaterial, m) && ReferenceEquals(loadedProgram, p) && loadedVersion == m.Version && loadedGlobals == globals.ValueVersion) return;
+        LoadMaterialValues(p, m, globals);
+        LoadCameraValues(p, env);
+        loadedMaterial = m;
+        loadedProgram = p;
+        loadedVersion = m.Version;
+        loadedGlobals = globals.ValueVersion;
+    }
+
+    /// <summary>Something else was bound (sky, projectors): the next draw loads everything.</summary>
+    private void Forget()
+    {
+        loadedMaterial = null;
+        loadedProgram = null;
+        stateShader = null;
     }
 
     private void DrawChunk(GpuProgram p, EngineMaterial m, GpuChunk chunk, Matrix4x4 model, Matrix4x4 world)
@@ -316,6 +389,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void DrawProjectors(DrawList list)
     {
+        Forget();
         var globals = list.Context.Globals;
         foreach (var projector in list.Projectors)
         {
@@ -350,6 +424,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 }
             }
         }
+        Forget();
     }
 
     private static int ProjectorLocation(GpuProgram p)
@@ -379,6 +454,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls++;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Forget();
     }
 
     private static void ApplyState(EngineShader shader, bool flipCulling)
@@ -471,6 +547,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var id in plainTextures.Values) Rlgl.UnloadTexture(id);
         plainTextures.Clear();
         if (skyCube.VaoId != 0) Raylib.UnloadMesh(skyCube);
+        batch.Dispose();
         programs.Dispose();
     }
 }

@@ -30,14 +30,14 @@ void main()
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(_ViewPos - fragWorld);
     vec3 light = _Ambient.rgb;
-    vec3 spec = vec3(0.0);
+    vec3 specular = vec3(0.0);
     float power = max(_Shininess * 128.0, 1.0);
     if (_LightColor.a > 0.0)
     {
         vec3 l = -normalize(_LightDir);
         float d = max(dot(n, l), 0.0);
         light += _LightColor.rgb * d;
-        if (d > 0.0) spec += _LightColor.rgb * pow(max(dot(n, normalize(l + toEye)), 0.0), power);
+        if (d > 0.0) specular += _LightColor.rgb * pow(max(dot(n, normalize(l + toEye)), 0.0), power);
     }
     for (int i = 0; i < 4; i++)
     {
@@ -50,9 +50,9 @@ void main()
         vec3 l = to / max(dist, 1e-4);
         float d = max(dot(n, l), 0.0);
         light += _PointColor[i].rgb * d * att;
-        if (d > 0.0) spec += _PointColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), power);
+        if (d > 0.0) specular += _PointColor[i].rgb * att * pow(max(dot(n, normalize(l + toEye)), 0.0), power);
     }
-    vec3 color = albedo.rgb * light + spec * _SpecColor.rgb * albedo.a;
+    vec3 color = albedo.rgb * light + specular * _SpecColor.rgb * albedo.a;
 #ifdef _EMISSION
 #ifdef NIGHT_ON
     float glow = 1.0;

@@ -3,10 +3,15 @@ in vec3 fragWorld;
 
 uniform vec4 _SkyColor;
 uniform vec4 _HorizonColor;
+uniform vec4 _NightColor;
 
 void main()
 {
     vec3 dir = normalize(fragWorld - _ViewPos);
     float t = sqrt(clamp(dir.y, 0.0, 1.0));
-    finalColor = vec4(mix(_HorizonColor.rgb, _SkyColor.rgb, t), 1.0);
+    vec3 c = mix(_HorizonColor.rgb, _SkyColor.rgb, t);
+#ifdef NIGHT_ON
+    c *= _NightColor.rgb;
+#endif
+    finalColor = vec4(c, 1.0);
 }

@@ -6,9 +6,13 @@ uniform sampler2D _MainTex;
 uniform vec4 _MainTex_ST;
 uniform vec4 _Color;
 uniform vec4 _WaveOffset;
+uniform vec4 _NightColor;
 
 void main()
 {
     vec4 c = texture(_MainTex, fragUv * _MainTex_ST.xy + _MainTex_ST.zw + _WaveOffset.xy) * _Color;
+#ifdef NIGHT_ON
+    c.rgb *= _NightColor.rgb;
+#endif
     finalColor = vec4(applyFog(c.rgb, fragWorld), c.a);
 }

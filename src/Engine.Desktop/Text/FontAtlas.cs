@@ -48,6 +48,9 @@ internal sealed class FontAtlas : IDisposable
 
     public int GlyphCount => codepoints.Count;
 
+    /// <summary>The raylib font as it stands (benchmarks draw with it directly).</summary>
+    internal Font Font => font;
+
     /// <summary>Rebuilds the atlas when the text holds characters it lacks.</summary>
     public void Ensure(string text)
     {
@@ -64,14 +67,8 @@ internal sealed class FontAtlas : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return Vector2.Zero;
         Ensure(text);
-        var widest = 0f;
-        var lines = 0;
-        foreach (var line in text.Split('\n'))
-        {
-            lines++;
-            if (line.Length > 0) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, 0f).X);
-        }
-        return new Vector2(widest, lines * size * TextMetrics.LineSpacing);
+        return TextMetrics.Measure(text, size, (Atlas: this, Scale: size / font.BaseSize),
+            static (cp, s) => s.Atlas.glyphs[s.Atlas.Index(cp)].Advance * s.Scale);
     }
 
     /// <summary>Draws with raylib's 2D frame: topLeft is the upper-left corner of the first line, y down.</summary>
@@ -79,13 +76,84 @@ internal sealed class FontAtlas : IDisposable
     {
         if (string.IsNullOrEmpty(text)) return;
         Ensure(text);
-        var y = topLeft.Y;
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding;
         // Centre the glyphs inside the taller line box.
-        var inset = size * (TextMetrics.LineSpacing - 1f) * 0.5f;
-        foreach (var line in text.Split('\n'))
+        var x = topLeft.X;
+        var y = topLeft.Y + size * (TextMetrics.LineSpacing - 1f) * 0.5f;
+        var w = (float)font.Texture.Width;
+        var h = (float)font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        var inQuads = 0;
+        foreach (var rune in text.EnumerateRunes())
         {
-            if (line.Length > 0) Raylib.DrawTextEx(font, line, new Vector2(topLeft.X, y + inset), size, 0f, color);
-            y += size * TextMetrics.LineSpacing;
+            if (rune.Value == '\n')
+            {
+                x = topLeft.X;
+                y += size * TextMetrics.LineSpacing;
+                continue;
+            }
+            ref readonly var g = ref glyphs[Index(rune.Value)];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                // What raylib draws per glyph, with the glyph found by a table instead of a search.
+                if (inQuads == 0)
+                {
+                    Rlgl.CheckRenderBatchLimit(4 * QuadsPerBatch);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                }
+                var x0 = x + (g.OffsetX - pad) * scale;
+                var y0 = y + (g.OffsetY - pad) * scale;
+                var x1 = x0 + (g.Rect.Width + 2 * pad) * scale;
+                var y1 = y0 + (g.Rect.Height + 2 * pad) * scale;
+                var u0 = (g.Rect.X - pad) / w;
+                var v0 = (g.Rect.Y - pad) / h;
+                var u1 = (g.Rect.X + g.Rect.Width + pad) / w;
+                var v1 = (g.Rect.Y + g.Rect.Height + pad) / h;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x1, y0);
+                if (++inQuads == QuadsPerBatch)
+                {
+                    Rlgl.End();
+                    inQuads = 0;
+                }
+            }
+            x += g.Advance * scale;
+        }
+        if (inQuads > 0) Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private const int QuadsPerBatch = 512;
+
+    private readonly record struct Glyph(Rectangle Rect, int OffsetX, int OffsetY, float Advance);
+
+    private Glyph[] glyphs = [];
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private int fallbackGlyph;
+
+    private int Index(int codepoint) => glyphIndex.TryGetValue(codepoint, out var i) ? i : fallbackGlyph;
+
+    /// <summary>The font's glyphs in a table by codepoint (raylib searches its list for every glyph).</summary>
+    private unsafe void IndexGlyphs()
+    {
+        glyphIndex.Clear();
+        glyphs = new Glyph[font.GlyphCount];
+        fallbackGlyph = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rect = font.Recs[i];
+            glyphs[i] = new Glyph(rect, info.OffsetX, info.OffsetY, info.AdvanceX != 0 ? info.AdvanceX : rect.Width);
+            glyphIndex.TryAdd(info.Value, i);
+            if (info.Value == '?') fallbackGlyph = i;
         }
     }
 
@@ -103,11 +171,13 @@ internal sealed class FontAtlas : IDisposable
                 own = true;
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                IndexGlyphs();
                 return;
             }
             Log.Warning("The game's font could not be loaded; text falls back to a Latin-only font.");
         }
         font = Raylib.GetFontDefault();
+        IndexGlyphs();
     }
 
     private void AddFromResources()

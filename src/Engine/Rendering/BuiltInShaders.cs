@@ -30,6 +30,9 @@ public static class BuiltInShaders
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>What unlit surfaces are multiplied by at night (lit ones follow their lights instead).</summary>
+    public static readonly Color NightColor = new(0.3f, 0.32f, 0.45f);
+
     internal static void RegisterAll()
     {
         ShaderProperty[] basic =
@@ -38,6 +41,8 @@ public static class BuiltInShaders
             ShaderProperty.Texture("_MainTex", Color.White),
             ShaderProperty.Float("_Cutoff", 0f),
         ];
+        ShaderProperty night = ShaderProperty.Color("_NightColor", NightColor);
+        ShaderProperty[] unlit = [.. basic, night];
         ShaderProperty[] lit =
         [
             .. basic,
@@ -48,11 +53,11 @@ public static class BuiltInShaders
         ];
         string[] litKeywords = [NightOn, NightOff, "_EMISSION"];
         Shader.Register(new Shader(Lit, "lit", lit, keywords: litKeywords));
-        Shader.Register(new Shader(Unlit, "unlit", basic));
-        Shader.Register(new Shader(UnlitTransparent, "unlit", basic, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
-        Shader.Register(new Shader(VertexColor, "vertexcolor", basic));
-        Shader.Register(new Shader(VertexColorTransparent, "vertexcolor", basic, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
-        Shader.Register(new Shader(Line, "vertexcolor", [.. basic, ShaderProperty.Color("_EmissionColor", Color.Black)],
+        Shader.Register(new Shader(Unlit, "unlit", unlit));
+        Shader.Register(new Shader(UnlitTransparent, "unlit", unlit, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
+        Shader.Register(new Shader(VertexColor, "vertexcolor", unlit));
+        Shader.Register(new Shader(VertexColorTransparent, "vertexcolor", unlit, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false));
+        Shader.Register(new Shader(Line, "vertexcolor", [.. unlit, ShaderProperty.Color("_EmissionColor", Color.Black)],
             Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off, keywords: litKeywords));
 
         ShaderProperty[] glow =
@@ -69,20 +74,23 @@ public static class BuiltInShaders
 
         Shader.Register(new Shader(Projector, "projector",
             [
-                ShaderProperty.Color("_Color", Color.White),
+                // Plain textures give a soft disc darkening its receivers by the colour's alpha.
+                ShaderProperty.Color("_Color", new Color(1f, 1f, 1f, 0.6f)),
                 ShaderProperty.Texture("_ShadowTex", Color.Black),
                 ShaderProperty.Texture("_FalloffTex", Color.White),
+                ShaderProperty.Float("_Round", 1f),
                 ShaderProperty.Matrix("_Projector"),
             ],
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
 
         Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
-        Shader.Register(new Shader(Water, "water", [.. basic, ShaderProperty.Vector("_WaveOffset", Vector4.Zero)],
+        Shader.Register(new Shader(Water, "water", [.. unlit, ShaderProperty.Vector("_WaveOffset", Vector4.Zero)],
             Shader.QueueTransparent - 500, BlendMode.Alpha, zWrite: true));
         Shader.Register(new Shader(Sky, "sky",
             [
                 ShaderProperty.Color("_SkyColor", new Color(0.35f, 0.55f, 0.85f)),
                 ShaderProperty.Color("_HorizonColor", new Color(0.75f, 0.83f, 0.92f)),
+                night,
             ],
             Shader.QueueBackground, zWrite: false, cull: CullMode.Off));
     }

@@ -23,6 +23,9 @@ public readonly struct DrawItem(Renderer renderer, Material material, Mesh? mesh
 
     /// <summary>Position in the list before sorting (keeps sorting stable).</summary>
     public int Order { get; } = order;
+
+    /// <summary>Groups draws of one material together.</summary>
+    internal int MaterialKey { get; } = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material);
 }
 
 /// <summary>What one camera draws: its settings and matrices, then its items in drawing order.</summary>
@@ -55,11 +58,14 @@ public sealed class DrawList
 
     internal List<Renderer> Visible { get; } = new();
 
+    internal List<(Matrix4x4 World, Bounds Bounds)> VisiblePlacement { get; } = new();
+
     internal void Reset()
     {
         Items.Clear();
         Lights.Clear();
         Projectors.Clear();
         Visible.Clear();
+        VisiblePlacement.Clear();
     }
 }

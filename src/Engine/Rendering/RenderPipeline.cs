@@ -79,6 +79,9 @@ public static class RenderPipeline
     public static void RunDebugGui(EngineHost host)
     {
         var ctx = RenderContext.For(host);
+        // The pointer comes from the input system when something feeds it (the window, a script).
+        if (host.GetSystem<Input.InputSystem>() is { Source: not null } input)
+            ctx.DebugGui.SetPointer(input.MousePosition, input.GetMouseButton(0));
         ctx.DebugGui.BeginFrame(ctx.ScreenWidth, ctx.ScreenHeight, ctx.Backend);
         try
         {
@@ -115,33 +118,42 @@ public static class RenderPipeline
         var mask = camera.CullingMask;
 
         var visible = list.Visible;
+        var placement = list.VisiblePlacement;
         for (var i = 0; i < ctx.Renderers.Count; i++)
         {
             var r = ctx.Renderers[i];
             if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             if (r.Lod is { } lod && lod.Alive() && !lod.Shows(r, camera)) continue;
-            var world = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(r.ComputeWorldBounds(world))) continue;
+            var world = WorldMatrix(r.Transform);
+            var bounds = r.ComputeWorldBounds(world);
+            if (!frustum.Intersects(bounds)) continue;
             visible.Add(r);
+            placement.Add((world, bounds));
         }
 
         // Will-render hooks first: a hook may draw another camera, which must not disturb this list.
-        foreach (var r in visible)
+        for (var i = 0; i < visible.Count; i++)
         {
-            if (!r.IsDestroyed) CallHooks(r.SceneObject, HookMask.WillRenderObject);
+            var r = visible[i];
+            if (r.IsDestroyed || !CallHooks(r.SceneObject, HookMask.WillRenderObject)) continue;
+            // The hook may have moved its own object.
+            if (r.IsDestroyed) continue;
+            var world = WorldMatrix(r.Transform);
+            placement[i] = (world, r.ComputeWorldBounds(world));
         }
 
         var order = 0;
-        foreach (var r in visible)
+        for (var i = 0; i < visible.Count; i++)
         {
+            var r = visible[i];
             if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             r.VisibleFrame = ctx.FramesDrawn;
-            var world = r.Transform.LocalToWorldMatrix;
-            var distance = System.Numerics.Vector3.Distance(viewInfo.Position, r.ComputeWorldBounds(world).Center);
+            var (world, bounds) = placement[i];
+            var distance = System.Numerics.Vector3.Distance(viewInfo.Position, bounds.Center);
             if (r.DrawnMesh is { } mesh)
             {
-                var materials = r.SharedMaterials;
+                var materials = r.MaterialSlots;
                 var slots = System.Math.Max(mesh.SubMeshCount, materials.Length);
                 for (var s = 0; s < slots && s < materials.Length; s++)
                 {
@@ -157,7 +169,7 @@ public static class RenderPipeline
             if (!r.BuildGeometry(viewInfo, geometry)) continue;
             list.Items.Add(new DrawItem(r, material, null, 0, geometry, world, distance, material.RenderQueue, order++));
         }
-        list.Items.Sort(CompareItems);
+        SortItems(list);
 
         for (var i = 0; i < ctx.Lights.Count; i++)
         {
@@ -175,32 +187,75 @@ public static class RenderPipeline
 
     private static DynamicGeometry GeometryOf(Renderer r) => Geometries.GetValue(r, static _ => new DynamicGeometry());
 
-    private static int CompareItems(DrawItem a, DrawItem b)
+    /// <summary>The local-to-world matrix of a transform, composed without full matrix products per level.</summary>
+    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t)
     {
-        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-        if (a.Queue < Shader.FirstTransparentQueue)
-        {
-            var ma = RuntimeHelpers.GetHashCode(a.Material);
-            var mb = RuntimeHelpers.GetHashCode(b.Material);
-            if (ma != mb) return ma.CompareTo(mb);
-            if (a.Distance != b.Distance) return a.Distance.CompareTo(b.Distance);
-        }
-        else
-        {
-            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            if (a.Distance != b.Distance) return b.Distance.CompareTo(a.Distance);
-        }
-        return a.Order.CompareTo(b.Order);
+        var s = t.LocalScale;
+        var m = System.Numerics.Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return t.Parent is { } parent ? m * WorldMatrix(parent) : m;
     }
 
-    /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded.</summary>
-    private static void CallHooks(SceneObject o, HookMask hook)
+    /// <summary>Small keys sorted instead of the items themselves (cheaper to move and compare).</summary>
+    private readonly record struct SortKey(int Queue, int Material, float Distance, int SortingOrder, int Index);
+
+    private sealed class KeyOrder : IComparer<SortKey>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(SortKey a, SortKey b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.Queue < Shader.FirstTransparentQueue)
+            {
+                if (a.Material != b.Material) return a.Material.CompareTo(b.Material);
+                if (a.Distance != b.Distance) return a.Distance.CompareTo(b.Distance);
+            }
+            else
+            {
+                if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+                if (a.Distance != b.Distance) return b.Distance.CompareTo(a.Distance);
+            }
+            return a.Index.CompareTo(b.Index);
+        }
+    }
+
+    [ThreadStatic] private static SortKey[]? keys;
+    [ThreadStatic] private static DrawItem[]? scratch;
+
+    private static void SortItems(DrawList list)
+    {
+        var items = list.Items;
+        var n = items.Count;
+        if (n < 2) return;
+        if (keys is null || keys.Length < n)
+        {
+            keys = new SortKey[System.Math.Max(n, 64) * 2];
+            scratch = new DrawItem[keys.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var it = items[i];
+            keys[i] = new SortKey(it.Queue, it.MaterialKey, it.Distance, it.Renderer.SortingOrder, i);
+            scratch![i] = it;
+        }
+        Array.Sort(keys, 0, n, KeyOrder.Instance);
+        for (var i = 0; i < n; i++) items[i] = scratch![keys[i].Index];
+    }
+
+    /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded; whether any ran.</summary>
+    private static bool CallHooks(SceneObject o, HookMask hook)
     {
         var list = o.ComponentList;
+        var any = false;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            any = true;
             try
             {
                 if (hook == HookMask.BeforeRender) c.OnBeforeRender();
@@ -211,5 +266,6 @@ public static class RenderPipeline
                 Log.Exception(ex, $"{hook} hook of {c.GetType().Name} on '{c.Name}'");
             }
         }
+        return any;
     }
 }

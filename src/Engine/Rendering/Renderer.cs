@@ -70,6 +70,9 @@ public abstract class Renderer : Component, IRenderListed
         set => SharedMaterials = value;
     }
 
+    /// <summary>The material slots as they are (the pipeline reads them every frame without copying).</summary>
+    internal ReadOnlySpan<Material?> MaterialSlots => shared;
+
     public ShadowCastingMode ShadowCastingMode { get; set; } = ShadowCastingMode.On;
 
     public bool ReceiveShadows { get; set; } = true;

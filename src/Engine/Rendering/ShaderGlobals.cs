@@ -14,6 +14,9 @@ public sealed class ShaderGlobals
     /// <summary>Incremented when the set of keywords changes (shader variants are picked again).</summary>
     public int KeywordVersion { get; private set; }
 
+    /// <summary>Incremented by every change of a global value.</summary>
+    public int ValueVersion { get; private set; }
+
     public IReadOnlyCollection<string> Keywords => keywords;
 
     public void EnableKeyword(string keyword)
@@ -28,13 +31,29 @@ public sealed class ShaderGlobals
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
-    public void SetFloat(int id, float value) => floats[id] = value;
+    public void SetFloat(int id, float value)
+    {
+        floats[id] = value;
+        ValueVersion++;
+    }
 
-    public void SetVector(int id, Vector4 value) => vectors[id] = value;
+    public void SetVector(int id, Vector4 value)
+    {
+        vectors[id] = value;
+        ValueVersion++;
+    }
 
-    public void SetMatrix(int id, Matrix4x4 value) => matrices[id] = value;
+    public void SetMatrix(int id, Matrix4x4 value)
+    {
+        matrices[id] = value;
+        ValueVersion++;
+    }
 
-    public void SetTexture(int id, Texture? value) => textures[id] = value;
+    public void SetTexture(int id, Texture? value)
+    {
+        textures[id] = value;
+        ValueVersion++;
+    }
 
     public bool TryGetFloat(int id, out float value) => floats.TryGetValue(id, out value);
 

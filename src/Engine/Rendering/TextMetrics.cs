@@ -9,6 +9,13 @@ public static class TextMetrics
     public const float LineSpacing = 1.2f;
 
     public static Vector2 Estimate(string text, float size)
+        => Measure(text, size, size, static (cp, em) => em * (IsWide(cp) ? 1f : 0.5f));
+
+    /// <summary>
+    /// The box of a text given each character's advance: the widest line, and one line height per
+    /// line. The state is handed to the advance so callers need not capture it.
+    /// </summary>
+    public static Vector2 Measure<TState>(string text, float size, TState state, Func<int, TState, float> advance)
     {
         if (string.IsNullOrEmpty(text)) return Vector2.Zero;
         float widest = 0, line = 0;
@@ -22,7 +29,7 @@ public static class TextMetrics
                 lines++;
                 continue;
             }
-            line += size * (IsWide(rune.Value) ? 1f : 0.5f);
+            line += advance(rune.Value, state);
         }
         return new Vector2(MathF.Max(widest, line), lines * size * LineSpacing);
     }

@@ -111,8 +111,8 @@ public static class UiBenchmark
         return labels;
     }
 
-    /// <summary>A drawing surface that draws nothing.</summary>
-    private sealed class CountingDraw(int width, int height) : IDraw2D
+    /// <summary>A drawing surface that draws nothing (the game's benchmarks hand their UI to it too).</summary>
+    public sealed class CountingDraw(int width, int height) : IDraw2D
     {
         public long Calls;
 

@@ -1,66 +1,50 @@
-using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
 
 namespace Brightwake.Game.cockpit;
 
 /// <summary>
-/// The level HUD's message box: shows a message for its duration in real time, so messages expire
-/// while the game is paused too. Typing, the background and the time bar come with the instruments work.
+/// The level HUD's message box: step, tutorial, hazard and refuelling messages typed out over a
+/// background, with a time bar that shrinks from 450 units to nothing over the message's time.
 /// </summary>
-public class GUIMessage : Component
+public class GUIMessage : TypedMessageBox
 {
-    /// <summary>A duration meaning "until stopped".</summary>
-    public const float Endless = 2000f;
-
     public Label? Label;
+    public Sprite? Background;
 
-    private string messageText = string.Empty;
-    private float timeElapsed;
-    private float delay;
-    private float duration;
-    private float lastTime;
+    /// <summary>The time bar; a box may have none.</summary>
+    public Sprite? Bar;
 
-    /// <summary>The message now given, whole.</summary>
-    public string MessageText => messageText;
-
-    /// <summary>Starts a message at once, replacing any other.</summary>
-    public void DisplayMessage(string messageText, float duration) => DisplayMessage(messageText, duration, 0f);
-
-    /// <summary>Starts a message that shows after a delay; a duration of 0 or less lasts until stopped.</summary>
-    public void DisplayMessage(string messageText, float duration, float delay)
+    /// <summary>Wrapped to the label's width first, so words do not jump to the next line while typed.</summary>
+    protected override string Prepare(string text)
     {
-        lastTime = Time.RealtimeSinceStartup;
-        timeElapsed = 0f;
-        this.delay = delay;
-        this.duration = duration > 0f ? duration + delay : Endless;
-        this.messageText = messageText ?? string.Empty;
-        if (Label.Alive()) Label.Text = string.Empty;
-        SceneObject.SetActive(true);
+        if (!Label.Alive()) return text;
+        Label.Wrap(text, out var wrapped);
+        return wrapped;
     }
 
-    public void Stop()
+    protected override void SetText(string text)
     {
-        if (Label.Alive()) Label.Text = string.Empty;
-        SceneObject.SetActive(false);
+        if (Label.Alive()) Label.Text = text;
     }
 
-    /// <summary>A message is on screen: the box is shown and its delay is over.</summary>
-    public bool isShowing() => SceneObject.ActiveInHierarchy && timeElapsed >= delay;
-
-    public bool isProcessingAMessage() => SceneObject.ActiveInHierarchy;
-
-    public override void OnFrame()
+    protected override void ResetPresentation()
     {
-        var now = Time.RealtimeSinceStartup;
-        timeElapsed += now - lastTime;
-        lastTime = now;
-        if (timeElapsed < delay) return;
-        if (timeElapsed >= duration)
-        {
-            Stop();
-            return;
-        }
-        if (Label.Alive()) Label.Text = messageText;
+        if (Background.Alive()) Background.Enabled = false;
+        if (!Bar.Alive()) return;
+        Bar.Enabled = false;
+        Bar.Width = BarWidth;
+    }
+
+    protected override void ShowBackground()
+    {
+        if (Background.Alive()) Background.Enabled = true;
+    }
+
+    protected override void SetBar(float width)
+    {
+        if (!Bar.Alive()) return;
+        Bar.Enabled = true;
+        Bar.Width = width;
     }
 }

@@ -7,29 +7,26 @@ using Brightwake.Engine.UI.Toolkit;
 namespace Brightwake.Game.cockpit;
 
 /// <summary>
-/// Types a text into the toolkit label on its object at <see cref="charPerSecond"/> characters per
-/// second of real time, so screens type while the game is paused. A markup tag is never shown cut open.
+/// The typewriter of the menus' toolkit labels: types a text at 40 characters per second of real
+/// time and never shows half of a markup tag.
 /// </summary>
 public class UILabelWriter : Component
 {
-    /// <summary>Typed whenever the component is enabled; empty for none.</summary>
+    /// <summary>Key of a localised text typed whenever the component is enabled; empty for none.</summary>
     public string LocalizationKey = string.Empty;
 
-    /// <summary>Wraps the text to the label's width before typing, so words do not jump lines as they grow.</summary>
+    /// <summary>Wraps the text to the label on the first frame, so words do not jump lines while typed.</summary>
     public bool wrapPrevent;
 
     public Label? label;
 
     private float timeToAnimate = 1f;
-    private int charPerSecond = 40;
+    private readonly int charPerSecond = 40;
     private float timeStart;
     private bool animation;
     private string text = string.Empty;
 
-    /// <summary>The whole text being shown or typed.</summary>
-    public string FullText => text;
-
-    /// <summary>Typing is under way.</summary>
+    /// <summary>Typing in progress.</summary>
     public bool IsTyping => animation;
 
     public override void OnCreate() => label = GetComponent<Label>();
@@ -41,20 +38,27 @@ public class UILabelWriter : Component
 
     public override void OnFirstFrame()
     {
-        if (wrapPrevent && label is not null && label.Wrap(text, out var wrapped, 1000000f)) text = wrapped;
+        if (wrapPrevent && label.Alive())
+        {
+            label.Wrap(text, out var wrapped, 1000000f);
+            text = wrapped;
+        }
     }
 
-    /// <summary>Shows the text at once, or types it out when <paramref name="animate"/> and it is not empty.</summary>
+    /// <summary>
+    /// Types the text, or shows it at once when <paramref name="animate"/> is false or the text is
+    /// empty; showing it at once also ends any typing still running, which would otherwise go on
+    /// typing the new text from its old start.
+    /// </summary>
     public void setText(string _text, bool animate)
     {
-        label ??= GetComponent<Label>();
+        if (!label.Alive()) label = GetComponent<Label>();
         text = _text ?? string.Empty;
-        timeToAnimate = (float)text.Length / charPerSecond;
+        timeToAnimate = text.Length / (float)charPerSecond;
         if (!animate || text.Length == 0)
         {
-            // A text set at once also ends a typing still under way.
             animation = false;
-            if (label is not null) label.Text = text;
+            if (label.Alive()) label.Text = text;
             return;
         }
         animation = true;
@@ -63,24 +67,26 @@ public class UILabelWriter : Component
 
     public override void OnFrame()
     {
-        if (!animation || label is null) return;
-        var p = Mathx.Clamp01((Time.RealtimeSinceStartup - timeStart) / timeToAnimate);
+        if (!animation) return;
+        var p = Mathx.Clamp((Time.RealtimeSinceStartup - timeStart) / timeToAnimate, 0f, 1f);
         if (p >= 1f)
         {
-            label.Text = text;
+            if (label.Alive()) label.Text = text;
             animation = false;
             return;
         }
-        label.Text = Typed(text, p);
+        if (label.Alive()) label.Text = Typed(text, (int)(p * text.Length));
     }
 
-    /// <summary>The part of a text shown at progress <paramref name="p"/>: a cut-open tag runs on to its ']'.</summary>
-    public static string Typed(string text, float p)
+    /// <summary>
+    /// The first <paramref name="n"/> characters, extended through the next ']' when they cut a tag
+    /// open; with no ']' after the cut the open tag shows nothing yet.
+    /// </summary>
+    public static string Typed(string text, int n)
     {
-        var n = Mathx.Truncate(p * text.Length);
         var s = text[..n];
         if (s.Count(c => c == ']') >= s.Count(c => c == '[')) return s;
         var close = text.IndexOf(']', n);
-        return close < 0 ? s : text[..(close + 1)];
+        return close < 0 ? string.Empty : text[..(close + 1)];
     }
 }

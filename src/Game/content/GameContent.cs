@@ -16,5 +16,6 @@ public static class GameContent
         LevelContent.Register();
         screens.ScreenContent.Register();
         aircraft.AircraftContent.Register();
+        hud.HudSceneContent.Register();
     }
 }

@@ -65,6 +65,7 @@ internal static class LevelSceneContent
         manager.GUIMessage = message;
         (manager.ControlsFull, manager.ControlsSimple, manager.ControlsRemote) = controls;
         manager.TargetCamera = Ui.Node("TargetCamera", root);
+        hud.HudSceneContent.TargetCamera(manager.TargetCamera);
         manager.TargetCamera.SetActive(false);
         manager.TargetCameraTimeRec = Ui.Node("TargetCameraTimeRec", root);
         manager.TargetCameraTimeRec.SetActive(false);
@@ -101,14 +102,11 @@ internal static class LevelSceneContent
         nav.StartViewImmediate = true;
         nav.CrossFade = MenuContent.CrossFade(root, nav.SceneObject);
 
-        var message = Ui.Node("GUIMessage", root, new Vector2(0, 250));
-        var box = message.AddComponent<GUIMessage>();
-        box.Label = Ui.Label(message, "Label", string.Empty, 26, Vector2.Zero, new Vector2(900, 120), Color.White);
-        message.SetActive(false);
+        var message = hud.HudSceneContent.Build(root);
 
-        var sets = (controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full),
-            controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple),
-            controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote));
+        var sets = (hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsFull", controls.ControlSetKind.Full)),
+            hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsSimple", controls.ControlSetKind.Simple)),
+            hud.HudSceneContent.Fill(controls.ControlSetContent.Build("ControlsRemote", controls.ControlSetKind.Remote)));
         return (root, message, sets);
     }
 

@@ -71,7 +71,10 @@ public partial class Level
                 Cockpit?.SetActive(true);
                 SetCockpitFieldOfView();
                 Shadow?.SetActive(false);
-                // The cockpit head motion re-arms itself when the cockpit view comes with the cockpit work.
+                if (Cockpit is not null)
+                {
+                    foreach (var rig in Cockpit.GetComponentsInChildren<CockpitOrientation>(true)) rig.OnEnable();
+                }
                 break;
             case 2:
                 SetLookAround(false);

@@ -1,12 +1,15 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Math;
+using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.world;
 
 /// <summary>
 /// The level scene's navigation: it holds the current target, a registered target tag or a waypoint,
-/// and the tags it knows. For now targets are found among the scene's target tags only; waypoints,
-/// airports, the ILS list and the guidance state come with the navigation work.
+/// and the tags it knows. For now targets are found among the scene's target tags only, and the
+/// guidance the instruments read (distance, bearing, the landing aids of a tag) is measured to tags;
+/// waypoints, airports and the accurate ILS come with the navigation work.
 /// </summary>
 public class VW_NavigationManager : UpdateEveryBase
 {
@@ -32,8 +35,11 @@ public class VW_NavigationManager : UpdateEveryBase
     /// <summary>The key of the current target: a tag's name or a waypoint's ident; empty when none was chosen.</summary>
     public string CurrentIdent => currentIdent;
 
-    /// <summary>The selected landing aid of the current target; none until the navigation work lists them.</summary>
-    public VW_ILS? CurrentILS => null;
+    private readonly List<VW_ILS> ilsList = new();
+    private int ilsIndex;
+
+    /// <summary>The selected landing aid of the current target: its markers ordered by runway end; none without.</summary>
+    public VW_ILS? CurrentILS => ilsIndex < ilsList.Count ? ilsList[ilsIndex].OrNull() : null;
 
     /// <summary>Distance and bearing to the current target.</summary>
     public VW_NavigationState NavigationState = new();
@@ -59,8 +65,11 @@ public class VW_NavigationManager : UpdateEveryBase
     {
         currentTargetTag = Target;
         currentWaypoint = null;
+        ilsList.Clear();
+        ilsIndex = 0;
         if (Target is null) return;
         currentIdent = Target.Name;
+        ilsList.AddRange(Target.GetComponentsInChildren<VW_ILS>(true).OrderBy(i => i.runwayOrder));
     }
 
     /// <summary>Makes a waypoint the target; none only clears the waypoint.</summary>
@@ -70,6 +79,7 @@ public class VW_NavigationManager : UpdateEveryBase
         if (Waypoint is null) return;
         currentIdent = Waypoint.Ident;
         currentTargetTag = null;
+        ilsList.Clear();
     }
 
     /// <summary>
@@ -90,7 +100,37 @@ public class VW_NavigationManager : UpdateEveryBase
         SetTargetTag(null);
     }
 
-    public override void UpdateEvery() => GatherTags();
+    public override void UpdateEvery()
+    {
+        GatherTags();
+        GUITargetMarks.instance?.SearchTargets();
+    }
+
+    public override void OnFrame() => Measure();
+
+    /// <summary>Distance and bearing from the recorded aircraft position to a target tag and its selected landing aid.</summary>
+    private void Measure()
+    {
+        var state = NavigationState;
+        var tag = CurrentTargetTag;
+        var record = StateManager.ActiveStateManager;
+        state.Ident = tag is not null || currentWaypoint is not null ? currentIdent : string.Empty;
+        if (tag is null || record is null)
+        {
+            state.Distance = 0f;
+            state.Heading = 0f;
+            return;
+        }
+        var aircraft = record.AircraftPosition;
+        var d = tag.Transform.Position - aircraft;
+        state.Distance = d.Length();
+        state.Heading = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
+        if (CurrentILS is not { } ils) return;
+        var toIls = ils.Transform.Position - aircraft;
+        var flat = MathF.Sqrt(toIls.X * toIls.X + toIls.Z * toIls.Z);
+        state.VAngle = MathF.Atan2(MathF.Max(0f, -toIls.Y), flat) * Mathx.Rad2Deg;
+        state.HAngle = Mathx.DeltaAngle(ils.Transform.EulerAngles.Y, MathF.Atan2(toIls.X, toIls.Z) * Mathx.Rad2Deg);
+    }
 
     /// <summary>Learns the enabled tags of the registry and forgets destroyed ones.</summary>
     private void GatherTags()

@@ -1,6 +1,6 @@
 namespace Brightwake.Game.world;
 
-/// <summary>What navigation tells about the current target. The guidance that fills it comes with the navigation work.</summary>
+/// <summary>What navigation tells about the current target. For now it is measured to target tags only.</summary>
 public class VW_NavigationState
 {
     /// <summary>The current target's identifier.</summary>
@@ -11,4 +11,10 @@ public class VW_NavigationState
 
     /// <summary>Bearing from the aircraft to the target, degrees -180..180; 0 without a target.</summary>
     public float Heading;
+
+    /// <summary>Elevation of the aircraft seen from the selected landing aid, degrees 0..90.</summary>
+    public float VAngle;
+
+    /// <summary>Bearing from the aircraft to the landing aid less the runway heading, degrees -180..180.</summary>
+    public float HAngle;
 }

@@ -16,8 +16,17 @@ public class VW_WeatherSet : Component
     /// <summary>The weather now applied, if any.</summary>
     public VW_Weather? currentWeather;
 
+    /// <summary>The precipitation shown: for now simply that of the weather given.</summary>
+    public VW_WeatherEvents WeatherEvents = new();
+
     public override void OnCreate() => current = this;
 
     /// <summary>Applies a weather; <paramref name="immediate"/> skips the fade.</summary>
-    public void LoadWeather(VW_Weather weather, bool immediate) => currentWeather = weather;
+    public void LoadWeather(VW_Weather weather, bool immediate)
+    {
+        currentWeather = weather;
+        WeatherEvents.IsRaining = weather.WeatherType == VW_WeatherType.Rain;
+        WeatherEvents.IsStorming = weather.WeatherType == VW_WeatherType.Storm;
+        WeatherEvents.IsSnowing = weather.WeatherType == VW_WeatherType.Snow;
+    }
 }

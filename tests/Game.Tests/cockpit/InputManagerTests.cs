@@ -149,9 +149,11 @@ public sealed class InputManagerTests
         Assert.Equal(new Vector2(0.1f, 0.1f), Input.PanAngle);
         Assert.Equal(new Vector2(-1f, 1f), inner.PanAngle);
 
+        // The cockpit look-around forgets its gesture targets; the pan it was handed eases back with the next frames.
+        inner.TargetPan = new Vector2(0.3f, 0.2f);
         Input.ResetView(true);
         Assert.Equal(Vector2.Zero, chase.PanAngle);
-        Assert.Equal(Vector2.Zero, inner.PanAngle);
+        Assert.Equal(Vector2.Zero, inner.TargetPan);
     }
 
     [Fact]

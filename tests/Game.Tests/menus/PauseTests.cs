@@ -71,7 +71,7 @@ public sealed class PauseTests
         Assert.Equal(Briefing.Title(s.Entry), window.FullTitleAndNumber!.Text);
         MenuMaster.instance!.LoadViewImmediate("Pause");
         var view = s.View<MenuViewPause>("Pause");
-        Assert.Equal(s.Entry.BoxDescription, view.briefingText!.FullText);
+        Assert.Equal(s.Entry.BoxDescription, view.briefingText!.label!.Text);
         Assert.Empty(view.Grid!.Transform.Children);
     }
 

@@ -51,7 +51,7 @@ public sealed class ResultTests
         var view = s.View<MenuViewWinA>("WinA");
         view.LblText2!.Text = "from the scene";
         ResultScreen.Activate(view);
-        Assert.Equal("wire 3: 10000 / 00:42.70 / -420 / 9580", view.briefingText!.FullText);
+        Assert.Equal("wire 3: 10000 / 00:42.70 / -420 / 9580", view.briefingText!.label!.Text);
         Assert.Equal("total 10000", view.LblText3!.Text);
         Assert.Equal("[7CFC00]04: [b]4,000[/b] pts\n[FFFFFF]03: [b]3,000[/b] pts\n[FFFFFF]02: [b]2,000[/b] pts\n[FFFFFF]01: [b]1,000[/b] pts\n", view.LblText1!.Text);
         Assert.Equal("from the scene", view.LblText2.Text);
@@ -133,7 +133,7 @@ public sealed class ResultTests
         {
             var view = s.View<MenuViewEnd>("End");
             ResultScreen.Activate(view);
-            Assert.Equal("Not done", view.briefingText!.FullText);
+            Assert.Equal("Not done", view.briefingText!.label!.Text);
             ResultScreen.Activate(s.Window<EndWnd>("End"));
             Assert.Equal("Not done", s.Window<EndWnd>("End").briefingText!.Text);
         }
@@ -142,7 +142,7 @@ public sealed class ResultTests
             s.Start();
             s.Level.GameOver("msg_timeout");
             ResultScreen.Activate(s.View<MenuViewEnd>("End"));
-            Assert.Equal("Out of time", s.View<MenuViewEnd>("End").briefingText!.FullText);
+            Assert.Equal("Out of time", s.View<MenuViewEnd>("End").briefingText!.label!.Text);
         }
     }
 

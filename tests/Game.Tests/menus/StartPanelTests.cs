@@ -69,10 +69,10 @@ public sealed class StartPanelTests : IDisposable
         box.init(entry, false);
         Assert.True(box.lastRecordLabel!.SceneObject.ActiveSelf);
         Assert.Equal(entry.formatValue(100f), box.lastRecordLabel.label!.Text);
-        Assert.Equal("Perfect", box.message!.FullText);
+        Assert.Equal("Perfect", box.message!.label!.Text);
         Assert.Equal((Color.Green, Color.Green, Color.Green), (box.goldCheck!.Color, box.silverCheck!.Color, box.BronzeCheck!.Color));
         box.init(Timed(100f, 100f), false);
-        Assert.Equal("Retry", box.message.FullText);
+        Assert.Equal("Retry", box.message.label!.Text);
         Assert.Equal((new Color(0.5f, 0.5f, 0.5f, 1f), new Color(0.5f, 0.5f, 0.5f, 1f), Color.Green), (box.goldCheck.Color, box.silverCheck.Color, box.BronzeCheck.Color));
     }
 

@@ -136,15 +136,21 @@ public static class SmokeScene
             report["text"] = new[] { origin.X, origin.Y, box.X, box.Y };
             report["chinese"] = new[] { origin.X, origin.Y, chinese.X, box.Y };
             report["gridChunks"] = MeshSplitter.Split(BigGrid(350, 200, 8f, 1.2f)).Count;
-            report["renderTextureGreen"] = RenderTextureGreen();
+            var (green, dayG, nightG) = RenderTextureGreen();
+            report["renderTextureGreen"] = green;
+            report["dayGreen"] = dayG;
+            report["nightGreen"] = nightG;
             report["screen"] = new[] { Screen.Width, Screen.Height };
             var path = Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT");
             if (!string.IsNullOrEmpty(path)) File.WriteAllText(path, JsonSerializer.Serialize(report));
             Engine.Diagnostics.Log.Info("smoke report: " + JsonSerializer.Serialize(report));
         }
 
-        /// <summary>Draws a green quad into a 64 x 64 target with a hidden camera; how many read-back pixels are green.</summary>
-        private static int RenderTextureGreen()
+        /// <summary>
+        /// Draws a green quad into a 64 x 64 target with a hidden camera: how many read-back pixels are
+        /// green, and the green of its centre by day and with the global "NIGHT_ON" keyword.
+        /// </summary>
+        private static (int Green, int Day, int Night) RenderTextureGreen()
         {
             var rt = new RenderTexture(64, 64);
             var cam = new SceneObject("RtCamera").AddComponent<Camera>();
@@ -168,9 +174,15 @@ public static class SmokeScene
             {
                 if (p.G > 200 && p.R < 60 && p.B < 60) count++;
             }
+            var day = readBack.GetPixel32(32, 32).G;
+            Shader.DisableKeyword(BuiltInShaders.NightOff);
+            Shader.EnableKeyword(BuiltInShaders.NightOn);
+            cam.Render();
+            var night = rt.ReadBack()![32 * 64 + 32].G;
+            Shader.DisableKeyword(BuiltInShaders.NightOn);
             Destroy(quad);
             Destroy(cam.SceneObject);
-            return count;
+            return (count, day, night);
         }
     }
 }

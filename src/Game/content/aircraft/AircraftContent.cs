@@ -52,6 +52,6 @@ public static class AircraftContent
         return material;
     }
 
-    /// <summary>The cockpit panel under the GUI; the instruments are added to it by the cockpit's own content.</summary>
-    public static SceneObject BuildCockpit(string id) => new("Cockpit" + id);
+    /// <summary>The cockpit panel under the GUI, with the instruments of the cockpit's own content.</summary>
+    public static SceneObject BuildCockpit(string id) => hud.CockpitContent.Build(id);
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Game.core;
+
+namespace Brightwake.Game.cockpit;
+
+/// <summary>
+/// One target mark: over its target while the target is on screen (the waypoint image and the
+/// distance while far, the close image for an air target near by), and on the screen edge in the
+/// target's direction while it is off screen or behind.
+/// </summary>
+public class GUITargetMark : Component
+{
+    /// <summary>The caption a bound mark carries.</summary>
+    public const string Caption = "目标";
+
+    /// <summary>Slightly less than a quarter turn: the edge direction's offset from the projected bearing, rad.</summary>
+    private const float QuarterTurn = 1.5705f;
+
+    public SceneObject? Waypoint;
+    public SceneObject? TargetAquired;
+    public SceneObject? Target;
+    public SceneObject? TargetID;
+    public SceneObject? TargetDistance;
+
+    private Camera? MainCamera;
+    private TargetTag? targetTag;
+    private Rect screenEdgeRect;
+
+    public TargetTag? BoundTag => targetTag.OrNull();
+
+    public Camera? ProjectionCamera => MainCamera.OrNull();
+
+    public override void OnFirstFrame()
+    {
+        InitCamera();
+        screenEdgeRect = Rect.Unit;
+    }
+
+    /// <summary>Projects through the cockpit camera in the cockpit views (1 and 2), else through the main camera.</summary>
+    public void InitCamera()
+    {
+        var level = Level.ActiveLevel;
+        if (level is null) return;
+        var o = level.CameraView is 1 or 2 ? level.CockpitCamera : level.MainCamera;
+        MainCamera = o.Alive() ? o.GetComponent<Camera>() : null;
+    }
+
+    public void SetTargetTag(TargetTag target)
+    {
+        targetTag = target;
+        if (TargetID.Alive() && TargetID.GetComponent<CanvasText>() is { } caption) caption.Text = Caption;
+    }
+
+    public override void OnPhysicsStep()
+    {
+        foreach (var part in new[] { Waypoint, Target, TargetAquired, TargetID, TargetDistance }) InstrumentPicture.Draw(part, false);
+        var tag = BoundTag;
+        var camera = ProjectionCamera;
+        if (Master.GameState != eGameState.PLAYING || tag is null || camera is null) return;
+        var at = tag.Transform.Position;
+        var p = camera.WorldToViewportPoint(at);
+        var d = Vector3.Distance(AircraftPosition(), at);
+        if (p.Z > 0f && screenEdgeRect.Contains(new Vector2(p.X, p.Y)))
+        {
+            var screen = camera.WorldToScreenPoint(at);
+            Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            if (d > tag.OnDistance)
+            {
+                InstrumentPicture.Draw(Waypoint, true);
+                InstrumentPicture.Draw(TargetDistance, true);
+                if (TargetDistance.Alive() && TargetDistance.GetComponent<CanvasText>() is { } text) text.Text = GUI_Target_Distance_Label.FormatMiles(d);
+            }
+            else if (tag.IsAirTarget)
+            {
+                InstrumentPicture.Draw(Target, true);
+            }
+            return;
+        }
+        if (!tag.IsAirTarget && !(d > tag.OnDistance)) return;
+        var edge = EdgePoint(p);
+        var point = camera.ViewportToScreenPoint(new Vector3(edge, 0f));
+        Transform.Position = new Vector3(point.X, point.Y, 0f);
+        InstrumentPicture.Draw(Waypoint, true);
+    }
+
+    /// <summary>
+    /// Where a viewport point off screen (or behind the camera, where the projection is mirrored)
+    /// meets the edge of the view, seen from the view's centre.
+    /// </summary>
+    public static Vector2 EdgePoint(Vector3 viewport)
+    {
+        var a = MathF.Atan2(viewport.X - 0.5f, viewport.Y - 0.5f) + (viewport.Z > 0f ? -QuarterTurn : QuarterTurn);
+        var c = MathF.Cos(a);
+        var s = MathF.Sin(a);
+        var g = float.PositiveInfinity;
+        foreach (var v in new[] { -0.5f / c, 0.5f / c, -0.5f / s, 0.5f / s })
+        {
+            if (v > 0f && v < g) g = v;
+        }
+        return new Vector2(0.5f + c * g, 0.5f - s * g);
+    }
+
+    private static Vector3 AircraftPosition()
+    {
+        var aircraft = Level.ActiveLevel?.ActiveAircraft;
+        if (aircraft.Alive()) return aircraft.Transform.Position;
+        return StateManager.ActiveStateManager?.AircraftPosition ?? Vector3.Zero;
+    }
+}

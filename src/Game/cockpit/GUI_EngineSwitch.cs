@@ -1,0 +1,11 @@
+using Brightwake.Engine.Core;
+
+namespace Brightwake.Game.cockpit;
+
+/// <summary>The engine-fire test switch: each flip toggles the engine's fire.</summary>
+public class GUI_EngineSwitch : Component
+{
+    public int engineIndex = 1;
+
+    public void OnSwitch(int value) => EngineGauge.EngineAt(engineIndex)?.FireEngine();
+}

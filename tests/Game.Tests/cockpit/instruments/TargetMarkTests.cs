@@ -1,0 +1,159 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Game.cockpit;
+using Brightwake.Game.core;
+
+namespace Brightwake.Game.Tests.cockpit.instruments;
+
+public sealed class TargetMarkTests
+{
+    /// <summary>A flying scene whose main camera sits still at the origin looking north, with the aircraft there too.</summary>
+    private static HudScene StillCamera()
+    {
+        var s = new HudScene().Fly();
+        var group = s.Level.CameraGroup!;
+        group.GetComponent<CameraSmooth>()!.Enabled = false;
+        group.GetComponent<CameraTouch>()!.Enabled = false;
+        group.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        s.Hold(altitude: 0f, speed: 0f, position: Vector3.Zero);
+        return s;
+    }
+
+    /// <summary>Makes the tag the target and lets navigation's refresh make its mark and a step place it.</summary>
+    private static GUITargetMark Mark(HudScene s, TargetTag tag)
+    {
+        s.Navigation.SetTargetTag(tag);
+        s.Seconds(0.3f);
+        return GUITargetMarks.instance!.GetComponentsInChildren<GUITargetMark>().Single(m => m.BoundTag == tag);
+    }
+
+    private static bool Shown(SceneObject? part) => part!.GetComponent<Graphic>()!.Enabled;
+
+    [Fact]
+    public void A_ground_target_5_km_ahead_shows_the_waypoint_and_its_distance_over_it()
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("ARP1", new Vector3(0f, 0f, 5000f), onDistance: 1000f));
+        Assert.True(Shown(mark.Waypoint));
+        Assert.True(Shown(mark.TargetDistance));
+        Assert.Equal("2.7", mark.TargetDistance!.GetComponent<CanvasText>()!.Text);
+        Assert.False(Shown(mark.Target) || Shown(mark.TargetAquired) || Shown(mark.TargetID));
+        Assert.Equal(new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f), mark.Transform.Position);
+        Assert.Equal(GUITargetMark.Caption, mark.TargetID!.GetComponent<CanvasText>()!.Text);
+        Assert.Equal("ARP1", mark.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Within_its_approach_distance_only_an_air_target_is_marked_with_the_close_image(bool air, bool close)
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("REF", new Vector3(0f, 0f, 900f), onDistance: 1000f, air: air));
+        Assert.Equal(close, Shown(mark.Target));
+        Assert.False(Shown(mark.Waypoint) || Shown(mark.TargetDistance));
+    }
+
+    [Theory]
+    [InlineData(5000f, 100f)]
+    [InlineData(3000f, -5000f)]
+    public void Off_screen_to_the_right_and_behind_to_the_right_the_mark_sits_on_the_right_edge(float x, float z)
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("ARP1", new Vector3(x, 0f, z), onDistance: 1000f));
+        Assert.True(Shown(mark.Waypoint));
+        Assert.False(Shown(mark.TargetDistance));
+        Assert.Equal(Screen.Width, mark.Transform.Position.X, 0);
+        Assert.InRange(mark.Transform.Position.Y, 0f, Screen.Height);
+    }
+
+    [Fact]
+    public void A_ground_target_behind_within_its_approach_distance_has_no_mark_but_an_air_target_does()
+    {
+        using var s = StillCamera();
+        var ground = Mark(s, s.Tag("ARP1", new Vector3(0f, 0f, -500f), onDistance: 1000f));
+        Assert.False(Shown(ground.Waypoint));
+        var air = Mark(s, s.Tag("REF", new Vector3(0f, 0f, -500f), onDistance: 1000f, air: true));
+        Assert.True(Shown(air.Waypoint));
+    }
+
+    [Theory]
+    [InlineData(2f, 0.5f, 1f, 1f, 0.5f)]
+    [InlineData(0.5f, 2f, 1f, 0.5f, 1f)]
+    [InlineData(-1f, 0.5f, 1f, 0f, 0.5f)]
+    [InlineData(0.5f, -3f, 1f, 0.5f, 0f)]
+    [InlineData(-1f, 0.5f, -1f, 1f, 0.5f)]
+    public void The_edge_point_lies_on_the_view_border_in_the_target_direction(float x, float y, float z, float ex, float ey)
+    {
+        var p = GUITargetMark.EdgePoint(new Vector3(x, y, z));
+        Assert.Equal(ex, p.X, 2);
+        Assert.Equal(ey, p.Y, 2);
+    }
+
+    [Fact]
+    public void Marks_follow_navigation_targets_and_go_when_navigation_forgets_their_tag()
+    {
+        using var s = StillCamera();
+        var car = s.Tag("CAR", new Vector3(0f, 0f, 5000f));
+        var arp = s.Tag("ARP1", new Vector3(0f, 0f, 6000f));
+        Mark(s, car);
+        Mark(s, arp);
+        Assert.Equal(2, GUITargetMarks.instance!.GetComponentsInChildren<GUITargetMark>().Length);
+        Component.DestroyImmediate(car.SceneObject);
+        s.Seconds(0.3f);
+        var left = GUITargetMarks.instance!.GetComponentsInChildren<GUITargetMark>();
+        Assert.Equal("ARP1", Assert.Single(left).SceneObject.Name);
+    }
+
+    [Fact]
+    public void In_the_cockpit_views_the_marks_project_through_the_cockpit_camera()
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("CAR", new Vector3(0f, 0f, 5000f)));
+        var main = s.Level.MainCamera!.GetComponent<Camera>();
+        var cockpit = s.Level.CockpitCamera!.GetComponent<Camera>();
+        Assert.Same(main, mark.ProjectionCamera);
+        s.Level.NextCameraView();
+        Assert.Same(cockpit, mark.ProjectionCamera);
+        s.Level.NextCameraView();
+        Assert.Same(cockpit, mark.ProjectionCamera);
+        s.Level.NextCameraView();
+        Assert.Same(main, mark.ProjectionCamera);
+    }
+
+    [Fact]
+    public void Outside_the_flight_the_marks_are_hidden()
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("CAR", new Vector3(0f, 0f, 5000f)));
+        Assert.True(Shown(mark.Waypoint));
+        s.Level.Win();
+        Time(s);
+        Assert.False(Shown(mark.Waypoint));
+    }
+
+    [Fact]
+    public void On_a_1920_by_1080_screen_the_target_camera_is_a_288_pixel_square_in_the_upper_right()
+    {
+        using var s = StillCamera();
+        RenderContext.For(s.T.Host).SetScreen(1920, 1080, false);
+        s.Level.SetRecording(true);
+        s.Steps(1);
+        var camera = Manager.instance!.TargetCamera!.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        Assert.Equal(new Rect(0.84f, 0.7f, 0.15f, 0.15f * 1920f / 1080f), camera.Rect);
+        Assert.Equal(288f, camera.PixelRect.Width, 0);
+        Assert.Equal(288f, camera.PixelRect.Height, 0);
+        s.Level.SetRecording(false);
+        Assert.False(camera.IsActiveAndEnabled);
+    }
+
+    /// <summary>After the win the game stands still: a physics step is forced by the frame at time scale 1.</summary>
+    private static void Time(HudScene s)
+    {
+        Brightwake.Engine.Time.TimeScale = 1f;
+        s.Steps(1);
+    }
+}
