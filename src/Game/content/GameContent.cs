@@ -14,6 +14,7 @@ public static class GameContent
         PromptContent.Register();
         LevelSceneContent.Register();
         LevelContent.Register();
+        screens.ScreenContent.Register();
         aircraft.AircraftContent.Register();
         carrier.CarrierContent.Register();
         hud.HudSceneContent.Register();

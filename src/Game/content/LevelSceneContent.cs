@@ -78,6 +78,7 @@ internal static class LevelSceneContent
         var nav = root.AddComponent<MenuMaster>();
         foreach (var name in ViewNames)
         {
+            if (screens.ScreenContent.View(root, name)) continue;
             var o = Ui.Node(name, root);
             MenuView view = name switch
             {
@@ -117,6 +118,7 @@ internal static class LevelSceneContent
         nav.StartViewImmediate = true;
         foreach (var name in WindowNames)
         {
+            if (screens.ScreenContent.Window(canvas, name)) continue;
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
             var window = name == "Replay" ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
             window.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);

@@ -1,6 +1,8 @@
 return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCENE") switch
 {
     "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
+    // The game's own scenes (--entry picks the level); a script plays the screens by mouse and keyboard.
+    "screens" => Brightwake.Smoke.Host.ScreensSmokeScript.Install,
     "hud" => Brightwake.Smoke.Host.HudSmokeScene.Install,
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,

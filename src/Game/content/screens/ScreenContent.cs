@@ -1,0 +1,64 @@
+using Brightwake.Engine.Core;
+using Brightwake.Engine.UI.Atlas;
+using Brightwake.Game.menus;
+
+namespace Brightwake.Game.content.screens;
+
+/// <summary>
+/// The level scenes' screens. Each screen is there in both UI generations, but one face is the one the
+/// player sees: the views for the briefing, the flight, the failure and the wins, the window for the
+/// pause, which the window navigator alone opens; the control window's radar and launch buttons are the
+/// control set's own in these scenes. The other face stays in the
+/// scene, its handlers and its gold working, but unseen (a window lets the pointer through; the one
+/// toolkit stand-in, the pause view, lies under its window), so nothing shows twice.
+/// </summary>
+internal static class ScreenContent
+{
+    public static void Register()
+    {
+        ScreenSprites.Register(SpriteAtlas.Default);
+        TemplateContent.Add(MenuMusic.TemplatePath, BuildMusic);
+        TemplateContent.Add(MenuViewPause.StepTemplate, PauseScreens.StepItem);
+    }
+
+    /// <summary>Builds the level view of that name under the toolkit root; false for a view built elsewhere.</summary>
+    public static bool View(SceneObject root, string name)
+    {
+        MenuView? view = name switch
+        {
+            "Start" => StartScreens.View(root, seen: true),
+            "InGame" => InGameScreens.View(root, seen: true),
+            "Pause" => PauseScreens.View(root, seen: false),
+            "End" => ResultScreens.End(root, seen: true),
+            "Win" => ResultScreens.Win(root),
+            "WinA" => ResultScreens.WinA(root),
+            _ => null,
+        };
+        return view is not null;
+    }
+
+    /// <summary>Builds the level window of that name under the canvas; false for a window built elsewhere.</summary>
+    public static bool Window(SceneObject canvas, string name)
+    {
+        BaseWnd? window = name switch
+        {
+            "Start" => StartScreens.Window(canvas, seen: false),
+            "InGame" => InGameScreens.Window(canvas, seen: false),
+            "Control" => InGameScreens.Control(canvas, seen: false),
+            "Pause" => PauseScreens.Window(canvas, seen: true),
+            "End" => ResultScreens.EndWindow(canvas, seen: false),
+            _ => null,
+        };
+        return window is not null;
+    }
+
+    private static SceneObject BuildMusic()
+    {
+        var o = new SceneObject("MenuMusic");
+        var source = o.AddComponent<Engine.Audio.AudioSource>();
+        source.Loop = true;
+        source.Volume = 0f;
+        o.AddComponent<MenuMusic>().AudioClips = ScreenSounds.MenuMusic;
+        return o;
+    }
+}

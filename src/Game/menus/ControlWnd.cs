@@ -1,0 +1,18 @@
+using Brightwake.Game.cockpit;
+using Brightwake.Engine.Core;
+
+namespace Brightwake.Game.menus;
+
+/// <summary>The small window laid over the in-flight window: the radar-target and catapult-launch buttons.</summary>
+public class ControlWnd : BaseWnd
+{
+    private static ControlWnd? current;
+
+    public static ControlWnd? instance => current.OrNull();
+
+    public override void OnCreate() => current = this;
+
+    public void RadarClick() => InputManager.ActiveInputManager?.NextRadarTarget();
+
+    public void LaunchClick() => InputManager.ActiveInputManager?.SetLancio();
+}

@@ -1,0 +1,164 @@
+using Brightwake.Engine;
+using Brightwake.Engine.Scenes;
+using Brightwake.Engine.UI.Toolkit;
+using Brightwake.Game.core;
+using Brightwake.Game.menus;
+using Brightwake.Game.platform;
+
+namespace Brightwake.Game.Tests.menus;
+
+public sealed class PauseTests
+{
+    /// <summary>Stands for the free flights' step type, which the pause screen knows by name.</summary>
+    private sealed class LevelStep_FreeFlight : LevelStep
+    {
+    }
+
+    private static ProbeStep[] Lined(int n, int done)
+    {
+        var steps = Enumerable.Range(0, n).Select(i => new ProbeStep { MessageBriefing = "step " + i }).ToArray();
+        for (var i = 0; i < done; i++) steps[i].Accomplished = true;
+        return steps;
+    }
+
+    private static ScreenScene Paused(string entry, Action<ProbeLevel>? configure = null)
+    {
+        var s = new ScreenScene(entry, configure ?? (l => l.Steps.Add(new ProbeStep())));
+        s.Start();
+        s.Frames(1);
+        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        return s;
+    }
+
+    private static List<string> Listed(MenuViewPause view)
+        => view.Grid!.Transform.Children.Select(c => c.SceneObject.GetComponentInChildren<Label>(true)!.Text).ToList();
+
+    [Theory]
+    [InlineData(12, 5, 7)]
+    [InlineData(12, 0, 10)]
+    [InlineData(3, 1, 3)]
+    public void The_view_lists_the_briefing_steps_and_of_more_than_ten_the_first_ten_open(int steps, int done, int listed)
+    {
+        var lined = Lined(steps, done);
+        using var s = Paused("0101", l => l.Steps.AddRange(lined));
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        var view = s.View<MenuViewPause>("Pause");
+        var expected = (steps > 10 ? lined.Where(x => !x.Accomplished).Take(10) : lined).Select(x => x.MessageBriefing).ToList();
+        Assert.Equal(listed, expected.Count);
+        Assert.Equal(expected, Listed(view));
+        var checkedItems = view.Grid!.Transform.Children.Count(c => c.SceneObject.GetComponent<Sprite>()!.SpriteName == MenuViewPause.CheckedSprite);
+        Assert.Equal(steps > 10 ? 0 : done, checkedItems);
+    }
+
+    [Fact]
+    public void Opening_the_view_again_lists_each_step_once()
+    {
+        using var s = Paused("0101", l => l.Steps.AddRange(Lined(4, 0)));
+        var nav = MenuMaster.instance!;
+        nav.LoadViewImmediate("Pause");
+        nav.LoadViewImmediate("InGame");
+        nav.LoadViewImmediate("Pause");
+        Assert.Equal(4, s.View<MenuViewPause>("Pause").Grid!.Transform.Children.Count);
+    }
+
+    [Fact]
+    public void Steps_without_briefing_lines_show_the_entrys_description_and_the_window_shows_it_too()
+    {
+        using var s = Paused("0101");
+        var window = s.Window<PauseWnd>("Pause");
+        Assert.True(window.Main!.ActiveSelf);
+        Assert.Equal(s.Entry.BoxDescription, window.briefingText!.Text);
+        Assert.Equal(Briefing.Title(s.Entry), window.FullTitleAndNumber!.Text);
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        var view = s.View<MenuViewPause>("Pause");
+        Assert.Equal(s.Entry.BoxDescription, view.briefingText!.label!.Text);
+        Assert.Empty(view.Grid!.Transform.Children);
+    }
+
+    [Fact]
+    public void The_window_leaves_its_text_when_the_steps_have_briefing_lines()
+    {
+        using var s = Paused("0101", l => l.Steps.AddRange(Lined(2, 0)));
+        Assert.NotEqual(s.Entry.BoxDescription, s.Window<PauseWnd>("Pause").briefingText!.Text);
+    }
+
+    [Theory]
+    [InlineData("9902", 9.99f, true)]
+    [InlineData("9902", 10f, false)]
+    [InlineData("0125", 50f, true)]
+    public void The_competitions_restart_is_usable_only_before_10_s_of_level_time(string entry, float levelTime, bool usable)
+    {
+        using var s = Paused(entry);
+        s.Level.LevelTime = levelTime;
+        s.Window<PauseWnd>("Pause").InitWnd();
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        Assert.Equal(usable, s.Window<PauseWnd>("Pause").GoRestart!.Interactable);
+        Assert.Equal(usable, s.View<MenuViewPause>("Pause").GoRestart!.IsEnabled);
+    }
+
+    [Fact]
+    public void Exit_during_a_free_flight_step_of_a_free_flight_wins()
+    {
+        var step = new LevelStep_FreeFlight();
+        using var s = Paused("0125", l => l.Steps.Add(step));
+        s.Window<PauseWnd>("Pause").Exit();
+        Assert.True(step.Accomplished);
+        Assert.Equal(eGameState.WIN, Master.GameState);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.ViewShown("Win"));
+    }
+
+    [Theory]
+    [InlineData("0125", false)]
+    [InlineData("0101", true)]
+    public void Every_other_exit_fails_without_a_message(string entry, bool freeFlightStep)
+    {
+        using var s = Paused(entry, l => l.Steps.Add(freeFlightStep ? new LevelStep_FreeFlight() : new ProbeStep()));
+        s.View<MenuViewInGame>("InGame");
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        s.View<MenuViewPause>("Pause").Exit();
+        Assert.Equal(eGameState.GAMEOVER, Master.GameState);
+        Assert.Equal(string.Empty, s.Level.EndMessage);
+    }
+
+    [Fact]
+    public void Both_restarts_load_the_entrys_own_scene_and_report_the_retry()
+    {
+        var events = new List<string>();
+        VAnalytics.Sent += events.Add;
+        try
+        {
+            using (var s = Paused("0101"))
+            {
+                s.Window<PauseWnd>("Pause").Restart();
+                Assert.Equal(1f, Time.TimeScale);
+                s.Frames(1);
+                Assert.Equal("scene1", SceneLoader.ActiveSceneName);
+            }
+            using (var s = Paused("0201"))
+            {
+                MenuMaster.instance!.LoadViewImmediate("Pause");
+                s.View<MenuViewPause>("Pause").Restart();
+                s.Frames(1);
+                Assert.Equal("scene2", SceneLoader.ActiveSceneName);
+            }
+            Assert.Equal(["PLAY:ResultsRestart:Mission:level1mission01_Retry", "PLAY:ResultsRestart:Mission:level2mission01_Retry"], events);
+        }
+        finally
+        {
+            VAnalytics.Sent -= events.Add;
+        }
+    }
+
+    [Fact]
+    public void Resume_and_calibrate_return_to_the_flight()
+    {
+        using var s = Paused("0125");
+        s.Window<PauseWnd>("Pause").Resume();
+        Assert.False(Master.Paused);
+        Assert.True(s.ViewShown("InGame"));
+        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        s.Window<PauseWnd>("Pause").Calibrate();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
