@@ -112,14 +112,36 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
         stick.outputValue = new Vector2(Mathx.Clamp(-0.05f * rightWingDown, -1f, 1f), Mathx.Clamp(0.08f * (NoseUp - noseUp), -1f, 1f));
     }
 
+    /// <summary>Flaps for the take-off roll and the climb-out, degrees.</summary>
+    public const float TakeOffFlaps = 40f;
+
+    /// <summary>
+    /// A runway take-off along <paramref name="heading"/>: on the ground full throttle, the nose wheel
+    /// along the heading and the stick back from the stall speed until the nose is up; once flying, the
+    /// climb-out to <paramref name="height"/> at <paramref name="speed"/>.
+    /// </summary>
+    public void TakeOff(float heading, float height = 300f, float speed = 150f)
+    {
+        if (aircraft.Stato == eAereoState.INVOLO)
+        {
+            Steer(heading, height, speed, TakeOffFlaps);
+            return;
+        }
+        if (aircraft.Flaps != TakeOffFlaps) aircraft.SetFlaps(TakeOffFlaps);
+        input.Potenza = 1f;
+        stick.outputValue = new Vector2(NoseWheel(heading), aircraft.Velocita > aircraft.StallSpeed && NoseUp < 5f ? -1f : 0.2f);
+    }
+
     /// <summary>On the ground: throttle closed, brakes on, the nose wheel steering along <paramref name="heading"/> when given.</summary>
     public void Stop(float? heading = null)
     {
-        var steer = heading is { } h ? Mathx.Clamp(0.2f * Mathx.DeltaAngle(aircraft.Transform.EulerAngles.Y, h), -1f, 1f) : 0f;
-        stick.outputValue = new Vector2(steer, 0f);
+        stick.outputValue = new Vector2(heading is { } h ? NoseWheel(h) : 0f, 0f);
         input.Potenza = 0f;
         aircraft.AirBrake = 1f;
     }
+
+    /// <summary>The stick's side, which steers the nose wheel on the ground, toward a heading.</summary>
+    private float NoseWheel(float heading) => Mathx.Clamp(0.2f * Mathx.DeltaAngle(aircraft.Transform.EulerAngles.Y, heading), -1f, 1f);
 
     private float NoseUp => -Mathx.Wrap180(aircraft.Transform.EulerAngles.X);
 }

@@ -7,9 +7,10 @@ namespace Brightwake.Game.Tests.aircraft.carrier;
 /// <summary>
 /// Flies a carrier pattern: the climb-out, ahead of the ship, a turn to port onto a downwind leg well
 /// abeam, and the final onto the moving deck's landing line to the wires; on deck, throttle closed and
-/// brakes on.
+/// brakes on, and the nose wheel along the landing line when <see cref="SteerOnDeck"/> is set. A
+/// flight that starts out on the final begins at that leg.
 /// </summary>
-internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier)
+internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier, CarrierPilot.Leg start = CarrierPilot.Leg.Climb)
 {
     public enum Leg { Climb, Outbound, Downwind, Final, Deck }
 
@@ -20,7 +21,13 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier)
 
     private readonly LandingLine deck = LandingLine.Deck(carrier, AimPoint);
 
-    public Leg Now { get; private set; } = Leg.Climb;
+    public Leg Now { get; private set; } = start;
+
+    /// <summary>
+    /// Steers the nose wheel along the landing line while the wire stops the aircraft: the aircraft lands
+    /// crabbed into the ship's motion, and its tyres' side force otherwise rocks it onto a wing.
+    /// </summary>
+    public bool SteerOnDeck { get; init; }
 
     /// <summary>Lowest height of the hook point above the round-down as it passes over the stern, m.</summary>
     public float HookOverStern { get; private set; } = float.PositiveInfinity;
@@ -65,7 +72,7 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier)
                 if (A.Stato is eAereoState.APPONTAGGIO or eAereoState.INPONTE or eAereoState.APPONTATO) Now = Leg.Deck;
                 break;
             case Leg.Deck:
-                pilot.Stop();
+                pilot.Stop(SteerOnDeck ? CarrierWorld.LandingHeading(carrier) : null);
                 break;
         }
     }

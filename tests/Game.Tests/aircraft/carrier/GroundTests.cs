@@ -135,22 +135,14 @@ public sealed class GroundTests : IDisposable
         var a = w.OnGround("F18", Airfield.RunwayThreshold, 0f);
         a.rafficaStrength = 0f;
         w.Step();
-        a.SetFlaps(40f);
         var pilot = new ApproachPilot(a, w.H.Input, w.H.Stick);
         var maxNoseUp = 0f;
         float? liftOff = null;
         w.Step(CarrierWorld.Frames(40f), () =>
         {
-            var noseUp = -Mathx.Wrap180(a.Transform.EulerAngles.X);
-            if (a.Stato == eAereoState.INVOLO)
-            {
-                liftOff ??= a.Transform.Position.Z;
-                pilot.Steer(0f, 300f, 150f, 40f);
-                return;
-            }
-            maxNoseUp = MathF.Max(maxNoseUp, noseUp);
-            w.H.Input.Potenza = 1f;
-            w.H.Stick.outputValue = new Vector2(0f, a.Velocita > a.StallSpeed && noseUp < 5f ? -1f : 0.2f);
+            if (a.Stato == eAereoState.INVOLO) liftOff ??= a.Transform.Position.Z;
+            else maxNoseUp = MathF.Max(maxNoseUp, -Mathx.Wrap180(a.Transform.EulerAngles.X));
+            pilot.TakeOff(0f);
         });
         Console.WriteLine($"take-off: lift-off at z {liftOff:0}, nose up at most {maxNoseUp:0.0} degrees on the ground, then {a.Transform.Position.Y:0} m");
         Assert.NotEqual(eAereoState.ESPLOSO, a.Stato);
