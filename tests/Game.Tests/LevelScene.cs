@@ -6,6 +6,7 @@ using Brightwake.Game.cockpit;
 using Brightwake.Game.content;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
+using Brightwake.Game.Tests.cockpit.instruments;
 
 namespace Brightwake.Game.Tests;
 
@@ -44,12 +45,13 @@ public sealed class ProbeStep : LevelStep
 
 /// <summary>
 /// A real level scene from the game's content, with the test's own level template (a
-/// <see cref="ProbeLevel"/> set up by the test) and a bare aircraft, in a headless host.
+/// <see cref="ProbeLevel"/> set up by the test) and a bare aircraft, in a headless host. A held
+/// aircraft stays where the test puts it, at the height above ground the test gives it.
 /// </summary>
 internal sealed class LevelScene : IDisposable
 {
     public LevelScene(string entryId = "0125", Action<ProbeLevel>? configure = null, bool withAircraft = true, int extraCameras = 0,
-        Func<Vector3, float, int, float?>? ground = null)
+        Func<Vector3, float, int, float?>? ground = null, bool held = false)
     {
         T = new GameTestHost();
         Hub.Start();
@@ -59,7 +61,8 @@ internal sealed class LevelScene : IDisposable
             T.Host.Templates.Register("Aircrafts/F18/Aircraft", () =>
             {
                 var o = new SceneObject("F18");
-                o.AddComponent<Aircraft>();
+                if (held) o.AddComponent<HeldAircraft>();
+                else o.AddComponent<Aircraft>();
                 for (var i = 0; i < extraCameras; i++) new SceneObject("Extra" + i, o.Transform).AddComponent<AircraftCamera>();
                 return o;
             });

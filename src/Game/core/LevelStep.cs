@@ -1,7 +1,9 @@
+using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.UI;
+using Brightwake.Game.aircraft;
 using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.core;
@@ -114,6 +116,30 @@ public class LevelStep
         {
             timeLeft = period;
         }
+    }
+
+    /// <summary>The running level's player aircraft, or null.</summary>
+    protected static Aircraft? PlayerAircraft => Level.ActiveLevel?.ActiveAircraft.OrNull();
+
+    /// <summary>Straight-line metres from the player's aircraft to <see cref="TargetGO"/>; false when either is missing.</summary>
+    protected bool TryTargetDistance(out float distance)
+    {
+        var aircraft = PlayerAircraft;
+        if (aircraft is null || !TargetGO.Alive())
+        {
+            distance = 0f;
+            return false;
+        }
+        distance = Vector3.Distance(aircraft.Transform.Position, TargetGO.Transform.Position);
+        return true;
+    }
+
+    /// <summary>Completes the step: accomplished, the highlight ended when asked, then the level's next step.</summary>
+    protected void Accomplish(bool endHighlight = false)
+    {
+        Accomplished = true;
+        if (endHighlight) StopEvidence();
+        Level.ActiveLevel?.NextStep();
     }
 
     public void ShowEvidence()

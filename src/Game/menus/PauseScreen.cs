@@ -1,6 +1,7 @@
 using Brightwake.Engine;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
+using Brightwake.Game.core.steps;
 using Brightwake.Game.platform;
 
 namespace Brightwake.Game.menus;
@@ -73,22 +74,12 @@ public static class PauseScreen
         var level = Level.ActiveLevel;
         if (level is null) return;
         var kind = Master.SelectedPlayBox?.playBoxType;
-        if (level.CurrentStep is { } step && IsFreeFlightStep(step) && kind is PlayBox.PlayBoxType.FreeFlight or PlayBox.PlayBoxType.FlightSimulator)
+        if (level.CurrentStep is LevelStep_FreeFlight step && kind is PlayBox.PlayBoxType.FreeFlight or PlayBox.PlayBoxType.FlightSimulator)
         {
             step.Accomplished = true;
             level.Win();
             return;
         }
         level.GameOver();
-    }
-
-    /// <summary>The step is the free flights' step type or one derived from it (the step types come with the mission steps).</summary>
-    public static bool IsFreeFlightStep(LevelStep step)
-    {
-        for (var t = step.GetType(); t is not null; t = t.BaseType)
-        {
-            if (t.Name == "LevelStep_FreeFlight") return true;
-        }
-        return false;
     }
 }

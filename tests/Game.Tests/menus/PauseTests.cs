@@ -2,6 +2,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Scenes;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
+using Brightwake.Game.core.steps;
 using Brightwake.Game.menus;
 using Brightwake.Game.platform;
 
@@ -9,11 +10,6 @@ namespace Brightwake.Game.Tests.menus;
 
 public sealed class PauseTests
 {
-    /// <summary>Stands for the free flights' step type, which the pause screen knows by name.</summary>
-    private sealed class LevelStep_FreeFlight : LevelStep
-    {
-    }
-
     private static ProbeStep[] Lined(int n, int done)
     {
         var steps = Enumerable.Range(0, n).Select(i => new ProbeStep { MessageBriefing = "step " + i }).ToArray();
@@ -96,11 +92,13 @@ public sealed class PauseTests
         Assert.Equal(usable, s.View<MenuViewPause>("Pause").GoRestart!.IsEnabled);
     }
 
-    [Fact]
-    public void Exit_during_a_free_flight_step_of_a_free_flight_wins()
+    [Theory]
+    [InlineData("0125")]
+    [InlineData("0601")]
+    public void Exit_during_a_free_flight_step_of_a_free_flight_or_simulator_flight_wins(string entry)
     {
         var step = new LevelStep_FreeFlight();
-        using var s = Paused("0125", l => l.Steps.Add(step));
+        using var s = Paused(entry, l => l.Steps.Add(step));
         s.Window<PauseWnd>("Pause").Exit();
         Assert.True(step.Accomplished);
         Assert.Equal(eGameState.WIN, Master.GameState);
