@@ -128,7 +128,8 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
             return;
         }
         if (aircraft.Flaps != TakeOffFlaps) aircraft.SetFlaps(TakeOffFlaps);
-        input.Potenza = 1f;
+        // As the throttle control does: with the simple controls the airbrake comes off with it.
+        input.setPotenza(1f);
         stick.outputValue = new Vector2(NoseWheel(heading), aircraft.Velocita > aircraft.StallSpeed && NoseUp < 5f ? -1f : 0.2f);
     }
 
