@@ -209,6 +209,10 @@ public sealed class SmokeTests : IDisposable
         var c = Box("circle");
         Assert.True(s.Count(c.X + c.W / 2 - 5, c.Y + c.H / 2 - 5, 10, 10, Orange) > 80, "no orange at the circle's centre");
         Assert.Equal(0, s.Count(c.X, c.Y, 8, 8, Orange));
+        // The radially filled copy 180 units to the right is round too (its open sliver is at the top): its triangles kept the texture.
+        var f = c.X + (int)MathF.Round(180f * c.W / 160f);
+        Assert.True(s.Count(f + c.W / 2 - 5, c.Y + c.H / 2 - 5, 10, 10, Orange) > 80, "no orange at the filled circle's centre");
+        Assert.Equal(0, s.Count(f, c.Y, 8, 8, Orange) + s.Count(f + c.W - 8, c.Y + c.H - 8, 8, 8, Orange));
 
         // The bold title and the rest of its line are drawn in light strokes; the score's markup is green.
         var title = Box("BRIEFING");

@@ -73,14 +73,16 @@ internal sealed class Draw2D : IDraw2D
     {
         var id = texture is null ? Rlgl.GetTextureIdDefault() : resources.TextureId(texture);
         if (id == 0) id = Rlgl.GetTextureIdDefault();
-        Rlgl.SetTexture(id);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var k = 0; k < 3; k++)
+            // rlgl drops the bound texture when the draw mode changes, so a triangle goes in as a
+            // quad whose last corner repeats its third: the batch stays in quad mode, texture kept.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var k = 0; k < 4; k++)
             {
-                var v = vertices[indices[i + k]];
+                var v = vertices[indices[i + System.Math.Min(k, 2)]];
                 var c = GlConvert.Color(v.Color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Corner(v.Position, v.Uv.X, v.Uv.Y);

@@ -33,7 +33,7 @@ internal static class LevelSceneContent
     private static void Build(Engine.Scenes.Scene scene)
     {
         var gui = new SceneObject("GUI");
-        gui.AddComponent<AudioRadio>();
+        RadioContent.Build(gui);
 
         var group = new SceneObject("CameraGroup");
         group.AddComponent<CameraSmooth>();

@@ -13,7 +13,7 @@ namespace Brightwake.Smoke.Host;
 
 /// <summary>
 /// The UI test screen: on the toolkit a dark panel with a bold title and a green score label and an
-/// orange atlas circle; on a canvas a light window with "金币不足" in red; a toast on the prompt
+/// orange atlas circle, drawn once plain and once as a full radial fill 180 units to its right; on a canvas a light window with "金币不足" in red; a toast on the prompt
 /// layer. Where the UI drew each of them is written to the report for the test.
 /// </summary>
 public static class UiSmokeScene
@@ -61,6 +61,16 @@ public static class UiSmokeScene
         circle.SpriteName = BuiltInSprites.Circle;
         circle.Size = new Vector2(160, 160);
         circle.Color = new Color(1f, 0.55f, 0f);
+
+        // The same circle drawn by a (just short of) full radial fill: its triangles must keep the atlas texture, so it
+        // stays round instead of filling its square.
+        var filled = Add<Sprite>(root.Transform, "FilledCircle", new Vector2(-120, -40), 2);
+        filled.SpriteName = BuiltInSprites.Circle;
+        filled.Type = SpriteType.Filled;
+        filled.FillDirection = FillDirection.Radial360;
+        filled.FillAmount = 0.999f;
+        filled.Size = new Vector2(160, 160);
+        filled.Color = new Color(1f, 0.55f, 0f);
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var window = new SceneObject("Window", canvas.Transform).AddComponent<RectElement>();
