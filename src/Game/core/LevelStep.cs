@@ -77,9 +77,7 @@ public class LevelStep
     public virtual void Update()
     {
         if (Displayed) return;
-        var box = Level.ActiveLevel?.GUIMessage;
-        var showing = box.Alive() && box.isShowing();
-        if (showing || (Message is not null && string.IsNullOrEmpty(Message.text)))
+        if (MessageBoxShowing || (Message is not null && string.IsNullOrEmpty(Message.text)))
         {
             Displayed = true;
             ShowEvidence();
@@ -134,12 +132,26 @@ public class LevelStep
         return true;
     }
 
-    /// <summary>Completes the step: accomplished, the highlight ended when asked, then the level's next step.</summary>
-    protected void Accomplish(bool endHighlight = false)
+    /// <summary>
+    /// Completes the step: accomplished, the message box stopped and the highlight ended when asked,
+    /// then the level's next step.
+    /// </summary>
+    protected void Accomplish(bool endHighlight = false, bool stopMessage = false)
     {
         Accomplished = true;
+        if (stopMessage) StopMessageBox();
         if (endHighlight) StopEvidence();
         Level.ActiveLevel?.NextStep();
+    }
+
+    /// <summary>The level's message box has a message on screen.</summary>
+    protected static bool MessageBoxShowing => Level.ActiveLevel?.GUIMessage is { } box && box.Alive() && box.isShowing();
+
+    /// <summary>Stops whatever the level's message box is showing.</summary>
+    protected static void StopMessageBox()
+    {
+        var box = Level.ActiveLevel?.GUIMessage;
+        if (box.Alive()) box.Stop();
     }
 
     public void ShowEvidence()
