@@ -62,6 +62,8 @@ public partial class AircraftBase
             return;
         }
         if (GetComponent<Joint>() is { } joint) Destroy(joint);
+        // Off the ship first: a pose set through the hull's transform reads back a little off.
+        Transform.SetParent(null, true);
         Stato = a.StatoAereo;
         Altitude = a.Altitude;
         Agganciato = a.Agganciato;
@@ -79,7 +81,6 @@ public partial class AircraftBase
         foreach (var engine in goEngines) engine.OrNull()?.SetActive(true);
         goBurnDx.OrNull()?.SetActive(true);
         goBurnSx.OrNull()?.SetActive(true);
-        Transform.SetParent(null, true);
         if (body is not null) body.IsKinematic = true;
         HookEnabled = a.HookVisible;
         RefuelEnabled = a.RefuelVisible;
