@@ -33,7 +33,7 @@ internal static class LevelSceneContent
     private static void Build(Engine.Scenes.Scene scene)
     {
         var gui = new SceneObject("GUI");
-        gui.AddComponent<AudioRadio>();
+        RadioContent.Build(gui);
 
         var group = new SceneObject("CameraGroup");
         group.AddComponent<CameraSmooth>();
@@ -67,7 +67,8 @@ internal static class LevelSceneContent
         manager.TargetCamera = Ui.Node("TargetCamera", root);
         hud.HudSceneContent.TargetCamera(manager.TargetCamera);
         manager.TargetCamera.SetActive(false);
-        manager.TargetCameraTimeRec = Ui.Node("TargetCameraTimeRec", root);
+        manager.TargetCameraTimeRec = Ui.Node("TargetCameraTimeRec", root, new Vector2(464f, 140f));
+        hud.HudSceneContent.RecordingBar(manager.TargetCameraTimeRec);
         manager.TargetCameraTimeRec.SetActive(false);
         manager.MainCameraFullMask = -1;
     }

@@ -576,7 +576,7 @@ public partial class Level : Component
     {
     }
 
-    private AudioRadio? Radio => Gui.Alive() ? Gui.GetComponentInChildren<AudioRadio>(true) : null;
+    internal AudioRadio? Radio => Gui.Alive() ? Gui.GetComponentInChildren<AudioRadio>(true) : null;
 
     // ---- replay: the recording level types fill these ---------------------------------------------
 

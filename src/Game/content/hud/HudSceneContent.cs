@@ -1,5 +1,8 @@
+using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI;
+using Brightwake.Engine.UI.Atlas;
 using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.content.hud;
@@ -32,5 +35,13 @@ internal static class HudSceneContent
         camera.FieldOfView = 20f;
         camera.FarClipPlane = 20000f;
         o.AddComponent<GUITargetCamera>();
+    }
+
+    /// <summary>The recording bar under the target camera: a white strip scaled by its <see cref="GUITimeRec"/>.</summary>
+    public static void RecordingBar(SceneObject o)
+    {
+        var bar = Ui.Sprite(o, "Bar", BuiltInSprites.White, Vector2.Zero, new Vector2(1000f, 1000f), HudStyle.Symbol);
+        bar.Pivot = Pivot.Left;
+        o.AddComponent<GUITimeRec>();
     }
 }

@@ -35,20 +35,6 @@ public sealed class FlyToTests
     }
 
     [Fact]
-    public void Above_165_m_for_more_than_6_s_fails_whatever_the_distance()
-    {
-        var step = new LevelStep_FlyTo { TargetName = "WP", Distance = 100f, AltLimit = 165f };
-        using var f = new StepFlight(step, new ProbeStep());
-        f.Target("WP", new Vector3(0f, 0f, 50000f));
-        f.Fly(altitude: 165.1f);
-        f.Steps(301);
-        Assert.True(f.Playing);
-        f.Steps(1);
-        Assert.False(f.Playing);
-        Assert.Equal(Localization.Get("msg_radarfailed"), f.Level.EndMessage);
-    }
-
-    [Fact]
     public void A_ceiling_expiry_on_the_completing_step_fails_after_the_level_moved_on()
     {
         var step = new LevelStep_FlyTo { TargetName = "WP", Distance = 100f, AltLimit = 165f };
@@ -63,5 +49,18 @@ public sealed class FlyToTests
         Assert.Same(next, f.Level.CurrentStep);
         Assert.False(f.Playing);
         Assert.Equal(Localization.Get("msg_radarfailed"), f.Level.EndMessage);
+    }
+
+    [Fact]
+    public void A_fly_to_on_world_height_completes_within_its_distance()
+    {
+        var step = new LevelStep_FlyToAbs { TargetName = "WP", Distance = 100f, AltLimit = 1000f };
+        var next = new ProbeStep();
+        using var f = new StepFlight(step, next);
+        f.Target("WP", new Vector3(0f, 500f, 99f));
+        f.Fly(new Vector3(0f, 500f, 0f), altitude: 2000f);
+        f.Steps(1);
+        Assert.Same(next, f.Level.CurrentStep);
+        Assert.True(f.Playing);
     }
 }

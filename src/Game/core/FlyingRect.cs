@@ -1,0 +1,17 @@
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Physics;
+
+namespace Brightwake.Game.core;
+
+/// <summary>A rectangle to fly through: raises <see cref="RectHit"/> when an aircraft's fuselage enters it.</summary>
+public class FlyingRect : Component
+{
+    public event EventHandler? RectHit;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Name == Gate.FuselageCollider) OnRectHit(EventArgs.Empty);
+    }
+
+    public virtual void OnRectHit(EventArgs e) => RectHit?.Invoke(this, e);
+}
