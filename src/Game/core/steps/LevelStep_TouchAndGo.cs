@@ -1,7 +1,5 @@
-using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.world;
 
 namespace Brightwake.Game.core.steps;
 
@@ -35,7 +33,7 @@ public class LevelStep_TouchAndGo : LevelStep
         }
         if (aircraft.Stato != eAereoState.INVOLO || aircraft.Altitude <= Distance) return;
         Accomplished = true;
-        if (level.Gui.Alive() && level.Gui.GetComponentInChildren<AudioRadio>(true) is { } radio) radio.AddAudioOkMessage();
+        level.Radio?.AddAudioOkMessage();
         level.NextStep();
     }
 }

@@ -2,6 +2,7 @@ using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
+using Brightwake.Game.world;
 
 namespace Brightwake.Game.Tests.core.steps;
 
@@ -29,10 +30,13 @@ public sealed class TouchAndGoTests
         Assert.True(step.touched);
         Set(f, eAereoState.INVOLO, 60f, 10f);
         Assert.False(step.Accomplished);
+        var radio = f.Level.Gui!.GetComponentInChildren<AudioRadio>(true)!;
+        radio.Stop();
         Set(f, eAereoState.INVOLO, 60f, 10.5f);
         Assert.True(step.Accomplished);
         Assert.Same(next, f.Level.CurrentStep);
         Assert.True(f.Playing);
+        Assert.Matches("ok[1-4]", radio.Voice!.Clip!.Name);
     }
 
     [Theory]
