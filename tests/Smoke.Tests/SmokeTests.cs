@@ -238,7 +238,9 @@ public sealed class SmokeTests : IDisposable
     [SmokeFact]
     public void In_flight_the_hud_shows_speed_altitude_heading_vertical_speed_fuel_and_the_landing_aid_legibly()
     {
-        var (s, doc) = RunHost("hud", 320, 310, "--entry", "0125", "--data-dir", Path.Combine(folder, "data"));
+        // The shot is taken on the frame the readouts' rectangles are reported (the needles move), and the
+        // seed pins the random start so every run flies the same flight.
+        var (s, doc) = RunHost("hud", 320, 300, "--entry", "0125", "--seed", "7", "--data-dir", Path.Combine(folder, "data"));
         using var report = doc;
         var root = report.RootElement;
         (int X, int Y, int W, int H) Box(string key)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
+using Brightwake.Game.menus;
 
 namespace Brightwake.Game.Tests.core.steps;
 
@@ -65,5 +67,26 @@ public sealed class TakeOffCarrierTests
         f.Steps(100);
         Assert.False(step.Accomplished);
         Assert.True(f.Playing);
+    }
+
+    public static TheoryData<LevelStep, bool, bool> VerticalStarts => new()
+    {
+        { new LevelStep_TakeOffCarrier(), true, true },
+        { new LevelStep_TakeOffCarrierTaxi(), true, true },
+        { new LevelStep_TakeOffCarrier(), false, false },
+        { new LevelStep_TakeOff { StartPosition = new Vector3(0f, 5f, 100f) }, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(VerticalStarts))]
+    public void A_carrier_take_off_of_a_vertical_flight_aircraft_switches_vertical_flight_on(LevelStep step, bool vertical, bool switchedOn)
+    {
+        using var f = new StepFlight(step, new ProbeStep());
+        f.Level.AircraftItem = new AircraftItem { ID = "F35", Vertical = vertical };
+        f.S.Fly();
+        var verticalSwitch = ControlPanelManager.instance!.ControlsVertical!.GetComponentInChildren<SingleControlManager_SwitchVertical>(true)!;
+        verticalSwitch.Checked = false;
+        f.Steps(1);
+        Assert.Equal(switchedOn, verticalSwitch.Checked);
     }
 }
