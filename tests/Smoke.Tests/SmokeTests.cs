@@ -176,12 +176,14 @@ public sealed class SmokeTests : IDisposable
     {
         var side = Path.Combine(folder, "replay-side.png");
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--entry", "0125", "--seed", "3", "--frames", "780", "--screenshot-at", $"760:{side}"],
+            ["--entry", "0125", "--seed", "3", "--frames", "880", "--screenshot-at", $"860:{side}"],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "replay" });
         NoExceptions(run);
-        // The first playback opens on the scene's important camera; the camera button finds the side camera.
+        // The first playback opens on the scene's important camera; the camera button finds the deck's
+        // landing-signal camera (the flight ends astern of the carrier), then the side camera.
         Assert.Contains("replay smoke frame 650: DECK", run.Output, StringComparison.Ordinal);
-        Assert.Contains("replay smoke frame 750: SIDE", run.Output, StringComparison.Ordinal);
+        Assert.Contains("replay smoke frame 750: LSO", run.Output, StringComparison.Ordinal);
+        Assert.Contains("replay smoke frame 850: SIDE", run.Output, StringComparison.Ordinal);
         // The side camera holds the grey aircraft in the middle of the sky.
         bool Grey((byte R, byte G, byte B) p) => p.R < 110 && p.G < 110 && p.B < 110 && Math.Abs(p.R - p.B) < 30;
         var s = Screenshot.Load(side);

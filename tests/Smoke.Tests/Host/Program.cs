@@ -6,5 +6,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "hud" => Brightwake.Smoke.Host.HudSmokeScene.Install,
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
+    "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

@@ -108,4 +108,24 @@ public sealed class DeckReplayTests : IDisposable
         Assert.Equal(frame.Position, wheel.WheelMesh.LocalPosition);
         Assert.Equal(frame.EulerAngles.X, wheel.WheelRMesh.EulerAngles.X, 2);
     }
+
+    [Fact]
+    public void Playback_takes_an_aircraft_recorded_on_deck_off_the_hull_and_puts_it_exactly_where_the_frame_says()
+    {
+        // Far from the origin and turned, the hull's transform does not carry a pose over without rounding.
+        using var far = new CarrierWorld();
+        var aircraft = far.H.Spawn("F18", new Vector3(12000f, 500f, 15000f), 0f, eGearState.DOWN);
+        var ship = far.Carrier(new Vector3(12000f, 0f, 15000f), 37f, steams: true, rolls: true, aircraft);
+        far.Step(CarrierWorld.Frames(2f));
+        var hull = CarrierWorld.Hull(ship);
+        aircraft.Transform.SetParent(hull, true);
+        aircraft.SetPosition(hull.TransformPoint(new Vector3(3.3f, 20f, -70.7f)));
+        aircraft.Stato = eAereoState.APPONTATO;
+        var frame = aircraft.RecordReplayFrame();
+        far.Step(CarrierWorld.Frames(1f));
+        Master.Replay = true;
+        aircraft.InitReplay(frame);
+        Assert.Null(aircraft.Transform.Parent);
+        Assert.Equal(frame.Position, aircraft.Transform.Position);
+    }
 }
