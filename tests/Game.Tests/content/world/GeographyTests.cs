@@ -37,6 +37,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void Each_airfield_and_target_carries_a_target_tag_of_its_own_name_and_the_runways_their_lights(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -52,6 +53,8 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void The_take_off_marker_stands_over_the_runway_start_facing_the_length_of_the_runway(string scene, string airfield)
     {
         using var s = new GeographyScene(scene);
@@ -76,6 +79,8 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void A_ray_down_over_the_runway_meets_the_pavement_at_the_runway_height_on_the_terrain_layer(string scene, string airfield)
     {
         using var s = new GeographyScene(scene);
@@ -95,6 +100,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void The_carrier_path_runs_over_open_sea_kilometres_from_any_land(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -117,6 +123,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void The_random_start_ring_lies_over_sea_or_low_land(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -137,6 +144,8 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void Both_approaches_stay_clear_of_the_ground_for_eight_kilometres(string scene, string airfield)
     {
         var site = ScenarioLayout.For(scene)!.Airfield(airfield);
@@ -157,6 +166,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData("Islands", IslandsScene.Name)]
+    [InlineData("Canyon", CanyonScene.Name)]
     public void The_scenario_list_names_the_airfields_the_scene_has(string scenario, string scene)
     {
         Master.LoadScenarios();
@@ -165,5 +175,5 @@ public sealed class GeographyTests
         Assert.Equal(ScenarioLayout.For(scene)!.Airfields.Select(a => a.Name), item.Airports.Split(';'));
     }
 
-    private static TerrainModel Model(string scene) => scene == IslandsScene.Name ? IslandsScene.Model : throw new ArgumentException(scene);
+    private static TerrainModel Model(string scene) => WorldContent.Terrain(scene);
 }
