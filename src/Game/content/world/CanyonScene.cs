@@ -131,19 +131,17 @@ public static class CanyonScene
     {
         if (p.Y < -0.5f) return Seabed;
         var variation = Ground.Fractal(p.X / 240f, p.Z / 240f, 3);
-        var flat = Mix(Scrub, Sage, 0.4f + 0.7f * Ground.Fractal(p.X / 700f + 3f, p.Z / 700f, 3));
-        flat = Mix(flat, Plain, Landforms.Smooth(200f, 60f, p.Y));
-        flat = Mix(flat, Scrub, 0.3f + 0.3f * variation);
+        var flat = Landforms.Mix(Scrub, Sage, 0.4f + 0.7f * Ground.Fractal(p.X / 700f + 3f, p.Z / 700f, 3));
+        flat = Landforms.Mix(flat, Plain, Landforms.Smooth(200f, 60f, p.Y));
+        flat = Landforms.Mix(flat, Scrub, 0.3f + 0.3f * variation);
         // The rock's layers run level, bent a little by the noise.
         var band = (p.Y + 12f * variation) / 23f;
         var i = (int)MathF.Floor(band);
-        var layer = Mix(Strata[((i % Strata.Length) + Strata.Length) % Strata.Length], Strata[(((i + 1) % Strata.Length) + Strata.Length) % Strata.Length], Landforms.Smooth(0.8f, 1f, band - i));
-        var c = Mix(flat, layer, Landforms.Smooth(0.12f, 0.3f, 1f - n.Y));
+        var layer = Landforms.Mix(Strata[((i % Strata.Length) + Strata.Length) % Strata.Length], Strata[(((i + 1) % Strata.Length) + Strata.Length) % Strata.Length], Landforms.Smooth(0.8f, 1f, band - i));
+        var c = Landforms.Mix(flat, layer, Landforms.Smooth(0.12f, 0.3f, 1f - n.Y));
         var bedDistance = MathF.Abs(p.Z - River(p.X));
         var wet = Landforms.Smooth(260f, 60f, bedDistance) * Landforms.Smooth(30f, 4f, p.Y - Bed(p.X));
-        c = Mix(c, Mix(Oasis, Gravel, Landforms.Smooth(45f, 12f, bedDistance)), wet);
-        return Mix(c, Sand, 1f - Landforms.Smooth(2f, 6f, p.Y + 2f * variation));
+        c = Landforms.Mix(c, Landforms.Mix(Oasis, Gravel, Landforms.Smooth(45f, 12f, bedDistance)), wet);
+        return Landforms.Mix(c, Sand, 1f - Landforms.Smooth(2f, 6f, p.Y + 2f * variation));
     }
-
-    private static Color Mix(Color a, Color b, float t) => IslandsScene.Mix(a, b, t);
 }

@@ -81,17 +81,11 @@ public static class IslandsScene
         var variation = Ground.Fractal(p.X / 260f, p.Z / 260f, 3);
         var woods = Ground.Fractal(p.X / 900f + 40f, p.Z / 900f, 4);
         var fields = Ground.Fractal(p.X / 90f + 7f, p.Z / 90f, 2);
-        var c = Mix(Lush, Dry, 0.45f + 0.6f * variation + 0.25f * fields);
+        var c = Landforms.Mix(Lush, Dry, 0.45f + 0.6f * variation + 0.25f * fields);
         // No woods on the levelled ground of the airfield, the road and the sites.
-        c = Mix(c, Forest, Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y));
-        c = Mix(c, Scree, Landforms.Smooth(380f, 560f, p.Y + 60f * variation));
-        c = Mix(c, Rock, Landforms.Smooth(0.18f, 0.4f, 1f - n.Y));
-        return Mix(c, Sand, 1f - Landforms.Smooth(1.5f, 4.5f, p.Y + 1.5f * variation));
-    }
-
-    internal static Color Mix(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
+        c = Landforms.Mix(c, Forest, Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y));
+        c = Landforms.Mix(c, Scree, Landforms.Smooth(380f, 560f, p.Y + 60f * variation));
+        c = Landforms.Mix(c, Rock, Landforms.Smooth(0.18f, 0.4f, 1f - n.Y));
+        return Landforms.Mix(c, Sand, 1f - Landforms.Smooth(1.5f, 4.5f, p.Y + 1.5f * variation));
     }
 }

@@ -43,9 +43,9 @@ public static class Landmarks
         {
             TargetKind.Port => new Vector2(320f, 420f),
             TargetKind.Plant => new Vector2(260f, 320f),
-            TargetKind.Helicopter => new Vector2(60f, 60f),
-            TargetKind.LandingPad => new Vector2(70f, 70f),
-            TargetKind.Waypoint or TargetKind.RadioMast => new Vector2(30f, 30f),
+            // Wide enough that the coarser grids level a few whole cells under the smaller sites.
+            TargetKind.Helicopter or TargetKind.LandingPad => new Vector2(160f, 160f),
+            TargetKind.Waypoint or TargetKind.RadioMast => new Vector2(100f, 100f),
             _ => Vector2.Zero,
         };
         if (size != Vector2.Zero) yield return Flat(site.Position, site.Heading, size, site.Position.Y - 0.2f);

@@ -111,7 +111,7 @@ public static class Pavement
                 var xs = fromLow ? x : -x;
                 var grain = 0.06f * noise.At(x * 0.7f, z * 0.05f) + 0.04f * noise.At(x * 3f, z * 1.3f);
                 var worn = Landforms.Smooth(12f, 4f, MathF.Abs(x)) * Landforms.Smooth(150f, 350f, s) * Landforms.Smooth(1100f, 700f, s);
-                var c = IslandsScene.Mix(Asphalt, Worn, worn * (0.6f + 0.4f * noise.At(x * 0.4f, z * 0.02f)));
+                var c = Landforms.Mix(Asphalt, Worn, worn * (0.6f + 0.4f * noise.At(x * 0.4f, z * 0.02f)));
                 c = new Color(c.R + grain, c.G + grain, c.B + grain, 1f);
                 if (RunwayPaint(xs, s, size, fromLow ? lowEnd : highEnd)) c = Paint;
                 pixels[row * RunwayPixelsAcross + col] = c;

@@ -61,13 +61,11 @@ public sealed class GeographyTests
         var site = s.Layout.Airfield(airfield);
         var tag = SceneObject.Find(airfield + "/TakeoffTag")!.Transform;
 
-        var under = GeographyScene.Down(tag.Position + Vector3.UnitY)!.Value;
-        Assert.Equal("street", under.Collider.Name);
-        Assert.Equal(airfield, under.Collider.Transform.Parent!.SceneObject.Name);
+        var under = GeographyScene.PavementUnder(tag.Position, airfield);
         Assert.Equal(AirfieldSite.StandLift, tag.Position.Y - under.Point.Y, 0.01f);
         Assert.True(Vector3.Dot(tag.Forward, site.Forward) > 0.9999f, "the marker faces along the runway");
         // The whole take-off run lies ahead of it on the pavement.
-        Assert.Equal("street", GeographyScene.Down(tag.Position + tag.Forward * (Airfield.RunwayLength - 2f * AirfieldSite.TakeoffInset))!.Value.Collider.Name);
+        GeographyScene.PavementUnder(tag.Position + tag.Forward * (Airfield.RunwayLength - 2f * AirfieldSite.TakeoffInset), airfield);
         Assert.Equal("Terrain", GeographyScene.Down(tag.Position - tag.Forward * (2f * AirfieldSite.TakeoffInset))!.Value.Collider.Name);
 
         // The landing-aid marker near the low-numbered end faces the same way.
@@ -89,9 +87,7 @@ public sealed class GeographyTests
         {
             foreach (var across in new[] { -20f, 0f, 20f })
             {
-                var p = site.Point(new Vector3(across, 0f, along));
-                var hit = GeographyScene.Down(p.X, p.Z)!.Value;
-                Assert.Equal("street", hit.Collider.Name);
+                var hit = GeographyScene.PavementUnder(site.Point(new Vector3(across, 100f, along)), airfield);
                 Assert.Equal(CarrierTemplate.GroundLayer, hit.Collider.Layer);
                 Assert.Equal(site.Position.Y, hit.Point.Y, 0.01f);
             }
