@@ -71,6 +71,7 @@ public static class AirfieldSite
         Marker(t, "runwaystart2", new Vector3(0f, 0f, half), 180f);
         var low = Designator(site.Heading);
         var high = Designator(site.Heading + 180f);
+        Pavement.Runway(t.Find("street")!.SceneObject, low, high);
         Ils(t, name, "l_ident", new Vector3(0f, 0f, -half + MarkerInset), 0f, low, 0);
         Ils(t, name, "h_ident", new Vector3(0f, 0f, half - MarkerInset), 180f, high, 1);
 

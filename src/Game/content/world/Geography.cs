@@ -34,13 +34,7 @@ public static class Geography
         var areas = new List<FlatArea>();
         foreach (var (_, site) in layout.Airfields) areas.Add(AirfieldSite.Ground(site));
         areas.Add(StreetSite.Ground(layout.Street));
-        foreach (var target in layout.Targets)
-        {
-            var size = Landmarks.Footprint(target.Kind);
-            if (size == Vector2.Zero) continue;
-            var p = target.Site.Position;
-            areas.Add(new FlatArea(new Vector2(p.X, p.Z), target.Site.Heading, size.X * 0.5f, size.Y * 0.5f, p.Y - 0.2f, 160f));
-        }
+        foreach (var target in layout.Targets) areas.AddRange(Landmarks.Ground(target));
         return areas;
     }
 }

@@ -68,7 +68,7 @@ public static class IslandsScene
 
     private static readonly Color Sand = new(0.80f, 0.74f, 0.56f);
     private static readonly Color Seabed = new(0.52f, 0.56f, 0.46f);
-    private static readonly Color Lush = new(0.29f, 0.45f, 0.19f);
+    private static readonly Color Lush = new(0.33f, 0.49f, 0.21f);
     private static readonly Color Dry = new(0.55f, 0.54f, 0.32f);
     private static readonly Color Forest = new(0.15f, 0.29f, 0.12f);
     private static readonly Color Rock = new(0.47f, 0.44f, 0.40f);
@@ -80,16 +80,12 @@ public static class IslandsScene
         if (p.Y < -0.5f) return Seabed;
         var variation = Ground.Fractal(p.X / 260f, p.Z / 260f, 3);
         var woods = Ground.Fractal(p.X / 900f + 40f, p.Z / 900f, 4);
-        var c = Mix(Lush, Dry, 0.5f + 0.6f * variation);
-        c = Mix(c, Forest, Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y));
-        c = Mix(c, Scree, Landforms.Smooth(380f, 560f, p.Y + 60f * variation));
-        c = Mix(c, Rock, Landforms.Smooth(0.18f, 0.4f, 1f - n.Y));
-        return Mix(c, Sand, 1f - Landforms.Smooth(1.5f, 4.5f, p.Y + 1.5f * variation));
-    }
-
-    internal static Color Mix(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
+        var fields = Ground.Fractal(p.X / 90f + 7f, p.Z / 90f, 2);
+        var c = Landforms.Mix(Lush, Dry, 0.45f + 0.6f * variation + 0.25f * fields);
+        // No woods on the levelled ground of the airfield, the road and the sites.
+        c = Landforms.Mix(c, Forest, Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y));
+        c = Landforms.Mix(c, Scree, Landforms.Smooth(380f, 560f, p.Y + 60f * variation));
+        c = Landforms.Mix(c, Rock, Landforms.Smooth(0.18f, 0.4f, 1f - n.Y));
+        return Landforms.Mix(c, Sand, 1f - Landforms.Smooth(1.5f, 4.5f, p.Y + 1.5f * variation));
     }
 }

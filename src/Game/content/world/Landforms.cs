@@ -34,6 +34,13 @@ public static class Landforms
         return x * x * (3f - 2f * x);
     }
 
+    /// <summary>An opaque colour part way from <paramref name="a"/> to <paramref name="b"/>, the share clamped to 0..1.</summary>
+    public static Engine.Rendering.Color Mix(Engine.Rendering.Color a, Engine.Rendering.Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Engine.Rendering.Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
+    }
+
     /// <summary>An offset (dx, dz) in the frame of a heading: across (to the right) and along.</summary>
     public static (float Across, float Along) Local(float dx, float dz, float heading)
     {

@@ -32,16 +32,32 @@ public static class Landmarks
         new("container white", new Color(0.85f, 0.85f, 0.82f)),
     ];
 
-    /// <summary>How far round its site each kind needs level ground (0: it stands in the sea or makes its own).</summary>
-    public static Vector2 Footprint(TargetKind kind) => kind switch
+    /// <summary>The arch bridge's span between its abutments on the canyon's rims, m.</summary>
+    public const float ArchSpan = 1500f;
+
+    /// <summary>The level ground a target stands on: a footprint round its site, or the two abutments of an arch bridge; none out at sea.</summary>
+    public static IEnumerable<FlatArea> Ground(TargetSite target)
     {
-        TargetKind.Port => new Vector2(320f, 420f),
-        TargetKind.Plant => new Vector2(260f, 320f),
-        TargetKind.Helicopter => new Vector2(60f, 60f),
-        TargetKind.LandingPad => new Vector2(70f, 70f),
-        TargetKind.Waypoint => new Vector2(30f, 30f),
-        _ => Vector2.Zero,
-    };
+        var site = target.Site;
+        var size = target.Kind switch
+        {
+            TargetKind.Port => new Vector2(320f, 420f),
+            TargetKind.Plant => new Vector2(260f, 320f),
+            // Wide enough that the coarser grids level a few whole cells under the smaller sites.
+            TargetKind.Helicopter or TargetKind.LandingPad => new Vector2(160f, 160f),
+            TargetKind.Waypoint or TargetKind.RadioMast => new Vector2(100f, 100f),
+            _ => Vector2.Zero,
+        };
+        if (size != Vector2.Zero) yield return Flat(site.Position, site.Heading, size, site.Position.Y - 0.2f);
+        if (target.Kind != TargetKind.ArchBridge) yield break;
+        foreach (var end in new[] { -1f, 1f })
+        {
+            yield return Flat(site.Point(new Vector3(0f, 0f, end * (ArchSpan * 0.5f + 40f))), site.Heading, new Vector2(60f, 120f), site.Position.Y - 0.5f);
+        }
+    }
+
+    private static FlatArea Flat(Vector3 at, float heading, Vector2 size, float height)
+        => new(new Vector2(at.X, at.Z), heading, size.X * 0.5f, size.Y * 0.5f, height, 160f);
 
     public static SceneObject Build(TargetSite target, Palette palette, Transform? parent = null)
     {
@@ -57,6 +73,8 @@ public static class Landmarks
             case TargetKind.Helicopter: Helicopter(a); break;
             case TargetKind.Waypoint: Lighthouse(a); break;
             case TargetKind.Bridge: Bridge(a); break;
+            case TargetKind.ArchBridge: ArchBridge(a); break;
+            case TargetKind.RadioMast: RadioMast(a); break;
             case TargetKind.LandingPad: LandingPad(a); break;
         }
         a.Bake();
@@ -236,6 +254,61 @@ public static class Landmarks
         foreach (var z in new[] { -span * 0.5f + 20f, span * 0.5f - 20f }) b.Box(new Vector3(0f, deck * 0.5f - 10f, z), new Vector3(26f, deck + 20f, 14f), Concrete);
         a.Light("TowerLight", new Vector3(0f, 131f, -300f), new Color(1f, 0.2f, 0.15f), 2.5f);
         a.Light("TowerLight", new Vector3(0f, 131f, 300f), new Color(1f, 0.2f, 0.15f), 2.5f);
+    }
+
+    /// <summary>
+    /// A road bridge along +z over a canyon, its deck at the site's height from rim to rim, carried by a
+    /// steel arch springing from the canyon's walls.
+    /// </summary>
+    private static void ArchBridge(ModelAssembly a)
+    {
+        var b = a.Body;
+        const float half = ArchSpan * 0.5f;
+        b.Box(new Vector3(0f, -1.5f, 0f), new Vector3(20f, 3f, ArchSpan), Concrete);
+        b.Box(new Vector3(0f, -4f, 0f), new Vector3(16f, 2f, ArchSpan), Dark);
+        foreach (var x in new[] { -10f, 10f }) b.Box(new Vector3(x, 0.6f, 0f), new Vector3(0.5f, 1.2f, ArchSpan), Steel);
+        Solid(a, new Vector3(0f, -2.5f, 0f), new Vector3(20f, 5f, ArchSpan));
+        foreach (var end in new[] { -1f, 1f })
+        {
+            b.Box(new Vector3(0f, -30f, end * (half - 10f)), new Vector3(24f, 60f, 30f), Concrete);
+            Solid(a, new Vector3(0f, -30f, end * (half - 10f)), new Vector3(24f, 60f, 30f));
+        }
+        // The arch: a parabola from springings 160 m down the walls up to the deck, with struts to the deck.
+        const float spring = 330f;
+        const float drop = 170f;
+        float ArchY(float z) => -6f - drop * (z / spring) * (z / spring);
+        foreach (var x in new[] { -7f, 7f })
+        {
+            for (var k = 0; k < 24; k++)
+            {
+                var z0 = -spring + 2f * spring * k / 24f;
+                var z1 = -spring + 2f * spring * (k + 1) / 24f;
+                b.Tube(new Vector3(x, ArchY(z0), z0), new Vector3(x, ArchY(z1), z1), 2.2f, 2.2f, 6, Red);
+            }
+            for (var z = -spring + 30f; z < spring - 20f; z += 30f) b.Tube(new Vector3(x, ArchY(z), z), new Vector3(x, -5f, z), 0.8f, 0.8f, 4, Red);
+        }
+        for (var z = -spring + 30f; z < spring - 20f; z += 60f) b.Box(new Vector3(0f, ArchY(z), z), new Vector3(14f, 1.2f, 1.2f), Red);
+        a.Light("BridgeLight", new Vector3(-10f, 1.5f, 0f), new Color(1f, 0.85f, 0.5f), 1.5f);
+        a.Light("BridgeLight", new Vector3(10f, 1.5f, 0f), new Color(1f, 0.85f, 0.5f), 1.5f);
+    }
+
+    /// <summary>A relay mast on the tableland: a tapering red and white tower with its dishes, a hut, and a beacon on top.</summary>
+    private static void RadioMast(ModelAssembly a)
+    {
+        var b = a.Body;
+        for (var k = 0; k < 8; k++)
+        {
+            b.Tube(new Vector3(0f, 10f * k, 0f), new Vector3(0f, 10f * (k + 1), 0f), 3.2f - 0.32f * k, 3.2f - 0.32f * (k + 1), 4, k % 2 == 0 ? Red : White);
+        }
+        b.Tube(new Vector3(0f, 80f, 0f), new Vector3(0f, 92f, 0f), 0.3f, 0.2f, 4, Steel);
+        foreach (var angle in new[] { 30f, 150f, 270f })
+        {
+            var d = Vector3.Transform(Vector3.UnitZ, Engine.Math.Mathx.Euler(0f, angle, 0f));
+            b.Disc(new Vector3(0f, 58f, 0f) + d * 2.2f, d, 1.6f, 10, White);
+        }
+        b.Box(new Vector3(8f, 2f, 0f), new Vector3(6f, 4f, 4f), Concrete);
+        a.Light("Beacon", new Vector3(0f, 92.5f, 0f), new Color(1f, 0.2f, 0.15f), 3f);
+        Solid(a, new Vector3(0f, 45f, 0f), new Vector3(6f, 90f, 6f));
     }
 
     /// <summary>

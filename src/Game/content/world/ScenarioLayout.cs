@@ -22,6 +22,8 @@ public enum TargetKind
     Helicopter,
     Waypoint,
     Bridge,
+    ArchBridge,
+    RadioMast,
     LandingPad,
 }
 
@@ -44,10 +46,11 @@ public sealed record ScenarioLayout(
     public static ScenarioLayout? For(string scene) => scene switch
     {
         IslandsScene.Name => IslandsScene.Layout,
+        CanyonScene.Name => CanyonScene.Layout,
         _ => null,
     };
 
-    public static IEnumerable<ScenarioLayout> All => [IslandsScene.Layout];
+    public static IEnumerable<ScenarioLayout> All => [IslandsScene.Layout, CanyonScene.Layout];
 
     public Site Airfield(string name) => Airfields.First(a => a.Name == name).Site;
 }

@@ -12,13 +12,13 @@ namespace Brightwake.Game.content.world;
 public sealed class SeaSurface : Component
 {
     /// <summary>One ripple tile covers this many metres.</summary>
-    public const float TileSize = 90f;
+    public const float TileSize = 260f;
 
     /// <summary>Drift of the ripples in tiles per second.</summary>
     public Vector2 Drift = new(0.011f, 0.006f);
 
     private static readonly Lazy<Color32[]> Ripples = new(MakeRipples);
-    private const int RippleSize = 128;
+    private const int RippleSize = 256;
 
     private Material? material;
 
@@ -48,8 +48,16 @@ public sealed class SeaSurface : Component
     private static Color32[] MakeRipples()
     {
         var pixels = new Color32[RippleSize * RippleSize];
-        (int Kx, int Kz, float Amplitude, float Phase)[] waves = [(3, 1, 0.5f, 0.3f), (-2, 5, 0.35f, 1.7f), (7, -3, 0.25f, 2.9f), (1, 9, 0.2f, 0.8f), (11, 6, 0.12f, 4.1f), (-13, 8, 0.1f, 5.3f)];
-        for (var y = 0; y < RippleSize; y++)
+        // Swells from one quarter and a chop from everywhere, each with a whole number of crests per tile.
+        var waves = new List<(int Kx, int Kz, float Amplitude, float Phase)>();
+        var noise = new Noise(5);
+        for (var k = 0; k < 28; k++)
+        {
+            var angle = 0.6f + (k < 10 ? 0.5f : 3.1f) * noise.At(k * 1.7f, 0.3f);
+            var length = k < 10 ? 4f + k : 10f + 2.2f * k;
+            waves.Add(((int)MathF.Round(length * MathF.Cos(angle)), (int)MathF.Round(length * MathF.Sin(angle)), 1f / (1f + 0.25f * k), 6.28f * noise.At(0.5f, k * 2.3f)));
+        }
+        Parallel.For(0, RippleSize, y =>
         {
             for (var x = 0; x < RippleSize; x++)
             {
@@ -58,10 +66,10 @@ public sealed class SeaSurface : Component
                 var h = 0f;
                 foreach (var w in waves) h += w.Amplitude * MathF.Sin(w.Kx * u + w.Kz * v + w.Phase);
                 // Crests catch the light, troughs stay dark.
-                var k = 0.86f + 0.1f * h;
+                var k = 0.88f + 0.035f * h;
                 pixels[y * RippleSize + x] = (Color32)new Color(k, k, k * 1.02f, 1f);
             }
-        }
+        });
         return pixels;
     }
 }

@@ -31,7 +31,7 @@ public static class StreetSite
         root.Transform.Position = site.Position;
         root.Transform.Rotation = site.Rotation;
         var t = root.Transform;
-        Surfaces.Slab(t, "street", Vector3.Zero, new Vector2(Width, Length), 1f, 0f, Road);
+        Pavement.Road(Surfaces.Slab(t, "street", Vector3.Zero, new Vector2(Width, Length), 1f, 0f, Road));
         Surfaces.Zone(t, "over_runway", Vector3.Zero, new Vector2(Width + 20f, Length + 60f), 0f);
         var tag = new SceneObject("TakeoffTag", t);
         tag.Transform.LocalPosition = TakeoffPoint;

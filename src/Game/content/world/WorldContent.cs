@@ -9,6 +9,15 @@ public static class WorldContent
     public static readonly IReadOnlyDictionary<string, Action<Scene>> Builders = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
         [IslandsScene.Name] = IslandsScene.Build,
+        [CanyonScene.Name] = CanyonScene.Build,
+    };
+
+    /// <summary>The landscape of a scenario scene.</summary>
+    public static TerrainModel Terrain(string scene) => scene switch
+    {
+        IslandsScene.Name => IslandsScene.Model,
+        CanyonScene.Name => CanyonScene.Model,
+        _ => throw new ArgumentException($"No landscape for the scene '{scene}'.", nameof(scene)),
     };
 
     public static void Register()

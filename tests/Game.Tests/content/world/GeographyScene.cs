@@ -28,5 +28,14 @@ internal sealed class GeographyScene : IDisposable
 
     public static RaycastHit? Down(float x, float z) => Down(new Vector3(x, 10000f, z));
 
+    /// <summary>What is straight below a point, which must be the pavement "street" of <paramref name="owner"/>.</summary>
+    public static RaycastHit PavementUnder(Vector3 point, string owner)
+    {
+        var hit = Down(point + Vector3.UnitY) ?? throw new Xunit.Sdk.XunitException($"nothing under {point}");
+        Assert.Equal("street", hit.Collider.Name);
+        Assert.Equal(owner, hit.Collider.Transform.Parent!.SceneObject.Name);
+        return hit;
+    }
+
     public void Dispose() => T.Dispose();
 }

@@ -37,6 +37,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void Each_airfield_and_target_carries_a_target_tag_of_its_own_name_and_the_runways_their_lights(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -52,19 +53,19 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void The_take_off_marker_stands_over_the_runway_start_facing_the_length_of_the_runway(string scene, string airfield)
     {
         using var s = new GeographyScene(scene);
         var site = s.Layout.Airfield(airfield);
         var tag = SceneObject.Find(airfield + "/TakeoffTag")!.Transform;
 
-        var under = GeographyScene.Down(tag.Position + Vector3.UnitY)!.Value;
-        Assert.Equal("street", under.Collider.Name);
-        Assert.Equal(airfield, under.Collider.Transform.Parent!.SceneObject.Name);
+        var under = GeographyScene.PavementUnder(tag.Position, airfield);
         Assert.Equal(AirfieldSite.StandLift, tag.Position.Y - under.Point.Y, 0.01f);
         Assert.True(Vector3.Dot(tag.Forward, site.Forward) > 0.9999f, "the marker faces along the runway");
         // The whole take-off run lies ahead of it on the pavement.
-        Assert.Equal("street", GeographyScene.Down(tag.Position + tag.Forward * (Airfield.RunwayLength - 2f * AirfieldSite.TakeoffInset))!.Value.Collider.Name);
+        GeographyScene.PavementUnder(tag.Position + tag.Forward * (Airfield.RunwayLength - 2f * AirfieldSite.TakeoffInset), airfield);
         Assert.Equal("Terrain", GeographyScene.Down(tag.Position - tag.Forward * (2f * AirfieldSite.TakeoffInset))!.Value.Collider.Name);
 
         // The landing-aid marker near the low-numbered end faces the same way.
@@ -76,6 +77,8 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void A_ray_down_over_the_runway_meets_the_pavement_at_the_runway_height_on_the_terrain_layer(string scene, string airfield)
     {
         using var s = new GeographyScene(scene);
@@ -84,9 +87,7 @@ public sealed class GeographyTests
         {
             foreach (var across in new[] { -20f, 0f, 20f })
             {
-                var p = site.Point(new Vector3(across, 0f, along));
-                var hit = GeographyScene.Down(p.X, p.Z)!.Value;
-                Assert.Equal("street", hit.Collider.Name);
+                var hit = GeographyScene.PavementUnder(site.Point(new Vector3(across, 100f, along)), airfield);
                 Assert.Equal(CarrierTemplate.GroundLayer, hit.Collider.Layer);
                 Assert.Equal(site.Position.Y, hit.Point.Y, 0.01f);
             }
@@ -95,6 +96,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void The_carrier_path_runs_over_open_sea_kilometres_from_any_land(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -117,6 +119,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
     public void The_random_start_ring_lies_over_sea_or_low_land(string scene)
     {
         using var s = new GeographyScene(scene);
@@ -137,6 +140,8 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData(IslandsScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP1")]
+    [InlineData(CanyonScene.Name, "ARP2")]
     public void Both_approaches_stay_clear_of_the_ground_for_eight_kilometres(string scene, string airfield)
     {
         var site = ScenarioLayout.For(scene)!.Airfield(airfield);
@@ -157,6 +162,7 @@ public sealed class GeographyTests
 
     [Theory]
     [InlineData("Islands", IslandsScene.Name)]
+    [InlineData("Canyon", CanyonScene.Name)]
     public void The_scenario_list_names_the_airfields_the_scene_has(string scenario, string scene)
     {
         Master.LoadScenarios();
@@ -165,5 +171,5 @@ public sealed class GeographyTests
         Assert.Equal(ScenarioLayout.For(scene)!.Airfields.Select(a => a.Name), item.Airports.Split(';'));
     }
 
-    private static TerrainModel Model(string scene) => scene == IslandsScene.Name ? IslandsScene.Model : throw new ArgumentException(scene);
+    private static TerrainModel Model(string scene) => WorldContent.Terrain(scene);
 }
