@@ -42,6 +42,9 @@ public static class GameBoot
     private static string FirstScene(string? entryId)
     {
         if (string.IsNullOrEmpty(entryId)) return BuildList[0].Name;
+        // The splash would have set the language by now, and the hub's first use builds the catalogues
+        // with their texts in it, so this must not touch the hub.
+        Engine.UI.Localization.Language = Engine.UI.Localization.LanguageFor(Engine.Services.DeviceInfo.Language.ToString());
         _ = new Master();
         var entry = PlayBox.PlayBoxes.FirstOrDefault(p => p.ID == entryId);
         if (entry is null)

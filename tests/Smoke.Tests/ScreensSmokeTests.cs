@@ -25,7 +25,8 @@ public sealed class ScreensSmokeTests : IDisposable
     // The cards' dark fill, and the failure headline's red.
     private static bool Card((byte R, byte G, byte B) p) => p.R < 40 && p.G < 50 && p.B is > 30 and < 80;
     private static bool Headline((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 70 and < 150 && p.B < 120;
-    private static bool Sky((byte R, byte G, byte B) p) => Math.Abs(p.R - 135) < 4 && Math.Abs(p.G - 181) < 4 && Math.Abs(p.B - 227) < 4;
+    /// <summary>The level's world (sky, sea, land): nothing of the cards' dark navy.</summary>
+    private static bool World((byte R, byte G, byte B) p) => !Card(p) && p.R + p.G + p.B > 180;
 
     [SmokeFact]
     public void A_flight_is_started_paused_resumed_restarted_and_ended_by_mouse_and_keyboard()
@@ -59,7 +60,7 @@ public sealed class ScreensSmokeTests : IDisposable
 
         var briefing = Screenshot.Load(Shot("briefing"));
         Assert.True(briefing.Count(600, 340, 80, 40, Card) > 2500, "no briefing card in the middle of the screen");
-        Assert.True(Sky(briefing.At(60, 360)), "the flight should show beside the briefing card");
+        Assert.True(briefing.Count(20, 100, 80, 520, World) > 80 * 520 * 9 / 10, "the flight should show beside the briefing card");
         var flight = Screenshot.Load(Shot("flight"));
         Assert.True(flight.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons along the top");
         // Between the HUD's ladder and the aircraft: the flight screen leaves it to the sky, the pause covers it.

@@ -26,6 +26,10 @@ void main()
 {
     vec2 uv = fragUv * _MainTex_ST.xy + _MainTex_ST.zw;
     vec4 albedo = texture(_MainTex, uv) * _Color;
+#ifdef TERRAIN
+    // Until the terrain's splat layers come, its ground colours ride on the vertices.
+    albedo *= fragColor;
+#endif
     if (_Cutoff > 0.0 && albedo.a < _Cutoff) discard;
     vec3 n = normalize(fragNormal);
     vec3 toEye = normalize(_ViewPos - fragWorld);

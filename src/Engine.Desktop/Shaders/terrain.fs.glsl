@@ -1,2 +1,2 @@
-// Slot of the terrain shader (splat layers); until the terrain fills it, terrain is lit like any mesh.
+// Slot of the terrain shader (splat layers); until the terrain fills it, terrain is lit like any mesh, coloured by its vertex colours.
 #include "lit.fs.glsl"

@@ -12,6 +12,8 @@ public static class GameContent
         StartContent.Register();
         MenuContent.Register();
         PromptContent.Register();
+        // The ground, sea and airfields stand before the level's bootstrap looks for them.
+        world.WorldContent.Register();
         LevelSceneContent.Register();
         LevelContent.Register();
         screens.ScreenContent.Register();

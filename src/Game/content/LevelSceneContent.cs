@@ -44,7 +44,10 @@ internal static class LevelSceneContent
         // Far enough for the replay cameras, which follow an aircraft kilometres away.
         main.AddComponent<Camera>().FarClipPlane = 20000f;
         var aircraftCamera = Ui.Node("AircraftCamera", main);
-        aircraftCamera.AddComponent<Camera>().Depth = 1;
+        var near = aircraftCamera.AddComponent<Camera>();
+        near.Depth = 1;
+        // It draws the near kilometre again over the main camera's picture, sharper in depth, keeping the far world.
+        near.ClearFlags = CameraClearFlags.Depth;
         var inner = new SceneObject("innercockpitcamera");
         inner.AddComponent<Camera>().Depth = 2;
         inner.SetActive(false);

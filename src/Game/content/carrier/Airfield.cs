@@ -38,8 +38,11 @@ public static class Airfield
 
     public static Vector3 OuterRoadPoint => new(TaxiwayOffset + 420f, 0f, 0f);
 
-    /// <summary>Builds the field named <paramref name="name"/> with its runway through <paramref name="position"/> along <paramref name="heading"/> degrees.</summary>
-    public static SceneObject Build(string name, Vector3 position, float heading, Transform? parent = null)
+    /// <summary>
+    /// Builds the field named <paramref name="name"/> with its runway through <paramref name="position"/> along <paramref name="heading"/> degrees;
+    /// without <paramref name="land"/> the scene's own ground lies round it instead of a grass pad.
+    /// </summary>
+    public static SceneObject Build(string name, Vector3 position, float heading, Transform? parent = null, bool land = true)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = position;
@@ -63,7 +66,7 @@ public static class Airfield
         Surfaces.Zone(t, "over_stradahangar", ApronPoint, new Vector2(260f, 400f), 0f);
         Surfaces.Slab(t, "over_stradaext", OuterRoadPoint, new Vector2(12f, RunwayLength), Pavement, 0f, Road);
 
-        Surfaces.Slab(t, "Terrain", new Vector3(0f, -LandBelow, 0f), new Vector2(4000f, RunwayLength + 2000f), 20f, 0f, Grass);
+        if (land) Surfaces.Slab(t, "Terrain", new Vector3(0f, -LandBelow, 0f), new Vector2(4000f, RunwayLength + 2000f), 20f, 0f, Grass);
         return root;
     }
 }

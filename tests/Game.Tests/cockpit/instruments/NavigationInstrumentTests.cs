@@ -178,8 +178,8 @@ public sealed class NavigationInstrumentTests
         scope.Runway = s.Add<Sprite>("runway", scope.SceneObject).Transform;
         scope.HAlign = s.Add<Sprite>("align", scope.SceneObject).Transform;
         scope.Limit = 3000f;
-        s.Tag("ARP1", new Vector3(2000f, 0f, 0f));
-        s.Navigation.SetTarget("ARP1");
+        s.Tag("TGT1", new Vector3(2000f, 0f, 0f));
+        s.Navigation.SetTarget("TGT1");
         s.Hold(altitude: 0f, euler: new Vector3(0f, 30f, 0f));
         s.Steps(1);
         Assert.Equal(300f, scope.Transform.LocalEulerAngles.Z, 1);
@@ -198,8 +198,8 @@ public sealed class NavigationInstrumentTests
         using var s = new HudScene().Fly();
         var blip = s.Add<Sprite>("blip");
         blip.SceneObject.AddComponent<GUIRadarTarget>();
-        s.Tag("ARP1", new Vector3(0f, 0f, 0.05f));
-        s.Navigation.SetTarget("ARP1");
+        s.Tag("TGT1", new Vector3(0f, 0f, 0.05f));
+        s.Navigation.SetTarget("TGT1");
         s.Hold(altitude: 0f);
         s.Steps(1);
         Assert.True(blip.Enabled);

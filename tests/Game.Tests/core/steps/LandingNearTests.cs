@@ -8,9 +8,9 @@ public sealed class LandingNearTests
 {
     private static (StepFlight Flight, LevelStep_LandingNear Step) Near()
     {
-        var step = new LevelStep_LandingNear { TargetName = "Tower", Distance = 200f };
+        var step = new LevelStep_LandingNear { TargetName = "Testtower", Distance = 200f };
         var f = new StepFlight(step, new ProbeStep());
-        f.Target("Tower", new Vector3(1000f, 0f, 1000f));
+        f.Target("Testtower", new Vector3(1000f, 0f, 1000f));
         f.Fly(new Vector3(1150f, 2f, 1000f));
         return (f, step);
     }

@@ -56,10 +56,10 @@ public sealed class TakeOffTests
         Assert.True(step.Accomplished);
     }
 
-    /// <summary>An airfield "ARP1" whose runway marker lies at <paramref name="marker"/> turned to <paramref name="yaw"/>.</summary>
+    /// <summary>An airfield "Testfield" (a name the level scene does not hold) whose runway marker lies at <paramref name="marker"/> turned to <paramref name="yaw"/>.</summary>
     private static SceneObject Airfield(StepFlight f, Vector3 marker, float yaw)
     {
-        var airfield = f.Target("ARP1", new Vector3(-50f, 0f, 20f));
+        var airfield = f.Target("Testfield", new Vector3(-50f, 0f, 20f));
         var runway = new SceneObject("runway", airfield.Transform);
         var ident = new SceneObject(LevelStep_TakeOff.RunwayMarker, runway.Transform);
         ident.Transform.Position = marker;
@@ -73,7 +73,7 @@ public sealed class TakeOffTests
     [InlineData("", 2.5f)]
     public void Without_a_start_position_the_aircraft_starts_over_the_runway_marker_by_its_model(string id, float height)
     {
-        var step = new LevelStep_TakeOff { TargetName = "ARP1", Distance = 1000f };
+        var step = new LevelStep_TakeOff { TargetName = "Testfield", Distance = 1000f };
         using var f = new StepFlight(step, new ProbeStep());
         var marker = new Vector3(5000f, 7f, 3000f);
         Airfield(f, marker, 135f);
@@ -83,7 +83,7 @@ public sealed class TakeOffTests
         Assert.Equal(135f, f.Aircraft.Transform.EulerAngles.Y, 3);
         Assert.Equal(0f, f.Aircraft.Transform.EulerAngles.X, 3);
         Assert.Equal(eAereoState.ATERRA, f.Aircraft.Stato);
-        Assert.Equal("ARP1", step.TargetGO!.Name);
+        Assert.Equal("Testfield", step.TargetGO!.Name);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class TakeOffTests
     [InlineData(0f, 1001f, true)]
     public void Placed_by_the_marker_the_departure_is_measured_from_the_scene_origin(float x, float z, bool completes)
     {
-        var step = new LevelStep_TakeOff { TargetName = "ARP1", Distance = 1000f };
+        var step = new LevelStep_TakeOff { TargetName = "Testfield", Distance = 1000f };
         using var f = new StepFlight(step, new ProbeStep());
         Airfield(f, new Vector3(5000f, 0f, 0f), 0f);
         f.S.Fly();

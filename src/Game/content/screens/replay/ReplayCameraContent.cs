@@ -1,31 +1,24 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Game.cockpit.replay;
+using Brightwake.Game.content.world;
 
 namespace Brightwake.Game.content.screens.replay;
 
 /// <summary>
 /// The replay cameras of the two standard level scenes: three on the carrier (they ride its hull once
-/// the level has made the carrier), two at each airfield (on its reference point once the world has
-/// built it; until then where the scene puts them), and the fly-by and side cameras that go with
+/// the level has made the carrier), two at each airfield of the scene's layout (riding on the
+/// airfield's object in its frame), and the fly-by and side cameras that go with
 /// the aircraft. Every one starts disabled: selecting it hands it the main camera.
 /// </summary>
 internal static class ReplayCameraContent
 {
-    private sealed record Airfield(string Name, Vector3 Position, float Heading);
-
-    /// <summary>Where each scene's airfields stand until the world places their reference points.</summary>
-    private static readonly Dictionary<string, Airfield[]> Airfields = new(StringComparer.Ordinal)
-    {
-        ["scene1"] = [new Airfield("ARP1", new Vector3(-6000f, 0f, 7000f), 0f)],
-        ["scene2"] = [new Airfield("ARP1", new Vector3(-6000f, 0f, 7000f), 0f), new Airfield("ARP2", new Vector3(8000f, 0f, -5000f), 90f)],
-    };
-
-    public static bool HasCameras(string scene) => Airfields.ContainsKey(scene);
+    /// <summary>Scenes with replay cameras: those whose geography names their airfields.</summary>
+    public static bool HasCameras(string scene) => ScenarioLayout.For(scene) is not null;
 
     public static void Build(string scene)
     {
-        if (!Airfields.TryGetValue(scene, out var airfields)) return;
+        if (ScenarioLayout.For(scene) is not { } layout) return;
         var root = new SceneObject("ReplayCameras");
 
         // Carrier: hull frame, origin at the waterline amidships, +z to the bow, the deck at 18.5 m.
@@ -45,13 +38,11 @@ internal static class ReplayCameraContent
         flyBy.CameraHolder = new SceneObject("FlyByHolder", root.Transform).Transform;
         flyBy.SceneObject.AddComponent<ReplayCameraMount>().OnAircraft = true;
 
-        foreach (var field in airfields)
+        foreach (var (name, site) in layout.Airfields)
         {
-            var heading = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, field.Heading * MathF.PI / 180f));
-            var side = Vector3.Cross(Vector3.UnitY, heading);
-            // Beside the threshold, and up on the tower at mid-field.
-            AtAirfield(Camera<ReplayCameraLookAt>(root, "Runway " + field.Name, fieldOfView: 50f, shadow: 150f), field, -60f * side - 1200f * heading + new Vector3(0f, 4f, 0f));
-            AtAirfield(Camera<ReplayCameraLookAt>(root, "Tower " + field.Name, fieldOfView: 55f, shadow: 300f), field, -250f * side + new Vector3(0f, 35f, 0f));
+            // In the field's own frame (+z along the runway): beside the threshold, and in the tower's cab.
+            AtAirfield(Camera<ReplayCameraLookAt>(root, "Runway " + name, fieldOfView: 50f, shadow: 150f), name, site, new Vector3(-60f, 4f, -1200f));
+            AtAirfield(Camera<ReplayCameraLookAt>(root, "Tower " + name, fieldOfView: 55f, shadow: 300f), name, site, AirfieldSite.TowerCab);
         }
     }
 
@@ -79,11 +70,11 @@ internal static class ReplayCameraContent
         mount.LocalEulerAngles = euler;
     }
 
-    private static void AtAirfield(ReplayCamera camera, Airfield field, Vector3 offset)
+    private static void AtAirfield(ReplayCamera camera, string field, Site site, Vector3 local)
     {
-        camera.Transform.Position = field.Position + offset;
+        camera.Transform.Position = site.Point(local);
         var mount = camera.SceneObject.AddComponent<ReplayCameraMount>();
-        mount.Host = field.Name;
-        mount.LocalPosition = offset;
+        mount.Host = field;
+        mount.LocalPosition = local;
     }
 }
