@@ -132,13 +132,16 @@ public class VW_NavigationManager : UpdateEveryBase
         state.HAngle = Mathx.DeltaAngle(ils.Transform.EulerAngles.Y, MathF.Atan2(toIls.X, toIls.Z) * Mathx.Rad2Deg);
     }
 
-    /// <summary>Learns the enabled tags of the registry and forgets destroyed ones.</summary>
+    /// <summary>
+    /// Learns the enabled tags of the registry and forgets destroyed ones and those the registry let go
+    /// (a newer tag of the same name took their place), so a name always leads to the registered tag.
+    /// </summary>
     private void GatherTags()
     {
         foreach (var tag in TargetTag.AllTargetTags)
         {
             if (tag.Alive() && tag.Enabled && !TargetTags.Contains(tag)) TargetTags.Add(tag);
         }
-        TargetTags.RemoveAll(t => !t.Alive());
+        TargetTags.RemoveAll(t => !t.Alive() || !TargetTag.AllTargetTags.Contains(t));
     }
 }

@@ -39,4 +39,18 @@ public sealed class VW_NavigationManagerTests : IDisposable
         nav.UpdateEvery();
         Assert.Equal([arp], nav.TargetTags);
     }
+
+    [Fact]
+    public void A_newer_tag_of_the_same_name_takes_the_older_one_s_place()
+    {
+        TargetTag.AllTargetTags.Clear();
+        var nav = new SceneObject("Navigation").AddComponent<VW_NavigationManager>();
+        var old = Tag("ARP1");
+        nav.SetTarget("CAR");
+        var newer = Tag("ARP1");
+        nav.SetTarget("ARP1");
+        Assert.Same(newer, nav.CurrentTargetTag);
+        Assert.Equal([newer], nav.TargetTags);
+        Assert.True(old.Alive());
+    }
 }
