@@ -20,6 +20,9 @@ public static class CarrierTemplate
     /// <summary>The ship's cruising speed along its path, m/s.</summary>
     public const float CruiseSpeed = 15f;
 
+    /// <summary>The hull's peak roll and pitch, degrees, and the random spread of the pitch.</summary>
+    public const float SeaRoll = 3f, SeaPitch = 1f, SeaPitchVariation = 0.3f;
+
     /// <summary>
     /// The catapults' push, m/s²: over the 3.3 s stroke 79 m/s against the deck, above the highest
     /// flaps-down stall speed of the carrier aircraft (72 m/s) even on a ship at rest, and 94 m/s of
@@ -67,7 +70,12 @@ public static class CarrierTemplate
         var layout = CarrierModel.Build(root.Transform);
         var hull = layout.Hull;
         hull.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
-        hull.SceneObject.AddComponent<RollioBeccheggio>();
+        // A moderate sea: the motion's own defaults (10 degrees of roll, 3 of pitch) heave the deck at
+        // the wires by metres, which turns nearly every trap into a crash.
+        var motion = hull.SceneObject.AddComponent<RollioBeccheggio>();
+        motion.RollAngle = SeaRoll;
+        motion.BeccAngle = SeaPitch;
+        motion.BeccAngleVariation = SeaPitchVariation;
         carrier.CarrierShip = hull.SceneObject;
 
         Deck(hull, layout);

@@ -41,6 +41,15 @@ internal sealed class CarrierWorld : IDisposable
         return a;
     }
 
+    /// <summary>The motion's own defaults, far rougher than the template's sea: what the deck must still hold an aircraft through.</summary>
+    public static void HeavySea(RollioBeccheggio motion)
+    {
+        var defaults = new RollioBeccheggio();
+        motion.RollAngle = defaults.RollAngle;
+        motion.BeccAngle = defaults.BeccAngle;
+        motion.BeccAngleVariation = defaults.BeccAngleVariation;
+    }
+
     /// <summary>The carrier from its template; on a straight path along <paramref name="heading"/> when it steams, else held still.</summary>
     public Carrier Carrier(Vector3 position, float heading, bool steams, bool rolls = true, Aircraft? aircraft = null)
     {
@@ -56,7 +65,9 @@ internal sealed class CarrierWorld : IDisposable
             var along = Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0f, heading, 0f));
             follower.Trajectory = ShipPath.Build(ShipPath.CarrierPathName, [position, position + along * 40000f]).Transform;
         }
-        if (!rolls) root.GetComponentInChildren<RollioBeccheggio>()!.Enabled = false;
+        var motion = root.GetComponentInChildren<RollioBeccheggio>()!;
+        if (rolls) HeavySea(motion);
+        else motion.Enabled = false;
         aircraft?.SetActiveCarrier(root);
         return root.GetComponent<Carrier>()!;
     }

@@ -20,22 +20,9 @@ namespace Brightwake.Game.Tests.core.levels;
 /// </summary>
 public sealed class ExerciseFlightTests
 {
-    /// <summary>
-    /// The carrier's hull rolls 10 degrees and pitches 3 by default, which throws most traps onto a wing
-    /// or the round-down; the exercise is flown on a moderate sea.
-    /// </summary>
-    private static void ModerateSea(ExerciseScene s)
-    {
-        var motion = s.Level.ActiveCarrier!.GetComponentInChildren<RollioBeccheggio>()!;
-        motion.RollAngle = 3f;
-        motion.BeccAngle = 1f;
-        motion.BeccAngleVariation = 0.3f;
-    }
-
     /// <summary>Flies entry "0125" from its start to a trap; the landing step is then done.</summary>
     private static (Carrier Carrier, CarrierPilot Pilot) FlyToTrap(ExerciseScene s)
     {
-        ModerateSea(s);
         s.Fly();
         var carrier = s.Level.ActiveCarrier!.GetComponent<Carrier>()!;
         var pilot = new CarrierPilot(s.Pilot(), carrier, CarrierPilot.Leg.Final) { SteerOnDeck = true };
