@@ -57,7 +57,10 @@ public static class Airfield
         foreach (var z in new[] { -RunwayLength * 0.5f + 150f, RunwayLength * 0.5f - 150f })
         {
             var link = new Vector3(TaxiwayOffset * 0.5f, 0f, z);
-            Surfaces.Slab(t, "streettaxi", link, new Vector2(TaxiwayOffset, TaxiwayWidth), Pavement, 0f, Taxi);
+            // The link's pavement stops at the runway's edge, so it never lies over the runway's paint.
+            var edge = RunwayWidth * 0.5f;
+            var paved = new Vector3((edge + TaxiwayOffset) * 0.5f, 0f, z);
+            Surfaces.Slab(t, "streettaxi", paved, new Vector2(TaxiwayOffset - edge, TaxiwayWidth), Pavement, 0f, Taxi);
             // The link's zone runs on into the runway's, where the runway has the say.
             Surfaces.Zone(t, "over_street", link, new Vector2(TaxiwayOffset + 20f, TaxiwayWidth + 10f), 0f);
         }
