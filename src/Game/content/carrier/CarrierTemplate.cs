@@ -5,6 +5,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.core;
 using Brightwake.Game.content.models;
 
 namespace Brightwake.Game.content.carrier;
@@ -77,6 +78,8 @@ public static class CarrierTemplate
         motion.BeccAngle = SeaPitch;
         motion.BeccAngleVariation = SeaPitchVariation;
         carrier.CarrierShip = hull.SceneObject;
+        // What navigation and the radar know the ship by: the missions name it "CAR".
+        hull.SceneObject.AddComponent<TargetTag>().Name = hull.SceneObject.Name;
 
         Deck(hull, layout);
         Hull(hull, layout);

@@ -1,3 +1,4 @@
+using Brightwake.Game.world;
 using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
@@ -67,6 +68,22 @@ public sealed class ExerciseLevelTests
         {
             Assert.Equal(Localization.Get("msg_clearedland"), landing.Message!.text);
         }
+    }
+
+    [Theory]
+    [InlineData("0125", "CAR")]
+    [InlineData("0127", "CAR")]
+    [InlineData("0126", "CAR")]
+    [InlineData("0128", "ARP1")]
+    public void Navigation_points_at_the_exercise_s_target_from_the_start(string entry, string target)
+    {
+        using var s = new ExerciseScene(entry);
+        s.Fly();
+        s.Steps(2);
+        var tag = VW_NavigationManager.instance!.CurrentTargetTag;
+        Assert.NotNull(tag);
+        Assert.Equal(target, tag.Name);
+        if (target == "CAR") Assert.Same(s.Level.ActiveCarrier, tag.Transform.Parent!.SceneObject);
     }
 
     [Fact]
