@@ -8,7 +8,7 @@ namespace Brightwake.Engine;
 /// preferences (which the remote configuration may also write), downloaded and built-in text such as
 /// METAR reports and world records. A number is usable when it is finite and inside the range its
 /// consumer can take; anything else counts as absent. Stored values that fail are logged once per
-/// key and value, so a bad file says what it set aside without flooding the log every frame.
+/// key and value for each loaded store, so a bad file says what it set aside without flooding the log.
 /// </summary>
 public static class SafeValue
 {
@@ -29,11 +29,9 @@ public static class SafeValue
         if (Preferences.KindOf(key) != PreferenceKind.Float) return defaultValue;
         var value = Preferences.GetFloat(key, defaultValue);
         if (InRange(value, min, max)) return value;
-        var range = min == float.MinValue && max == float.MaxValue
-            ? "not a finite number"
-            : string.Create(CultureInfo.InvariantCulture, $"outside {min}..{max}");
+        var why = float.IsFinite(value) ? string.Create(CultureInfo.InvariantCulture, $"outside {min:0.###}..{max:0.###}") : "not a finite number";
         ReportOnce(key, value.ToString("R", CultureInfo.InvariantCulture),
-            string.Create(CultureInfo.InvariantCulture, $"Preference \"{key}\" holds {value:R}, {range}; using {defaultValue:R} instead."));
+            string.Create(CultureInfo.InvariantCulture, $"Preference \"{key}\" holds {value:R}, {why}; using {defaultValue:R} instead."));
         return defaultValue;
     }
 
@@ -70,6 +68,12 @@ public static class SafeValue
             value = value * 10 + (c - '0');
         }
         return true;
+    }
+
+    /// <summary>Forgets what was reported: a newly loaded store says again what it sets aside.</summary>
+    internal static void ForgetReports()
+    {
+        lock (Gate) Reported.Clear();
     }
 
     /// <summary>Logs a warning the first time this key is seen with this value.</summary>

@@ -74,8 +74,10 @@ public static class Preferences
             Folder = folder;
             filePath = writable ? path : null;
             dirty = false;
+            writeAttempts = 0;
             ResetFailures();
         }
+        SafeValue.ForgetReports();
     }
 
     /// <summary>An empty store that is never written to disk (tests).</summary>
@@ -87,8 +89,10 @@ public static class Preferences
             Folder = null;
             filePath = null;
             dirty = false;
+            writeAttempts = 0;
             ResetFailures();
         }
+        SafeValue.ForgetReports();
     }
 
     /// <summary>Adds the end-of-frame writer to a host (once).</summary>
