@@ -65,13 +65,7 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165")]
     [InlineData("1;LIRF;Rome;41,8;12.2;EU;IT;Rome;165;3900")]
     [InlineData("")]
-    public void A_malformed_airport_line_is_logged_and_skipped(string line)
-    {
-        Assert.Null(VW_Airport.Parse(line));
-        Assert.Contains("value:" + line, t.Messages(LogType.Warning));
-    }
-
-    [Theory]
+    // Numbers that read but lie off the globe or past their range.
     [InlineData("1;LIRF;Rome;NaN;12.2;EU;IT;Rome;165;3900")]
     [InlineData("1;LIRF;Rome;41.8;Infinity;EU;IT;Rome;165;3900")]
     [InlineData("1;LIRF;Rome;90.5;12.2;EU;IT;Rome;165;3900")]
@@ -81,7 +75,7 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;1e20")]
     [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;-1")]
     [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;10001")]
-    public void An_airport_line_with_a_number_off_the_globe_or_past_its_range_is_refused(string line)
+    public void A_malformed_airport_line_is_logged_and_skipped(string line)
     {
         Assert.Null(VW_Airport.Parse(line));
         Assert.Contains("value:" + line, t.Messages(LogType.Warning));
