@@ -8,7 +8,8 @@ namespace Brightwake.App;
 
 /// <summary>
 /// What the executable does: parse the options, then run a benchmark, or the game headless or in
-/// its window. Exit codes: 0 fine, 1 an exception was logged, 2 bad options, 3 no window could open.
+/// its window. Exit codes: 0 fine, 1 an exception was logged, 2 bad options, 3 no window could open,
+/// 4 a screenshot asked for was not written.
 /// </summary>
 public static class AppMain
 {
@@ -33,6 +34,7 @@ public static class AppMain
         if (options.Bench is not null) return RunBench(options);
 
         var exceptionsBefore = Log.ExceptionCount;
+        var screenshotsMissed = false;
         // The executable alone picks the player's data folder; a game installed by a test stays in memory.
         Preferences.Initialize(options.DataDir);
         using (var host = new EngineHost())
@@ -58,11 +60,29 @@ public static class AppMain
                 if (backend is null) return 3;
                 Install(host, options, afterInstall);
                 DesktopRunner.Run(host, backend, options);
+                screenshotsMissed = ScreenshotsMissed(backend, host.Time.FrameCount);
             }
             GameBoot.Shutdown();
         }
+        if (screenshotsMissed) return 4;
         // Any exception logged during the run, even one the frame survived, fails the run.
         return Log.ExceptionCount > exceptionsBefore ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Whether a screenshot of the run is missing: one that could not be written (the backend said so in
+    /// its own line) or one whose frame the run never reached (the window closed first), said here.
+    /// </summary>
+    private static bool ScreenshotsMissed(DesktopBackend backend, long lastFrame)
+    {
+        var pending = backend.ScreenshotsPending.ToList();
+        if (pending.Count > 0)
+        {
+            var (frame, path) = pending[0];
+            var more = pending.Count > 1 ? $" (and {pending.Count - 1} more)" : string.Empty;
+            Log.Error($"Screenshot {path} at frame {frame} was not taken: the run ended at frame {lastFrame}{more}.");
+        }
+        return pending.Count > 0 || backend.ScreenshotsFailed > 0;
     }
 
     private static void Install(EngineHost host, AppOptions options, Action<EngineHost>? afterInstall)

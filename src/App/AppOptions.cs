@@ -84,8 +84,8 @@ public sealed class AppOptions
                 case "--screenshot-at":
                     var v = Next();
                     var colon = v.IndexOf(':');
-                    if (colon <= 0 || colon == v.Length - 1 || !long.TryParse(v[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f))
-                        throw new FormatException("--screenshot-at takes FRAME:PATH (e.g. 60:shot.png).");
+                    if (colon <= 0 || colon == v.Length - 1 || !long.TryParse(v[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f < 1)
+                        throw new FormatException("--screenshot-at takes FRAME:PATH with a frame of 1 or more (e.g. 60:shot.png).");
                     o.Screenshots.Add((f, v[(colon + 1)..]));
                     break;
                 case "--seed":
@@ -94,7 +94,9 @@ public sealed class AppOptions
                     o.Seed = s;
                     break;
                 case "--data-dir":
+                    // An empty folder would quietly fall back to the player's real one.
                     o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new FormatException("--data-dir takes a folder; it cannot be empty.");
                     break;
                 case "--bench":
                     o.Bench = Next();
@@ -106,6 +108,10 @@ public sealed class AppOptions
                     throw new FormatException($"Unknown option '{a}'. Try --help.");
             }
         }
+        // A screenshot the run can never take is a mistake worth stopping for, not a silent skip.
+        if (o.Headless && o.Screenshots.Count > 0) throw new FormatException("--screenshot-at needs a window; it cannot be used with --headless.");
+        if (o.Frames > 0 && o.Screenshots.FirstOrDefault(s => s.Frame > o.Frames) is { Path: not null } late)
+            throw new FormatException($"--screenshot-at {late.Frame} comes after the last frame (--frames {o.Frames}).");
         return o;
     }
 }

@@ -9,7 +9,6 @@ public static class HeadlessRunner
 
     public static void Run(EngineHost host, AppOptions options)
     {
-        if (options.Screenshots.Count > 0) Brightwake.Engine.Diagnostics.Log.Warning("Screenshots need a window; --headless writes none.");
         for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
             host.RunFrame(FrameSeconds);

@@ -56,6 +56,12 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     /// <summary>Opens the window and joins the host; null (with an error logged) when no window can open.</summary>
     public static DesktopBackend? Open(EngineHost host, DesktopOptions options)
     {
+        // Without a display raylib carries on after its platform fails and crashes inside InitWindow.
+        if (!DisplayProbe.Reachable())
+        {
+            Log.Error(DisplayProbe.NoDisplay);
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -82,6 +88,13 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     public static float FrameSeconds => Raylib.GetFrameTime();
 
     public bool AudioReady => audio.DeviceAvailable;
+
+    /// <summary>Screenshots that were due but could not be written.</summary>
+    public int ScreenshotsFailed { get; private set; }
+
+    /// <summary>Screenshots asked for frames not drawn yet (after the run: frames never reached).</summary>
+    public IEnumerable<(long Frame, string Path)> ScreenshotsPending
+        => screenshots.OrderBy(s => s.Key).SelectMany(s => s.Value.Select(p => (s.Key, p)));
 
     internal SceneDrawer Drawer => drawer;
 
@@ -119,7 +132,10 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
 
         if (screenshots.Remove(host.Time.FrameCount, out var paths))
         {
-            foreach (var path in paths) Screenshot(path);
+            foreach (var path in paths)
+            {
+                if (!Screenshot(path)) ScreenshotsFailed++;
+            }
         }
         Raylib.EndDrawing();
         if (host.Time.FrameCount % 30 == 0) resources.Sweep();

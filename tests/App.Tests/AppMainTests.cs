@@ -57,6 +57,13 @@ public sealed class AppMainTests
     [InlineData("--windowed", "100")]
     [InlineData("--screenshot-at", "nope")]
     [InlineData("--bogus")]
+    // An empty folder would fall back to the player's real one.
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    // Screenshots the run can never take.
+    [InlineData("--screenshot-at", "0:a.png")]
+    [InlineData("--frames", "20", "--screenshot-at", "21:a.png")]
+    [InlineData("--headless", "--screenshot-at", "10:a.png")]
     public void Bad_options_exit_with_a_usage_error(params string[] args) => Assert.Equal(2, AppMain.Run(args));
 
     [Fact]

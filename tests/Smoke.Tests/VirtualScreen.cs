@@ -17,16 +17,29 @@ public static class VirtualScreen
     {
         var xvfb = Find("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: the smoke tests need Xvfb, xauth and Mesa's GL drivers (.ci/run installs them).");
-        var psi = new ProcessStartInfo(xvfb!)
+        // Software GL, so the pictures do not depend on whatever GPU the machine has.
+        var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        return Execute(xvfb!, ["-a", "-s", "-screen 0 1280x720x24", Dotnet(), assembly, .. args], env, [], assembly, timeoutSeconds);
+    }
+
+    /// <summary>
+    /// Runs a built assembly with dotnet directly, with no virtual screen; the variables in
+    /// <paramref name="unset"/> are removed from its environment (DISPLAY, to run as on a machine without one).
+    /// </summary>
+    public static Result RunPlain(string assembly, IEnumerable<string> args, IEnumerable<string>? unset = null, IDictionary<string, string>? environment = null, int timeoutSeconds = 180)
+        => Execute(Dotnet(), [assembly, .. args], environment ?? new Dictionary<string, string>(), unset ?? [], assembly, timeoutSeconds);
+
+    private static Result Execute(string program, IEnumerable<string> args, IDictionary<string, string> environment, IEnumerable<string> unset, string assembly, int timeoutSeconds)
+    {
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet(), assembly }.Concat(args)) psi.ArgumentList.Add(a);
-        // Software GL, so the pictures do not depend on whatever GPU the machine has.
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var k in unset) psi.Environment.Remove(k);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var output = new StringBuilder();
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

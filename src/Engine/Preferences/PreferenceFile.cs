@@ -24,16 +24,25 @@ internal static class PreferenceFile
     /// <summary>Parses the file's bytes; throws <see cref="InvalidDataException"/> when they are not a preferences file.</summary>
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> bytes)
     {
-        JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            return ParseDocument(bytes);
         }
         catch (JsonException ex)
         {
             throw new InvalidDataException("not valid JSON: " + ex.Message, ex);
         }
-        using (doc)
+        catch (InvalidOperationException ex)
+        {
+            // The reader accepts some bad text inside strings and names (bytes of another encoding,
+            // overlong sequences, a lone surrogate escape) and only fails when the text is decoded.
+            throw new InvalidDataException("a key or text is not valid UTF-8: " + ex.Message, ex);
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> ParseDocument(ReadOnlyMemory<byte> bytes)
+    {
+        using (var doc = JsonDocument.Parse(bytes))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
@@ -90,7 +99,7 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the bytes atomically: temporary file in the same folder, flush to disk, rename.</summary>
+    /// <summary>Writes the bytes atomically: temporary file in the same folder, flush to disk, rename, sync the folder.</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(path);
@@ -105,6 +114,8 @@ internal static class PreferenceFile
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            // Best effort: the data is on disk already; this makes the rename itself survive a power loss.
+            FolderSync.Flush(string.IsNullOrEmpty(folder) ? "." : folder);
         }
         catch
         {

@@ -6,7 +6,9 @@ namespace Brightwake.Engine;
 /// <summary>
 /// The typed key-value store of the game's persisted state (settings, records, caches). Values live in
 /// memory; the file in the data folder is rewritten atomically when something changed: at the end of a
-/// frame (at most once a frame, see <see cref="AttachTo"/>), at <see cref="Save"/> and at exit.
+/// frame (at most once a frame, see <see cref="AttachTo"/>), at <see cref="Save"/> and at exit. A write
+/// that fails (a read-only or full folder) is not tried again every frame: the next try waits 1 s,
+/// then twice as long after each failure up to a minute, and the exit always tries once more.
 /// Until <see cref="Initialize"/> is called the store is in memory only, so tests never touch the
 /// player's files by accident. Main-thread use; the lock only keeps a stray worker from tearing the map.
 /// </summary>
@@ -17,6 +19,15 @@ public static class Preferences
     private static string? filePath;
     private static bool dirty;
     private static bool writeFailing;
+    private static double retryDelay;
+    private static double nextTryAt;
+    private static int writeAttempts;
+
+    /// <summary>Seconds before the first retry of a failed write; each further failure doubles it.</summary>
+    public const double FirstRetryDelay = 1.0;
+
+    /// <summary>The longest wait between two tries of a failing write.</summary>
+    public const double LongestRetryDelay = 60.0;
 
     /// <summary>The data folder (preferences and caches), or null when the store is in memory only.</summary>
     public static string? Folder { get; private set; }
@@ -63,8 +74,10 @@ public static class Preferences
             Folder = folder;
             filePath = writable ? path : null;
             dirty = false;
-            writeFailing = false;
+            writeAttempts = 0;
+            ResetFailures();
         }
+        SafeValue.ForgetReports();
     }
 
     /// <summary>An empty store that is never written to disk (tests).</summary>
@@ -76,8 +89,10 @@ public static class Preferences
             Folder = null;
             filePath = null;
             dirty = false;
-            writeFailing = false;
+            writeAttempts = 0;
+            ResetFailures();
         }
+        SafeValue.ForgetReports();
     }
 
     /// <summary>Adds the end-of-frame writer to a host (once).</summary>
@@ -144,14 +159,27 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
-    public static void Save() => Flush();
+    /// <summary>Writes the file now if anything changed (after a failed write, once its retry time has come).</summary>
+    public static void Save() => Flush(force: false);
 
-    /// <summary>At exit: writes what is unsaved.</summary>
-    public static void Shutdown() => Flush();
+    /// <summary>At exit: writes what is unsaved, even while a failed write waits for its retry.</summary>
+    public static void Shutdown() => Flush(force: true);
 
-    /// <summary>Writes the file if the store is dirty and backed by a file; returns false when the write failed.</summary>
-    internal static bool Flush()
+    /// <summary>How many times the file was written or tried since the store was loaded (tests).</summary>
+    internal static int WriteAttempts
+    {
+        get
+        {
+            lock (Gate) return writeAttempts;
+        }
+    }
+
+    /// <summary>
+    /// Writes the file if the store is dirty and backed by a file; returns false when the write failed
+    /// or waits for its retry. Unless forced, a failing write is retried only when its delay has passed,
+    /// so a full disk costs neither a serialisation nor a write every frame.
+    /// </summary>
+    internal static bool Flush(bool force)
     {
         string path;
         byte[] bytes;
@@ -164,26 +192,58 @@ public static class Preferences
                 dirty = false;
                 return true;
             }
+            if (writeFailing && !force && WaitingForRetry()) return false;
             path = filePath;
             bytes = PreferenceFile.Serialize(entries);
             dirty = false;
+            writeAttempts++;
         }
         try
         {
             PreferenceFile.WriteAtomically(path, bytes);
-            if (writeFailing) Log.Info("Preferences saved again to " + path);
-            writeFailing = false;
+            bool recovered;
+            lock (Gate)
+            {
+                recovered = writeFailing;
+                ResetFailures();
+            }
+            if (recovered) Log.Info("Preferences saved again to " + path);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            lock (Gate) dirty = true;
-            // Say it once per run of failures; the next flush tries again.
-            if (!writeFailing) Log.Error($"Could not save preferences to {path}: {ex.Message}");
-            writeFailing = true;
+            bool first;
+            lock (Gate)
+            {
+                dirty = true;
+                first = !writeFailing;
+                writeFailing = true;
+                retryDelay = retryDelay == 0 ? FirstRetryDelay : System.Math.Min(retryDelay * 2, LongestRetryDelay);
+                nextTryAt = Seconds() + retryDelay;
+            }
+            // Said once per run of failures; the retries back off quietly.
+            if (first) Log.Error($"Could not save preferences to {path}: {ex.Message}");
             return false;
         }
     }
+
+    /// <summary>Whether a failed write's retry time is still to come (a clock that went back, a new host, does not wait).</summary>
+    private static bool WaitingForRetry()
+    {
+        var now = Seconds();
+        return now < nextTryAt && now >= nextTryAt - retryDelay;
+    }
+
+    private static void ResetFailures()
+    {
+        writeFailing = false;
+        retryDelay = 0;
+        nextTryAt = 0;
+    }
+
+    /// <summary>The running host's real seconds (stepped frames in tests), else the machine's monotonic clock.</summary>
+    private static double Seconds()
+        => EngineHost.Current is { } host ? host.Time.RealtimeSinceStartupDouble : System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {

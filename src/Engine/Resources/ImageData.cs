@@ -17,11 +17,27 @@ public sealed class ImageData(int width, int height, byte[] rgba)
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
-    /// <summary>Decodes PNG, JPEG, BMP or TGA bytes; null (with a log line) for anything it cannot read.</summary>
+    /// <summary>The widest and tallest image the game decodes.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>The most pixels an image may have: 64 megapixels, 256 MB of RGBA (twice that while it is flipped).</summary>
+    public const long MaxPixels = 64_000_000;
+
+    /// <summary>
+    /// Decodes PNG, JPEG, BMP or TGA bytes; null (with a log line) for anything it cannot read. The
+    /// header is read first: an image larger than <see cref="MaxSide"/> on a side or
+    /// <see cref="MaxPixels"/> in all is refused before any pixel memory is taken, whether it is built
+    /// in or downloaded, since a small file can declare a huge image.
+    /// </summary>
     public static ImageData? Decode(byte[] bytes, string what = "image")
     {
         try
         {
+            if (SizeProblem(bytes) is { } problem)
+            {
+                Diagnostics.Log.Warning($"Could not decode {what}: {problem}");
+                return null;
+            }
             var img = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             var w = img.Width;
             var h = img.Height;
@@ -36,5 +52,15 @@ public sealed class ImageData(int width, int height, byte[] rgba)
             Diagnostics.Log.Warning($"Could not decode {what}: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>Why the declared size is refused, or null when the image may be decoded (or has no readable header).</summary>
+    internal static string? SizeProblem(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        if (StbImageSharp.ImageInfo.FromStream(stream) is not { } info) return null;
+        if (info.Width > MaxSide || info.Height > MaxSide || (long)info.Width * info.Height > MaxPixels)
+            return $"it declares {info.Width} x {info.Height} pixels, more than {MaxSide} on a side or {MaxPixels / 1_000_000} megapixels";
+        return null;
     }
 }

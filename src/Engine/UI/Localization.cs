@@ -7,7 +7,9 @@ namespace Brightwake.Engine.UI;
 /// The localisation table: texts by key for the language set by its lower-case name ("english",
 /// "chinese"). Tables are files under resources/texts, one per language: a line "key=text" per entry
 /// (the first '=' separates; "\n" in a text is a line break, "\\" a backslash; lines starting with '#'
-/// and blank lines are skipped). A key that is not in the table, or a plain text, comes back unchanged.
+/// and blank lines are skipped). A key the language's table lacks (or a language with no table at all)
+/// shows the fallback language's text, so a player never reads a raw key; only a text that no table
+/// knows (a plain text, a name) comes back unchanged.
 /// </summary>
 public static class Localization
 {
@@ -61,20 +63,21 @@ public static class Localization
         return fallback;
     }
 
-    /// <summary>The text of a key in the current language; the key itself when there is none.</summary>
+    /// <summary>The text of a key in the current language, else in the fallback language; the key itself when neither has it.</summary>
     public static string Get(string key)
     {
         if (string.IsNullOrEmpty(key)) return key ?? string.Empty;
-        EnsureLoaded();
-        return current.TryGetValue(key, out var text) ? text : key;
+        return TryGet(key, out var text) ? text : key;
     }
 
-    /// <summary>Whether the current language has a text for the key.</summary>
-    public static bool Exists(string key)
+    /// <summary>Whether the current language, or the fallback language, has a text for the key.</summary>
+    public static bool Exists(string key) => !string.IsNullOrEmpty(key) && TryGet(key, out _);
+
+    private static bool TryGet(string key, out string text)
     {
-        if (string.IsNullOrEmpty(key)) return false;
         EnsureLoaded();
-        return current.ContainsKey(key);
+        if (current.TryGetValue(key, out text!)) return true;
+        return language != FallbackLanguage && TableFor(FallbackLanguage).TryGetValue(key, out text!);
     }
 
     /// <summary>The localised format of a key filled with arguments (invariant of nothing: the game's culture formats numbers).</summary>
@@ -124,7 +127,7 @@ public static class Localization
         if (Tables.TryGetValue(name, out var t)) return t;
         var text = name.Length == 0 ? null : ResourceLoader.LoadText($"{Folder}/{name}");
         t = text is null ? new Dictionary<string, string>(StringComparer.Ordinal) : Parse(text.TrimStart('\uFEFF'));
-        if (text is null && name.Length > 0) Diagnostics.Log.Warning($"No localisation table for '{name}'; texts show their keys.");
+        if (text is null && name.Length > 0) Diagnostics.Log.Warning($"No localisation table for '{name}'; texts come from the '{FallbackLanguage}' table.");
         Tables[name] = t;
         return t;
     }

@@ -151,7 +151,8 @@ public partial class Level : Component
             if (FindGO(Cockpit, "Refuel") is { } refuel) ActiveAircraft?.goRefuels.Add(refuel);
             Cockpit.SetActive(false);
         }
-        if (Input is { } input) input.OffsetPitch = Preferences.GetFloat("OffsetPitch", -55f);
+        // The calibration stores an atan2 angle; anything else in the key would tilt every control input.
+        if (Input is { } input) input.OffsetPitch = SafeValue.StoredFloat("OffsetPitch", -55f, -180f, 180f);
 
         PlaceAircraft();
         GUIMessage = Bootstrap?.GUIMessage?.GetComponent<GUIMessage>();

@@ -157,11 +157,11 @@ public partial class Master
         }
 
         // Stored directly: the setters' checks and writes are for the player's changes.
-        sensitivity = Preferences.GetFloat("Sensitivity", 0.5f);
+        sensitivity = SafeValue.StoredFloat("Sensitivity", 0.5f, 0f, 1f);
         username = Preferences.GetString("PilotName", "pilot");
         serverip = Preferences.GetString("ServerIP", string.Empty);
 
-        MusicVolume = Preferences.GetFloat("MusicVolume", 0.3f);
+        MusicVolume = SafeValue.StoredFloat("MusicVolume", 0.3f, 0f, 1f);
         MusicEnabled = Preferences.GetString("MusicEnabled", "1") == "1";
         AudioRadioEnabled = Preferences.GetString("AudioRadioEnabled", "1") == "1";
         SoundOn = Preferences.GetInt("SoundOn", 1) == 1;

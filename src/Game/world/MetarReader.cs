@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
@@ -19,6 +18,9 @@ internal static class MetarReader
         "DZ", "RA", "SN", "SG", "IC", "PL", "GR", "GS", "UP",
         "BR", "FG", "FU", "VA", "DU", "SA", "HZ", "PY", "PO", "SQ", "FC", "SS", "DS",
     };
+
+    /// <summary>The largest wind direction a report can give, degrees.</summary>
+    private const int MaxDirection = 360;
 
     private static readonly string[] FogCodes = ["BR", "FG", "FU", "VA", "SA", "HZ", "PO", "SS", "DS", "DU"];
     private static readonly string[] RainCodes = ["DZ", "RA"];
@@ -83,17 +85,20 @@ internal static class MetarReader
             case "OVC": cover = VW_CloudType.Overcast; break;
             default: return (0f, VW_CloudType.None);
         }
-        var height = token.Length >= 6 && TryNumber(token.Substring(3, 3), out var hundreds) ? hundreds * VW_Weather.HundredFeet : 0f;
+        var height = token.Length >= 6 && SafeValue.TryDigits(token.AsSpan(3, 3), out var hundreds) ? hundreds * VW_Weather.HundredFeet : 0f;
         return (height, cover);
     }
 
-    /// <summary>A group of at least 7 characters ending in KT or MPS: direction, then speed; later groups win.</summary>
+    /// <summary>
+    /// A group of at least 7 characters ending in KT or MPS: direction, then speed; later groups win.
+    /// Numbers are digits only, so "NaN", signs and exponents read as no number, and a direction past
+    /// 360 degrees is as unreadable as "VRB".
+    /// </summary>
     private static void ReadWind(VW_Weather w, string token)
     {
         if (token.Length < 7 || !(token.EndsWith("KT", StringComparison.Ordinal) || token.EndsWith("MPS", StringComparison.Ordinal))) return;
-        var dir = token[..3];
-        w.WindDirection = dir != "VRB" && TryNumber(dir, out var d) ? d : Rng.Range(0f, 359f);
-        if (TryNumber(token.Substring(3, 2), out var speed))
+        w.WindDirection = SafeValue.TryDigits(token.AsSpan(0, 3), out var d) && d <= MaxDirection ? d : Rng.Range(0f, 359f);
+        if (SafeValue.TryDigits(token.AsSpan(3, 2), out var speed))
         {
             w.Wind = token.Contains("KT", StringComparison.Ordinal) ? speed * VW_Weather.Knot : speed;
         }
@@ -128,7 +133,4 @@ internal static class MetarReader
         }
         return false;
     }
-
-    private static bool TryNumber(string s, out float value)
-        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }

@@ -29,17 +29,18 @@ public class VW_Airport : VW_Waypoint
 
     /// <summary>
     /// One line of the airports file: 0 not read, 1 ident, 2 name, 3 latitude, 4 longitude, 5 continent,
-    /// 6 country, 7 city, 8 orientation, 9 length. A short line or an unreadable number is logged as
+    /// 6 country, 7 city, 8 orientation, 9 length. A short line, an unreadable number or one outside
+    /// its range (a point off the globe, a heading past 360, a runway longer than 10 km) is logged as
     /// "value:" + line and yields null, so a loader skips it.
     /// </summary>
     public static new VW_Airport? Parse(string? Value)
     {
-        var f = (Value ?? string.Empty).Split(';');
+        var f = WorldText.Fields(Value);
         if (f.Length < 10
-            || !WorldText.TryFloat(f, 3, out var lat)
-            || !WorldText.TryFloat(f, 4, out var lon)
-            || !WorldText.TryFloat(f, 8, out var orientation)
-            || !WorldText.TryFloat(f, 9, out var length))
+            || !WorldText.TryLatitude(f, 3, out var lat)
+            || !WorldText.TryLongitude(f, 4, out var lon)
+            || !WorldText.TryHeading(f, 8, out var orientation)
+            || !WorldText.TryLength(f, 9, out var length))
         {
             WorldText.LogMalformed(Value);
             return null;

@@ -11,12 +11,13 @@ public class VW_Building : VW_Coordinate
 
     /// <summary>
     /// One line of the buildings file: 0 resource path, 1 latitude, 2 longitude. The building is
-    /// written to the log; a short line or an unreadable number is logged as "value:" + line and yields null.
+    /// written to the log; a short line, an unreadable number or a point off the globe is logged as
+    /// "value:" + line and yields null.
     /// </summary>
     public static VW_Building? Parse(string? Value)
     {
-        var f = (Value ?? string.Empty).Split(';');
-        if (f.Length < 3 || !WorldText.TryFloat(f, 1, out var lat) || !WorldText.TryFloat(f, 2, out var lon))
+        var f = WorldText.Fields(Value);
+        if (f.Length < 3 || !WorldText.TryLatitude(f, 1, out var lat) || !WorldText.TryLongitude(f, 2, out var lon))
         {
             WorldText.LogMalformed(Value);
             return null;

@@ -10,14 +10,14 @@ public class VW_City
 
     /// <summary>
     /// One line of the cities file: 0 not read, 1 name, 2 latitude, 3 longitude, 4 population.
-    /// A short line or an unreadable number is logged as "value:" + line and yields null.
+    /// A short line, an unreadable number or a point off the globe is logged as "value:" + line and yields null.
     /// </summary>
     public static VW_City? Parse(string? Value)
     {
-        var f = (Value ?? string.Empty).Split(';');
+        var f = WorldText.Fields(Value);
         if (f.Length < 5
-            || !WorldText.TryFloat(f, 2, out var lat)
-            || !WorldText.TryFloat(f, 3, out var lon)
+            || !WorldText.TryLatitude(f, 2, out var lat)
+            || !WorldText.TryLongitude(f, 3, out var lon)
             || !WorldText.TryInt(f, 4, out var population))
         {
             WorldText.LogMalformed(Value);

@@ -31,6 +31,12 @@ public class VW_Coordinate
     /// <summary>Degrees of longitude of one quadro.</summary>
     public const float QuadroDegrees = 5.625f;
 
+    /// <summary>The poles, degrees: no latitude read from outside may lie beyond them.</summary>
+    public const float MaxLatitude = 90f;
+
+    /// <summary>The antimeridian, degrees east and west.</summary>
+    public const float MaxLongitude = 180f;
+
     /// <summary>Degrees, north positive.</summary>
     public float Latitude;
 

@@ -66,8 +66,9 @@ public class VW_Waypoint : VW_Coordinate
         => "WP" + type + ident + WorldText.Format(longitude) + "X" + WorldText.Format(latitude);
 
     /// <summary>
-    /// One waypoint-file line ("lat;lon;type;ident"). A malformed line is logged as "value:" + line and
-    /// the waypoint comes back as far as it was filled (a bad latitude leaves it at 0, 0 with no texts).
+    /// One waypoint-file line ("lat;lon;type;ident"). A malformed line (too few fields, a number that
+    /// does not read or lies off the globe) is logged as "value:" + line and the waypoint comes back as
+    /// far as it was filled (a bad latitude leaves it at 0, 0 with no texts).
     /// </summary>
     public static VW_Waypoint Parse(string Value)
     {
@@ -79,10 +80,10 @@ public class VW_Waypoint : VW_Coordinate
     public static bool TryParse(string? Value, out VW_Waypoint waypoint)
     {
         waypoint = new VW_Waypoint();
-        var fields = (Value ?? string.Empty).Split(';');
-        if (!WorldText.TryFloat(fields, 0, out var lat)) return Fail(Value);
+        var fields = WorldText.Fields(Value);
+        if (!WorldText.TryLatitude(fields, 0, out var lat)) return Fail(Value);
         waypoint.Latitude = lat;
-        if (!WorldText.TryFloat(fields, 1, out var lon)) return Fail(Value);
+        if (!WorldText.TryLongitude(fields, 1, out var lon)) return Fail(Value);
         waypoint.Longitude = lon;
         if (fields.Length < 3) return Fail(Value);
         waypoint.Type = fields[2];

@@ -195,6 +195,47 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(t.Entries, e => e.Type == LogType.Error && e.Message.Contains("Could not save preferences"));
     }
 
+    [Theory]
+    // One minute of frames at 50 a second: tries at 0, 1, 3 and 7 s.
+    [InlineData(600, 0.02, 4)]
+    // Ten minutes a second at a time: the wait doubles to a minute and stays there.
+    [InlineData(600, 1.0, 15)]
+    public void A_failing_write_backs_off_doubling_to_a_minute_and_tries_again_at_exit(int frames, double dt, int expectedTries)
+    {
+        var blocker = dir.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        Preferences.Initialize(Path.Combine(blocker, "data"));
+        Preferences.AttachTo(t.Host);
+        Preferences.SetString("airportmetars", new string('M', 100_000));
+
+        t.Step(frames, dt);
+        Assert.Equal(expectedTries, Preferences.WriteAttempts);
+        Assert.Single(t.Entries, e => e.Type == LogType.Error && e.Message.Contains("Could not save preferences"));
+
+        // The exit does not wait for the retry time.
+        Preferences.Shutdown();
+        Assert.Equal(expectedTries + 1, Preferences.WriteAttempts);
+
+        // Once the folder can be made, the next due retry saves everything kept in memory.
+        File.Delete(blocker);
+        t.Step(4000, 0.02);
+        Assert.False(Preferences.IsDirty);
+        Preferences.Initialize(Path.Combine(blocker, "data"));
+        Assert.Equal(100_000, Preferences.GetString("airportmetars").Length);
+        Assert.Contains(t.Entries, e => e.Message.StartsWith("Preferences saved again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_folder_is_synced_after_the_rename_where_the_system_allows()
+    {
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        Assert.True(File.Exists(PrefsFile));
+        // The sync goes through the C library on Unix-like systems; a wrong binding would say false here.
+        Assert.Equal(!OperatingSystem.IsWindows(), FolderSync.Flush(dir.Path));
+        Assert.False(FolderSync.Flush(dir.File("no-such-folder")));
+    }
+
     [Fact]
     public void The_in_memory_store_writes_no_file()
     {

@@ -243,4 +243,15 @@ public sealed class HttpGetTests : IDisposable
         Assert.Equal((255, 0, 0, 255), image.GetPixel(0, 0));
         Assert.Equal((0, 0, 255, 255), image.GetPixel(1, 0));
     }
+
+    [Fact]
+    public void A_downloaded_image_declaring_a_huge_size_is_refused_like_a_built_in_one()
+    {
+        server.Map("/banner.png", ImageDataTests.GreyPng(16384, 16384, pixels: true), contentType: "image/png");
+        var request = HttpGet.Start(server.Url("/banner.png"));
+        PumpUntilDone(request);
+        Assert.Null(request.Error);
+        Assert.Null(request.Image);
+        Assert.Contains(t.Entries, e => e.Type == Diagnostics.LogType.Warning && e.Message.Contains("/banner.png") && e.Message.Contains("16384 x 16384"));
+    }
 }

@@ -52,6 +52,35 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("line\nbreak \\n", t["B"]);
     }
 
+    [Theory]
+    // The chosen table lacks the key: the fallback's text, not the key.
+    [InlineData("english", "screen_start", "开始")]
+    [InlineData("english", "OK", "Fine")]
+    // A language with no table at all reads every text from the fallback.
+    [InlineData("french", "meteo_CLOUDS", "多云")]
+    [InlineData("german", "OK", "确定")]
+    // Nobody has it: a plain text stays as it is.
+    [InlineData("english", "Pilot Ace", "Pilot Ace")]
+    public void A_key_missing_from_the_chosen_table_shows_the_fallback_language_s_text(string language, string key, string expected)
+    {
+        using var folder = new Brightwake.TestSupport.TempDirectory();
+        Directory.CreateDirectory(folder.File("texts"));
+        File.WriteAllText(folder.File("texts/english.txt"), "OK=Fine\n");
+        File.WriteAllText(folder.File("texts/chinese.txt"), "OK=确定\nscreen_start=开始\nmeteo_CLOUDS=多云\n");
+        var before = Resources.ResourceIndex.Default;
+        Resources.ResourceIndex.UseDefault(new Resources.ResourceIndex(folder.Path));
+        try
+        {
+            Localization.Language = language;
+            Assert.Equal(expected, Localization.Get(key));
+            Assert.Equal(expected != key, Localization.Exists(key));
+        }
+        finally
+        {
+            Resources.ResourceIndex.UseDefault(before);
+        }
+    }
+
     [Fact]
     public void Every_key_of_one_table_is_in_the_other()
     {

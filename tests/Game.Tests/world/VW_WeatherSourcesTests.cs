@@ -41,6 +41,32 @@ public sealed class VW_WeatherSourcesTests : IDisposable
         Assert.Equal(expectedWind, w.Wind, 4);
     }
 
+    [Theory]
+    [InlineData("weathertime", 1e30f)]
+    [InlineData("weathertime", float.NaN)]
+    [InlineData("weathertime", float.PositiveInfinity)]
+    [InlineData("weathertime", -0.25f)]
+    [InlineData("weatherwind", 1e30f)]
+    [InlineData("weatherwind", float.NaN)]
+    [InlineData("weatherwind", float.NegativeInfinity)]
+    // 3.5 x 30 = 105 m/s: past what an aircraft can be flown in.
+    [InlineData("weatherwind", 3.5f)]
+    [InlineData("weathertype", float.NaN)]
+    [InlineData("weatherclouds", float.PositiveInfinity)]
+    public void A_stored_setting_that_is_not_finite_or_out_of_range_counts_as_absent_with_one_line(string key, float stored)
+    {
+        Preferences.DeleteAll();
+        Preferences.SetFloat(key, stored);
+        var weathers = Enumerable.Range(0, 5).Select(_ => VW_Weather.GetFromSettings()).ToList();
+        Assert.All(weathers, w =>
+        {
+            Assert.Equal((12f, VW_WeatherType.Clear, VW_CloudType.Few), (w.TimeUTC, w.WeatherType, w.CloudType));
+            Assert.Equal(6f, w.Wind, 4);
+            Assert.Equal(new DateTime(2015, 5, 1, 12, 0, 0, DateTimeKind.Utc), w.Date);
+        });
+        Assert.Contains($"\"{key}\"", Assert.Single(t.Messages(Brightwake.Engine.Diagnostics.LogType.Warning)));
+    }
+
     [Fact]
     public void Random_weather_is_mostly_calm_and_rain_always_comes_with_overcast()
     {

@@ -117,6 +117,62 @@ public sealed class VW_WeatherTests : IDisposable
         Assert.Equal(0f, w.Wind);
     }
 
+    [Theory]
+    // Direction (null: unreadable, so random 0..359) and knots (null: unreadable, so random 0..10 m/s).
+    [InlineData("NaN15KT", null, 15f)]
+    [InlineData("999P99KT", null, null)]
+    [InlineData("99999KT", null, 99f)]
+    [InlineData("1E315KT", null, 15f)]
+    [InlineData("270-5KT", 270f, null)]
+    [InlineData("-1005KT", null, 5f)]
+    [InlineData("36010KT", 360f, 10f)]
+    [InlineData("36110KT", null, 10f)]
+    public void Wind_numbers_are_digits_only_and_never_give_nan_or_absurd_values(string group, float? direction, float? knots)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var w = Metar("LIRF 121250Z " + group + " FEW020");
+            if (direction is { } d) Assert.Equal(d, w.WindDirection);
+            else Assert.InRange(w.WindDirection, 0f, 359f);
+            if (knots is { } k) Assert.Equal(k * VW_Weather.Knot, w.Wind, 4);
+            else Assert.InRange(w.Wind, 0f, 10f);
+            Assert.True(float.IsFinite(w.WindDuration) && float.IsFinite(w.WindStrenght));
+        }
+    }
+
+    [Theory]
+    [InlineData("FEW1E2", VW_CloudType.None, 3000f)]
+    [InlineData("BKNNaN", VW_CloudType.None, 3000f)]
+    [InlineData("OVC-10", VW_CloudType.None, 3000f)]
+    [InlineData("SCT0.5 BKN012", VW_CloudType.Broken, 365.76f)]
+    public void Cloud_heights_are_digits_only(string groups, VW_CloudType cover, float cloudBase)
+    {
+        var w = Metar("LIRF 121250Z 27005KT " + groups + " 18/12 Q1015");
+        Assert.Equal(cover, w.CloudType);
+        Assert.Equal(cloudBase, w.CloudsBase, 2);
+    }
+
+    [Fact]
+    public void Every_built_in_report_reads_its_wind_group_as_written()
+    {
+        var lines = Brightwake.Engine.Resources.ResourceLoader.LoadText("vworld/data/airportmetars")!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length > 1000);
+        var wind = new System.Text.RegularExpressions.Regex(@"^(\d{3}|VRB)(\d{2})\S*(KT|MPS)$");
+        var checkedGroups = 0;
+        foreach (var line in lines)
+        {
+            var w = Metar(line);
+            Assert.True(float.IsFinite(w.Wind) && float.IsFinite(w.WindDirection) && float.IsFinite(w.CloudsBase), line);
+            var group = line.Split(' ').LastOrDefault(g => g.Length >= 7 && (g.EndsWith("KT", StringComparison.Ordinal) || g.EndsWith("MPS", StringComparison.Ordinal)));
+            if (group is null || wind.Match(group) is not { Success: true } m) continue;
+            var speed = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) * (m.Groups[3].Value == "KT" ? VW_Weather.Knot : 1f);
+            Assert.Equal(speed, w.Wind, 4);
+            if (m.Groups[1].Value != "VRB") Assert.Equal(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), w.WindDirection);
+            checkedGroups++;
+        }
+        Assert.True(checkedGroups > lines.Length / 2, $"{checkedGroups} wind groups checked");
+    }
+
     [Fact]
     public void A_null_line_reads_as_an_empty_report()
     {

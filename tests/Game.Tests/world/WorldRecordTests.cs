@@ -65,9 +65,56 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165")]
     [InlineData("1;LIRF;Rome;41,8;12.2;EU;IT;Rome;165;3900")]
     [InlineData("")]
+    // Numbers that read but lie off the globe or past their range.
+    [InlineData("1;LIRF;Rome;NaN;12.2;EU;IT;Rome;165;3900")]
+    [InlineData("1;LIRF;Rome;41.8;Infinity;EU;IT;Rome;165;3900")]
+    [InlineData("1;LIRF;Rome;90.5;12.2;EU;IT;Rome;165;3900")]
+    [InlineData("1;LIRF;Rome;41.8;-180.01;EU;IT;Rome;165;3900")]
+    [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;999;3900")]
+    [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;-Infinity;3900")]
+    [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;1e20")]
+    [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;-1")]
+    [InlineData("1;LIRF;Rome;41.8;12.2;EU;IT;Rome;165;10001")]
     public void A_malformed_airport_line_is_logged_and_skipped(string line)
     {
         Assert.Null(VW_Airport.Parse(line));
+        Assert.Contains("value:" + line, t.Messages(LogType.Warning));
+    }
+
+    [Theory]
+    [InlineData("-90;-180;4;SOUTH", true)]
+    [InlineData("90;180;4;NORTH", true)]
+    [InlineData("NaN;11;E;VIC", false)]
+    [InlineData("45;1e20;E;VIC", false)]
+    [InlineData("999;11;E;VIC", false)]
+    [InlineData("45;-Infinity;E;VIC", false)]
+    public void A_waypoint_off_the_globe_is_refused(string line, bool read)
+    {
+        Assert.Equal(read, VW_Waypoint.TryParse(line, out var w));
+        Assert.True(float.IsFinite(w.Latitude) && MathF.Abs(w.Latitude) <= 90f && float.IsFinite(w.Longitude) && MathF.Abs(w.Longitude) <= 180f);
+        Assert.Equal(!read, t.Messages(LogType.Warning).Contains("value:" + line));
+    }
+
+    [Fact]
+    public void Crlf_lines_lose_their_carriage_return()
+    {
+        // The ident is the last field, so it is the one that would keep the "\r".
+        var w = VW_Waypoint.Parse("45.5;11.25;E;VIC\r");
+        Assert.Equal("VIC", w.Ident);
+        Assert.Equal(VW_Waypoint.Parse("45.5;11.25;E;VIC").uid, w.uid);
+        Assert.Equal("Rome", VW_Airport.Parse("1;LIRF;Rome Fiumicino;41.8;12.2;EU;IT;Rome;165;3900\r")!.City);
+        Assert.Equal("vworld/buildings/TWR_1", VW_Building.Parse("vworld/buildings/TWR_1;45.1;9.5\r")!.ResourceName);
+        Assert.Equal(1352000, VW_City.Parse("7;Milan;45.4642;9.19;1352000\r")!.Population);
+    }
+
+    [Theory]
+    [InlineData("7;Milan;NaN;9.19;1352000")]
+    [InlineData("7;Milan;45.46;181;1352000")]
+    [InlineData("vworld/buildings/TWR_1;-91;9.5")]
+    [InlineData("vworld/buildings/TWR_1;45.1;Infinity")]
+    public void Cities_and_buildings_off_the_globe_are_refused(string line)
+    {
+        Assert.Null(line.StartsWith("vworld", StringComparison.Ordinal) ? (object?)VW_Building.Parse(line) : VW_City.Parse(line));
         Assert.Contains("value:" + line, t.Messages(LogType.Warning));
     }
 

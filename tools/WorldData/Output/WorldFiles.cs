@@ -45,35 +45,36 @@ internal sealed class WorldFiles(string root)
     public List<AirportLayout> Layouts()
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(DataPath("airportlayouts.json")));
-        var list = new List<AirportLayout>();
-        foreach (var a in doc.RootElement.GetProperty("airports").EnumerateArray())
+        return doc.RootElement.GetProperty("airports").EnumerateArray().Select(ParseLayout).ToList();
+    }
+
+    /// <summary>One record of the layouts file; throws when a field is missing or of the wrong kind.</summary>
+    public static AirportLayout ParseLayout(JsonElement a)
+    {
+        var latLon = a.GetProperty("AirportLatLon");
+        var runways = a.GetProperty("runways").EnumerateArray().Select(r => new LayoutRunway(
+            r.GetProperty("lenght").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("orientation").GetDouble(),
+            r.GetProperty("offset")[0].GetDouble(), r.GetProperty("offset")[1].GetDouble(),
+            r.GetProperty("low_Ident").GetString()!, r.GetProperty("high_Ident").GetString()!)).ToList();
+        var taxis = a.GetProperty("taxis").EnumerateArray().Select(t => new LayoutTaxi(
+            (TaxiType)t.GetProperty("taxiType").GetInt32(), t.GetProperty("width").GetDouble(), t.GetProperty("colorIndex").GetInt32(),
+            t.GetProperty("path").EnumerateArray().Select(V3).ToList())).ToList();
+        var codes = a.GetProperty("buildings").EnumerateArray().Select(b => b.GetString()!).ToList();
+        var positions = a.GetProperty("buildingsPositions").EnumerateArray().Select(V3).ToList();
+        var rotations = a.GetProperty("buildingsRotation").EnumerateArray().Select(b => b.GetDouble()).ToList();
+        if (positions.Count != codes.Count || rotations.Count != codes.Count) throw new FormatException("building arrays differ in length");
+        return new AirportLayout
         {
-            var latLon = a.GetProperty("AirportLatLon");
-            var runways = a.GetProperty("runways").EnumerateArray().Select(r => new LayoutRunway(
-                r.GetProperty("lenght").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("orientation").GetDouble(),
-                r.GetProperty("offset")[0].GetDouble(), r.GetProperty("offset")[1].GetDouble(),
-                r.GetProperty("low_Ident").GetString()!, r.GetProperty("high_Ident").GetString()!)).ToList();
-            var taxis = a.GetProperty("taxis").EnumerateArray().Select(t => new LayoutTaxi(
-                (TaxiType)t.GetProperty("taxiType").GetInt32(), t.GetProperty("width").GetDouble(), t.GetProperty("colorIndex").GetInt32(),
-                t.GetProperty("path").EnumerateArray().Select(V3).ToList())).ToList();
-            var codes = a.GetProperty("buildings").EnumerateArray().Select(b => b.GetString()!).ToList();
-            var positions = a.GetProperty("buildingsPositions").EnumerateArray().Select(V3).ToList();
-            var rotations = a.GetProperty("buildingsRotation").EnumerateArray().Select(b => b.GetDouble()).ToList();
-            if (positions.Count != codes.Count || rotations.Count != codes.Count) throw new FormatException("building arrays differ in length");
-            list.Add(new AirportLayout
-            {
-                Name = a.GetProperty("name").GetString()!,
-                AirportName = a.GetProperty("AirportName").GetString()!,
-                Latitude = latLon[0].GetDouble(),
-                Longitude = latLon[1].GetDouble(),
-                AirportElevation = a.GetProperty("AirportElevation").GetDouble(),
-                BasePoints = a.GetProperty("basePoints").EnumerateArray().Select(V3).ToList(),
-                Runways = runways,
-                Taxis = taxis,
-                Buildings = codes.Select((c, i) => new LayoutBuilding(c, positions[i], rotations[i])).ToList(),
-            });
-        }
-        return list;
+            Name = a.GetProperty("name").GetString()!,
+            AirportName = a.GetProperty("AirportName").GetString()!,
+            Latitude = latLon[0].GetDouble(),
+            Longitude = latLon[1].GetDouble(),
+            AirportElevation = a.GetProperty("AirportElevation").GetDouble(),
+            BasePoints = a.GetProperty("basePoints").EnumerateArray().Select(V3).ToList(),
+            Runways = runways,
+            Taxis = taxis,
+            Buildings = codes.Select((c, i) => new LayoutBuilding(c, positions[i], rotations[i])).ToList(),
+        };
     }
 
     /// <summary>The RGB of a global Mercator pixel (row 0 south), from its quadro's image or the default one.</summary>
