@@ -113,14 +113,9 @@ public class VW_FlightPlan
     /// </summary>
     private void AddTargetToRoutePoints(VW_Waypoint target)
     {
-        while (points.Count > 0)
+        while (points.Count > 0 && points[^1] - target >= MinimumOrthodromicKmDistance)
         {
-            var last = points[^1];
-            var remaining = last - target;
-            if (remaining < MinimumOrthodromicKmDistance) break;
-            AddTargetToRoutePoints(GetNearestRoutePoint(Midpoint(last, target)));
-            // On an antipode the midpoint is no midpoint at all and the split would never end.
-            if (!(points[^1] - target < remaining)) break;
+            AddTargetToRoutePoints(GetNearestRoutePoint(Midpoint(points[^1], target)));
         }
         addRoutePoint(target);
     }

@@ -131,8 +131,13 @@ public static partial class VW_Main
     public static List<VW_Waypoint> LoadWaypoints(int qx, int qy)
     {
         var path = WaypointsPath(qx, qy);
-        return WorldFile.Read<VW_Waypoint>(path, ResourceLoader.LoadText(path), (string l, out VW_Waypoint? w) => VW_Waypoint.TryParse(l, out w), trim: true);
+        var text = ResourceLoader.LoadText(path);
+        if (text is not null) WaypointFilesRead++;
+        return WorldFile.Read<VW_Waypoint>(path, text, (string l, out VW_Waypoint? w) => VW_Waypoint.TryParse(l, out w), trim: true);
     }
+
+    /// <summary>How many waypoint files were read since start (the benchmark counts a plan's reads with it).</summary>
+    internal static int WaypointFilesRead { get; private set; }
 
     /// <summary>
     /// The first airport with exactly this ident, or none. Answers are kept per ident, a missing one

@@ -4,8 +4,8 @@ using Brightwake.Engine.Core;
 namespace Brightwake.Game.world;
 
 /// <summary>
-/// The world manager of a flight-simulator scene: the live position, the Mercator pixel frame and the
-/// scene position of a coordinate. Terrain streaming and the floating origin are still to come; until
+/// The world manager of a flight-simulator scene: the live position, the Mercator pixel frame (both
+/// ways) and the scene position of a coordinate. Terrain streaming and the floating origin are still to come; until
 /// then the scene origin is stood on a coordinate with <see cref="PlaceOrigin"/>.
 /// </summary>
 public class VW_WorldManager : Component
@@ -43,8 +43,6 @@ public class VW_WorldManager : Component
 
     private float originLatitude;
     private float originLongitude;
-    private float originPixelX;
-    private float originPixelY;
     private float tileMetres;
 
     public override void OnCreate()
@@ -60,14 +58,10 @@ public class VW_WorldManager : Component
     /// </summary>
     public void PlaceOrigin(float latitude, float longitude)
     {
-        CurrentLatitude = latitude;
-        CurrentLongitude = longitude;
-        originPixelX = CalculatePixelFromLongitude(longitude);
-        originPixelY = CalculatePixelFromLatitude(latitude);
-        originLongitude = CalculateLongitudeFromPixel(originPixelX);
-        originLatitude = CalculateLatitudeFromPixel(originPixelY);
+        CurrentLatitude = originLatitude = latitude;
+        CurrentLongitude = originLongitude = longitude;
         // A tile keeps the size it has at its quadro's centre latitude.
-        var quadroCentre = CalculateLatitudeFromPixel(MathF.Floor(originPixelY / 256f) * 256f + 128f);
+        var quadroCentre = CalculateLatitudeFromPixel(MathF.Floor(CalculatePixelFromLatitude(latitude) / 256f) * 256f + 128f);
         tileMetres = MathF.Cos(MathF.Abs(quadroCentre) * VW_Coordinate.DegToRad) * EquatorTileMetres;
         TerrainMode = VW_TerrainMode.Standard;
     }
@@ -85,19 +79,6 @@ public class VW_WorldManager : Component
     /// <summary>As <see cref="WorldPositionFromCoords(float, float)"/> with y the given altitude.</summary>
     public Vector3 WorldPositionFromCoords(float Latitude, float Longitude, float Altitude)
         => WorldPositionFromCoords(Latitude, Longitude) with { Y = Altitude };
-
-    /// <summary>
-    /// The coordinate under a scene position, through the pixel frame the way the terrain grid writes
-    /// the live position (16 pixels a tile); the origin's coordinate before any load.
-    /// </summary>
-    public VW_Coordinate CoordsFromWorldPosition(Vector3 position)
-    {
-        if (TerrainMode == VW_TerrainMode.None || tileMetres <= 0f) return new VW_Coordinate(originLongitude, originLatitude);
-        var pixelsPerMetre = 16f / tileMetres;
-        return new VW_Coordinate(
-            CalculateLongitudeFromPixel(originPixelX + position.X * pixelsPerMetre),
-            CalculateLatitudeFromPixel(originPixelY + position.Z * pixelsPerMetre));
-    }
 
     public static float CalculatePixelFromLongitude(float lon) => (lon + 180f) / 360f * WorldPixels;
 
