@@ -100,24 +100,16 @@ public static partial class VW_Main
         }
         var byIdent = new Dictionary<string, VW_Airport>(Airports.Count, StringComparer.Ordinal);
         foreach (var airport in Airports) byIdent.TryAdd(airport.Ident, airport);
-        var weathers = new List<VW_Weather>();
-        var store = Preferences.GetString(MetarStoreKey);
-        var start = 0;
-        while (start < store.Length)
+        Weathers = WorldFile.Read<VW_Weather>(MetarStoreKey, Preferences.GetString(MetarStoreKey), (string line, out VW_Weather? weather) =>
         {
-            var end = store.IndexOf('\n', start);
-            if (end < 0) end = store.Length;
-            var line = store.AsSpan(start, end - start).Trim();
-            start = end + 1;
-            if (line.IsEmpty) continue;
             var blank = line.IndexOf(' ');
-            var ident = (blank < 0 ? line : line[..blank]).ToString();
-            if (!byIdent.TryGetValue(ident, out var airport)) continue;
-            var weather = new VW_Weather(airport.Latitude, airport.Longitude, line.ToString());
+            weather = null;
+            // A report of a station that is no airport of ours is no fault of the line.
+            if (!byIdent.TryGetValue(blank < 0 ? line : line[..blank], out var airport)) return true;
+            weather = new VW_Weather(airport.Latitude, airport.Longitude, line);
             airport.CurrentWeather = weather;
-            weathers.Add(weather);
-        }
-        Weathers = weathers;
+            return true;
+        }, trim: true);
         foreach (var airport in Airports) airport.CurrentWeather ??= VW_Weather.GetRandom();
     }
 

@@ -62,7 +62,7 @@ internal static class WorldFile
         {
             return parse(line, out record);
         }
-        catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception)
         {
             // A parser that trips over a line it should have refused must not take the whole load with it.
             WorldText.LogMalformed(line);

@@ -123,6 +123,19 @@ public sealed class VW_MainTests : IDisposable
     }
 
     [Fact]
+    public void A_line_a_parser_trips_over_counts_as_bad_and_the_lines_after_it_are_still_read()
+    {
+        var read = WorldFile.Read<string>("vworld/data/test", "a\nboom\nb", (string line, out string? record) =>
+        {
+            record = line == "boom" ? throw new InvalidOperationException("tripped") : line;
+            return true;
+        });
+        Assert.Equal(["a", "b"], read);
+        Assert.Contains("vworld/data/test:2: value:boom", t.Messages(LogType.Warning));
+        Assert.Contains("vworld/data/test: 1 bad line passed over", t.Messages(LogType.Warning));
+    }
+
+    [Fact]
     public void A_building_is_kept_only_when_it_names_a_registered_template()
     {
         t.Host.Templates.Register("vworld/buildings/Hangar", () => new SceneObject("Hangar"));
