@@ -109,6 +109,8 @@ public static class AppMain
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
             case "replay":
                 return Bench.ReplayBench.Run(Console.Out);
+            case "world-db":
+                return Bench.WorldBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

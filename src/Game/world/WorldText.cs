@@ -55,5 +55,5 @@ internal static class WorldText
     public static string Format(int value) => value.ToString(Culture);
 
     /// <summary>The text a malformed data line is logged with.</summary>
-    public static void LogMalformed(string? line) => Brightwake.Engine.Diagnostics.Log.Warning("value:" + line);
+    public static void LogMalformed(string? line) => Brightwake.Engine.Diagnostics.Log.Warning(WorldFile.Where() + "value:" + line);
 }

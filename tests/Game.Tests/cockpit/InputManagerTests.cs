@@ -169,16 +169,17 @@ public sealed class InputManagerTests
         }
         var nav = Brightwake.Game.world.VW_NavigationManager.instance!;
         var seen = new List<string>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 4; i++)
         {
             Input.NextRadarTarget();
             seen.Add(nav.CurrentIdent);
         }
-        Assert.Equal(["A", "C", "A"], seen);
+        // The carrier, within its tag's 10 km from the start, has joined the cycle ahead of the tags made later.
+        Assert.Equal(["CAR", "A", "C", "CAR"], seen);
 
         Master.SelectedPlayBox = Hub.Entry("0604");
         Input.NextRadarTarget();
-        Assert.Equal("A", nav.CurrentIdent);
+        Assert.Equal("CAR", nav.CurrentIdent);
     }
 
     [Theory]
