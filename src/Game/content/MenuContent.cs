@@ -6,18 +6,12 @@ using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content;
 
-/// <summary>The scenes "intro" and "menu", and the templates both navigators and menu scenes use.</summary>
+/// <summary>The scenes "intro" and "menu", and the template "Menu/Manager" the menu scene makes.</summary>
 internal static class MenuContent
 {
-    public static void Register()
-    {
-        SceneContent.Add("intro", BuildIntro);
-        SceneContent.Add("menu", BuildMenu);
-        TemplateContent.Add("Menu/Manager", BuildMenuManager);
-        TemplateContent.Add(MenuMusic.TemplatePath, BuildMenuMusic);
-    }
+    public static void RegisterTemplates() => TemplateContent.Add("Menu/Manager", BuildMenuManager);
 
-    private static void BuildIntro(Engine.Scenes.Scene scene)
+    public static void BuildIntro(Engine.Scenes.Scene scene)
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMaster>();
@@ -30,7 +24,7 @@ internal static class MenuContent
         nav.StartViewImmediate = true;
     }
 
-    private static void BuildMenu(Engine.Scenes.Scene scene)
+    public static void BuildMenu(Engine.Scenes.Scene scene)
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMasterMenu>();
@@ -45,7 +39,6 @@ internal static class MenuContent
         home.SetActive(false);
         nav.StartView = "Home";
         nav.CrossFade = CrossFade(root, nav.SceneObject);
-        PromptContent.Layer();
     }
 
     /// <summary>The navigator's fade: the whole screen's panel fades down and up again.</summary>
@@ -63,14 +56,6 @@ internal static class MenuContent
     {
         var o = new SceneObject("Manager");
         o.AddComponent<platform.ADEntry>();
-        return o;
-    }
-
-    private static SceneObject BuildMenuMusic()
-    {
-        var o = new SceneObject("MenuMusic");
-        o.AddComponent<Engine.Audio.AudioSource>().Loop = true;
-        o.AddComponent<MenuMusic>();
         return o;
     }
 }

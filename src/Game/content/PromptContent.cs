@@ -13,6 +13,9 @@ internal static class PromptContent
     public static void Register() => TemplateContent.Add(PromptManager.TemplatePath, BuildWindow);
 
     /// <summary>The canvas above every other, tagged as the parent of the scene's prompts.</summary>
+    /// <summary>The prompt layer as a part of a scene.</summary>
+    public static void Prompts(Engine.Scenes.Scene scene) => Layer();
+
     public static SceneObject Layer()
     {
         var layer = Ui.Canvas("Prompts", UiLayer.Prompts);

@@ -15,9 +15,7 @@ internal static class StartContent
     public const string RightsHolder = "© Brightwake Games. All rights reserved.";
     public const string Registration = "Software registration: BW-2024-0732";
 
-    public static void Register() => SceneContent.Add("start", Build);
-
-    private static void Build(Engine.Scenes.Scene scene)
+    public static void Build(Engine.Scenes.Scene scene)
     {
         // The hub is not touched here: a first run wipes the preferences before the hub starts.
         Localization.Language = Localization.LanguageFor(DeviceInfo.Language.ToString());

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Scenes;
+using Brightwake.Game.cockpit.replay;
+using Brightwake.Game.content.screens.replay;
+using Brightwake.Game.menus;
+
+namespace Brightwake.Game.content.level;
+
+/// <summary>The level scene's canvas: the window navigator with the level windows by name, and the replay's viewfinder.</summary>
+internal static class LevelWindowsContent
+{
+    /// <summary>The level windows; those without a screen of their own get an empty window.</summary>
+    public static readonly string[] WindowNames = ["Start", "InGame", "Control", "Pause", "End", "Win", "Replay", "Map"];
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var nav = canvas.AddComponent<WindowMaster>();
+        nav.StartView = "Start";
+        nav.StartViewImmediate = true;
+        foreach (var name in WindowNames)
+        {
+            if (screens.ScreenContent.Window(canvas, name)) continue;
+            var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
+            var window = name == "Replay" ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
+            window.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
+            if (window is ReplayWnd replay) ReplayScreenContent.FillWindow(replay, window.Main);
+            o.SetActive(false);
+        }
+        ReplayScreenContent.CameraGuide(canvas);
+    }
+}
