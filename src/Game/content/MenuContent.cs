@@ -15,12 +15,12 @@ internal static class MenuContent
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMaster>();
-        var intro = Ui.Node("Intro", root);
+        var intro = Ui.Node(ScreenNames.Intro, root);
         intro.AddComponent<MenuViewIntro>();
         Ui.Sprite(intro, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
         Ui.Text(intro, "Title", "menu_title", 48, Vector2.Zero, new Vector2(900, 80), Ui.Accent);
         intro.SetActive(false);
-        nav.StartView = "Intro";
+        nav.StartView = ScreenNames.Intro;
         nav.StartViewImmediate = true;
     }
 
@@ -28,7 +28,7 @@ internal static class MenuContent
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMasterMenu>();
-        var home = Ui.Node("Home", root);
+        var home = Ui.Node(ScreenNames.Home, root);
         var view = home.AddComponent<MenuViewQuickPlay>();
         Ui.Sprite(home, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
         var main = Ui.Node("Main", home);
@@ -37,7 +37,7 @@ internal static class MenuContent
         view.Main = main;
         view.List = Ui.Node("List", main, new Vector2(0, -30));
         home.SetActive(false);
-        nav.StartView = "Home";
+        nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
     }
 

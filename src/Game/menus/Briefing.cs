@@ -108,5 +108,5 @@ public static class Briefing
     }
 
     /// <summary>The menu screen the home button returns to.</summary>
-    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? "Home" : "Missions";
+    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? ScreenNames.Home : ScreenNames.Missions;
 }

@@ -100,8 +100,8 @@ public static class InFlight
         if (!IsFlightSimulator)
         {
             level?.SetPaused();
-            if (screen.IsView) MenuMaster.instance?.LoadViewImmediate("Map");
-            else WindowMaster.instance?.LoadWndImmediate("Map");
+            if (screen.IsView) MenuMaster.instance?.LoadViewImmediate(ScreenNames.Map);
+            else WindowMaster.instance?.LoadWndImmediate(ScreenNames.Map);
             return;
         }
         if (level is null) return;

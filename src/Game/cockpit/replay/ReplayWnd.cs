@@ -44,12 +44,12 @@ public class ReplayWnd : BaseWnd
     /// <summary>Back to the result: after a win both the "Win" view and window, otherwise the "End" window only, at once.</summary>
     public override void Back()
     {
-        if (ReplayControls.Close() == "Win")
+        if (ReplayControls.Close() == ScreenNames.Win)
         {
-            MenuMaster.instance?.LoadViewImmediate("Win");
-            WindowMaster.instance?.LoadWndImmediate("Win");
+            MenuMaster.instance?.LoadViewImmediate(ScreenNames.Win);
+            WindowMaster.instance?.LoadWndImmediate(ScreenNames.Win);
             return;
         }
-        WindowMaster.instance?.LoadWndImmediate("End");
+        WindowMaster.instance?.LoadWndImmediate(ScreenNames.End);
     }
 }

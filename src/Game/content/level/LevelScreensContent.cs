@@ -15,7 +15,10 @@ namespace Brightwake.Game.content.level;
 internal static class LevelScreensContent
 {
     /// <summary>The level views; those without a screen of their own get a titled placeholder.</summary>
-    public static readonly string[] ViewNames = ["Start", "InGame", "Pause", "End", "Win", "WinA", "Replay", "Map", "LoadingTerrain"];
+    public static readonly string[] ViewNames = [
+        ScreenNames.Start, ScreenNames.InGame, ScreenNames.Pause, ScreenNames.End, ScreenNames.Win, ScreenNames.WinA,
+        ScreenNames.Replay, ScreenNames.Map, ScreenNames.LoadingTerrain,
+    ];
 
     /// <summary>The object name of the level screens' toolkit root.</summary>
     public const string Root = "UI Root";
@@ -33,8 +36,8 @@ internal static class LevelScreensContent
             var o = Ui.Node(name, root);
             MenuView view = name switch
             {
-                "Start" => o.AddComponent<MenuViewStart>(),
-                "Replay" => o.AddComponent<MenuViewReplay>(),
+                ScreenNames.Start => o.AddComponent<MenuViewStart>(),
+                ScreenNames.Replay => o.AddComponent<MenuViewReplay>(),
                 _ => o.AddComponent<MenuView>(),
             };
             var content = Ui.Node("Main", o);
@@ -49,7 +52,7 @@ internal static class LevelScreensContent
             }
             o.SetActive(false);
         }
-        nav.StartView = "Start";
+        nav.StartView = ScreenNames.Start;
         nav.StartViewImmediate = true;
         nav.CrossFade = MenuContent.CrossFade(root, nav.SceneObject);
 

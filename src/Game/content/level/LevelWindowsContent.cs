@@ -11,19 +11,22 @@ namespace Brightwake.Game.content.level;
 internal static class LevelWindowsContent
 {
     /// <summary>The level windows; those without a screen of their own get an empty window.</summary>
-    public static readonly string[] WindowNames = ["Start", "InGame", "Control", "Pause", "End", "Win", "Replay", "Map"];
+    public static readonly string[] WindowNames = [
+        ScreenNames.Start, ScreenNames.InGame, ScreenNames.Control, ScreenNames.Pause, ScreenNames.End, ScreenNames.Win,
+        ScreenNames.Replay, ScreenNames.Map,
+    ];
 
     public static void Build(Scene scene)
     {
         var canvas = Ui.Canvas("Canvas");
         var nav = canvas.AddComponent<WindowMaster>();
-        nav.StartView = "Start";
+        nav.StartView = ScreenNames.Start;
         nav.StartViewImmediate = true;
         foreach (var name in WindowNames)
         {
             if (screens.ScreenContent.Window(canvas, name)) continue;
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
-            var window = name == "Replay" ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
+            var window = name == ScreenNames.Replay ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
             window.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
             if (window is ReplayWnd replay) ReplayScreenContent.FillWindow(replay, window.Main);
             o.SetActive(false);

@@ -26,12 +26,12 @@ internal static class ScreenContent
     {
         MenuView? view = name switch
         {
-            "Start" => StartScreens.View(root, seen: true),
-            "InGame" => InGameScreens.View(root, seen: true),
-            "Pause" => PauseScreens.View(root, seen: false),
-            "End" => ResultScreens.End(root, seen: true),
-            "Win" => ResultScreens.Win(root),
-            "WinA" => ResultScreens.WinA(root),
+            ScreenNames.Start => StartScreens.View(root, seen: true),
+            ScreenNames.InGame => InGameScreens.View(root, seen: true),
+            ScreenNames.Pause => PauseScreens.View(root, seen: false),
+            ScreenNames.End => ResultScreens.End(root, seen: true),
+            ScreenNames.Win => ResultScreens.Win(root),
+            ScreenNames.WinA => ResultScreens.WinA(root),
             _ => null,
         };
         return view is not null;
@@ -42,11 +42,11 @@ internal static class ScreenContent
     {
         BaseWnd? window = name switch
         {
-            "Start" => StartScreens.Window(canvas, seen: false),
-            "InGame" => InGameScreens.Window(canvas, seen: false),
-            "Control" => InGameScreens.Control(canvas, seen: false),
-            "Pause" => PauseScreens.Window(canvas, seen: true),
-            "End" => ResultScreens.EndWindow(canvas, seen: false),
+            ScreenNames.Start => StartScreens.Window(canvas, seen: false),
+            ScreenNames.InGame => InGameScreens.Window(canvas, seen: false),
+            ScreenNames.Control => InGameScreens.Control(canvas, seen: false),
+            ScreenNames.Pause => PauseScreens.Window(canvas, seen: true),
+            ScreenNames.End => ResultScreens.EndWindow(canvas, seen: false),
             _ => null,
         };
         return window is not null;
