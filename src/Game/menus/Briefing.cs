@@ -33,6 +33,12 @@ public interface IBriefingScreen
 
     /// <summary>The weather picture, where the screen has one.</summary>
     void ShowWeather(PlayBox entry);
+
+    /// <summary>The start button.</summary>
+    void StartLevel();
+
+    /// <summary>The home button.</summary>
+    void Home();
 }
 
 /// <summary>

@@ -4,7 +4,7 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.cockpit.replay;
 
 /// <summary>The canvas replay window: opens playback when shown; restart, five jump points, play and pause, camera, back.</summary>
-public class ReplayWnd : BaseWnd
+public class ReplayWnd : BaseWnd, IReplayScreen
 {
     /// <summary>Kept for the layout; the cameras write their titles on the toolkit replay screen only.</summary>
     public CanvasText? CameraTitle;

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Scenes;
-using Brightwake.Engine.UI.Atlas;
-using Brightwake.Game.content.screens.replay;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content.level;
@@ -14,7 +11,7 @@ namespace Brightwake.Game.content.level;
 /// </summary>
 internal static class LevelScreensContent
 {
-    /// <summary>The level views; those without a screen of their own get a titled placeholder.</summary>
+    /// <summary>The level views; those without a screen of their own yet get a titled placeholder.</summary>
     public static readonly string[] ViewNames = [
         ScreenNames.Start, ScreenNames.InGame, ScreenNames.Pause, ScreenNames.End, ScreenNames.Win, ScreenNames.WinA,
         ScreenNames.Replay, ScreenNames.Map, ScreenNames.LoadingTerrain,
@@ -33,23 +30,11 @@ internal static class LevelScreensContent
         foreach (var name in ViewNames)
         {
             if (screens.ScreenContent.View(root, name)) continue;
+            // A screen still to come: its name, on an empty view.
             var o = Ui.Node(name, root);
-            MenuView view = name switch
-            {
-                ScreenNames.Start => o.AddComponent<MenuViewStart>(),
-                ScreenNames.Replay => o.AddComponent<MenuViewReplay>(),
-                _ => o.AddComponent<MenuView>(),
-            };
-            var content = Ui.Node("Main", o);
-            view.Main = content;
-            Ui.Text(content, "Title", "screen_" + name, 34, new Vector2(0, 300), new Vector2(900, 60), Ui.Accent);
-            if (view is MenuViewReplay replay) ReplayScreenContent.FillView(replay, content);
-            if (view is MenuViewStart start)
-            {
-                Ui.Sprite(content, "Shade", BuiltInSprites.Panel, Vector2.Zero, new Vector2(700, 420), new Color(0.05f, 0.08f, 0.14f, 0.85f), -1);
-                Ui.Text(content, "Hint", "screen_Start_hint", 24, new Vector2(0, 40), new Vector2(620, 160), Ui.Paper);
-                Ui.Button(content, "Fly", "screen_Start_fly", new Vector2(0, -120), new Vector2(260, 70), start.Fly);
-            }
+            var view = o.AddComponent<MenuView>();
+            view.Main = Ui.Node("Main", o);
+            Ui.Text(view.Main, "Title", "screen_" + name, 34, new Vector2(0, 300), new Vector2(900, 60), Ui.Accent);
             o.SetActive(false);
         }
         nav.StartView = ScreenNames.Start;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Scenes;
-using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.content.screens.replay;
 using Brightwake.Game.menus;
 
@@ -25,10 +24,9 @@ internal static class LevelWindowsContent
         foreach (var name in WindowNames)
         {
             if (screens.ScreenContent.Window(canvas, name)) continue;
+            // A window of no content of its own: the navigator finds it, the view of its name shows.
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
-            var window = name == ScreenNames.Replay ? o.AddComponent<ReplayWnd>() : o.AddComponent<BaseWnd>();
-            window.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
-            if (window is ReplayWnd replay) ReplayScreenContent.FillWindow(replay, window.Main);
+            o.AddComponent<BaseWnd>().Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
             o.SetActive(false);
         }
         ReplayScreenContent.CameraGuide(canvas);

@@ -5,12 +5,13 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.content.screens;
 
 /// <summary>
-/// The level scenes' screens. Each screen is there in both UI generations, but one face is the one the
-/// player sees: the views for the briefing, the flight, the failure and the wins, the window for the
-/// pause, which the window navigator alone opens; the control window's radar and launch buttons are the
-/// control set's own in these scenes. The other face stays in the
-/// scene, its handlers and its gold working, but unseen (a window lets the pointer through; the one
-/// toolkit stand-in, the pause view, lies under its window), so nothing shows twice.
+/// The level scenes' screens. Each screen is there in both UI generations, its layout written once
+/// against <see cref="IScreenFace"/>, but one face is the one the player sees: the views for the
+/// briefing, the flight, the failure, the wins and the replay, the window for the pause, which the
+/// window navigator alone opens; the control window's radar and launch buttons are the control set's
+/// own in these scenes. The other face stays in the scene, its handlers and its gold working, but
+/// unseen (a window lets the pointer through; the one toolkit stand-in, the pause view, lies under its
+/// window), so nothing shows twice.
 /// </summary>
 internal static class ScreenContent
 {
@@ -32,6 +33,7 @@ internal static class ScreenContent
             ScreenNames.End => ResultScreens.End(root, seen: true),
             ScreenNames.Win => ResultScreens.Win(root),
             ScreenNames.WinA => ResultScreens.WinA(root),
+            ScreenNames.Replay => replay.ReplayScreenContent.View(root),
             _ => null,
         };
         return view is not null;
@@ -47,6 +49,7 @@ internal static class ScreenContent
             ScreenNames.Control => InGameScreens.Control(canvas, seen: false),
             ScreenNames.Pause => PauseScreens.Window(canvas, seen: true),
             ScreenNames.End => ResultScreens.EndWindow(canvas, seen: false),
+            ScreenNames.Replay => replay.ReplayScreenContent.Window(canvas),
             _ => null,
         };
         return window is not null;
