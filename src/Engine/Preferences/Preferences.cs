@@ -18,6 +18,8 @@ public static class Preferences
     private static bool dirty;
     private static bool writeFailing;
 
+    static Preferences() => ProcessState.Register(nameof(Preferences), UseInMemory);
+
     /// <summary>The data folder (preferences and caches), or null when the store is in memory only.</summary>
     public static string? Folder { get; private set; }
 

@@ -28,6 +28,8 @@ public partial class Level : Component
 
     private static Level? active;
 
+    static Level() => ProcessState.Register(nameof(Level), () => active = null);
+
     // ---- start pose and tuning (template values) ----------------------------------------------
 
     public List<LevelStep> Steps = new();
@@ -409,7 +411,7 @@ public partial class Level : Component
         ShowWinSummary();
     }
 
-    public virtual void ShowWinSummary() => MenuMaster.instance?.LoadViewImmediate("Win");
+    public virtual void ShowWinSummary() => SceneNeeds.ShowView("Win", "the win screen");
 
     public void GameOver() => GameOver(string.Empty);
 
@@ -433,8 +435,8 @@ public partial class Level : Component
 
     public virtual void ShowGameOverSummary()
     {
-        MenuMaster.instance?.LoadViewImmediate("End");
-        WindowMaster.instance?.LoadWndImmediate("End");
+        SceneNeeds.ShowView("End", "the game-over screen");
+        SceneNeeds.ShowWindow("End", "the game-over window");
     }
 
     public virtual void LevelTimeOut() => GameOver(Localization.Get("msg_timeout"));

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -9,6 +10,8 @@ namespace Brightwake.Game.world;
 public class VW_WorldManager : Component
 {
     private static VW_WorldManager? current;
+
+    static VW_WorldManager() => ProcessState.Register(nameof(VW_WorldManager), () => current = null);
 
     /// <summary>The scene's world manager; absent once its object is destroyed.</summary>
     public static VW_WorldManager? instance => current.OrNull();
