@@ -219,6 +219,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one phase of every system in order; one that throws is reported and the rest still run.</summary>
     private void EachSystem(SystemPhase phase)
     {
+        // A scene change comes inside the scene-load stage: its time stays that stage's.
+        var lap = timing && phase <= SystemPhase.Render;
         foreach (var s in walk)
         {
             try
@@ -237,7 +239,7 @@ public sealed class EngineHost : IDisposable
             {
                 Faults.Report(ex, s.GetType(), PhaseName(phase), $"engine system {s.GetType().Name}");
             }
-            if (timing) Timings.Lap(s.TimingSlot);
+            if (lap) Timings.Lap(s.TimingSlot);
         }
     }
 
@@ -256,7 +258,6 @@ public sealed class EngineHost : IDisposable
         if (disposed) return;
         foreach (var root in Scenes.Active.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.Kept.Roots.ToArray()) Lifecycle.DestroyNow(root);
-        timing = false;
         EachSystem(SystemPhase.Shutdown);
         Faults.Summarise();
         Timers.Clear();
