@@ -1,4 +1,5 @@
 using Brightwake.Engine;
+using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.App;
 
@@ -7,12 +8,14 @@ public static class HeadlessRunner
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static void Run(EngineHost host, AppOptions options)
+    public static void Run(EngineHost host, AppOptions options, FrameStats? stats = null)
     {
-        if (options.Screenshots.Count > 0) Brightwake.Engine.Diagnostics.Log.Warning("Screenshots need a window; --headless writes none.");
+        if (options.Screenshots.Count > 0) Log.Warning("Screenshots need a window; --headless writes none.");
         for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
+            stats?.BeginFrame();
             host.RunFrame(FrameSeconds);
+            stats?.EndFrame(FrameSeconds);
         }
     }
 }

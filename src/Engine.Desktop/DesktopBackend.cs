@@ -104,6 +104,8 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
 
     public override void Render()
     {
+        var stats = context.Stats;
+        stats?.AddSinceFrameStart("simulation");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(GlConvert.Color(Camera.DefaultBackground.WithAlpha(1f)));
         drawer.ScreenWidth = context.ScreenWidth;
@@ -112,16 +114,20 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         SceneDrawer.Restore2D(context.ScreenWidth, context.ScreenHeight);
 
         draw2D.Begin(context.ScreenWidth, context.ScreenHeight);
-        context.Layers.DrawAll(draw2D);
+        context.Layers.DrawAll(draw2D, stats);
+        var debug = stats?.Now ?? 0;
         RenderPipeline.RunDebugGui(host);
         DebugGuiPainter.Paint(context.DebugGui.Commands, draw2D);
         draw2D.End();
+        stats?.AddSince("2D debug", debug);
 
         if (screenshots.Remove(host.Time.FrameCount, out var paths))
         {
             foreach (var path in paths) Screenshot(path);
         }
+        var present = stats?.Now ?? 0;
         Raylib.EndDrawing();
+        stats?.AddSince("present", present);
         if (host.Time.FrameCount % 30 == 0) resources.Sweep();
     }
 

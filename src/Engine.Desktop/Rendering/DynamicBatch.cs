@@ -64,10 +64,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Count++;
     }
 
-    /// <summary>Draws what was gathered with the loaded program, then starts empty.</summary>
-    public void Flush(Raylib_cs.Material material)
+    /// <summary>Draws what was gathered with the loaded program, then starts empty; the triangles drawn.</summary>
+    public int Flush(Raylib_cs.Material material)
     {
-        if (Count == 0) return;
+        if (Count == 0) return 0;
         if (!loaded)
         {
             mesh = GpuMesh.Allocate(Capacity, indices.Length, true, true, true);
@@ -86,6 +86,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         vertexCount = 0;
         indexCount = 0;
         Count = 0;
+        return mesh.TriangleCount;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brightwake.Engine.Rendering.Color;
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private EngineMaterial? batchMaterial;
     private RlMesh skyCube;
     private long cameraStamp;
+    private FrameStats? stats;
 
     // What the last draw left loaded, so runs of one material skip reloading it.
     private EngineMaterial? loadedMaterial;
@@ -61,6 +63,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Draw(DrawList list)
     {
+        stats = list.Context.Stats;
         Rlgl.DrawRenderBatchActive();
         var previousFramebuffer = Rlgl.GetActiveFramebuffer();
         int targetWidth, targetHeight;
@@ -314,15 +317,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (!gpu.HasTriangles) return;
             Load(p, m, globals, list.InvertCulling, list.Context.Environment);
             Raylib.DrawMesh(gpu.Mesh, p.Material, GlConvert.WorldGeometryModel);
-            DrawCalls++;
+            Counted(gpu.Mesh.TriangleCount);
         }
     }
 
     private void FlushBatch()
     {
         if (batch.Count == 0 || batchProgram is null) return;
-        batch.Flush(batchProgram.Material);
+        Counted(batch.Flush(batchProgram.Material));
+    }
+
+    private void Counted(int triangles)
+    {
         DrawCalls++;
+        stats?.CountDraw(triangles);
     }
 
     /// <summary>Render state and values for a draw, skipped when the previous draw left them as needed.</summary>
@@ -384,7 +392,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 break;
         }
-        DrawCalls++;
+        Counted(chunk.Topology == MeshTopology.Triangles ? chunk.Mesh.TriangleCount : 0);
     }
 
     private void DrawProjectors(DrawList list)
@@ -420,7 +428,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                     var loc = ProjectorLocation(p);
                     if (loc >= 0) Rlgl.SetUniformMatrix(loc, matrix);
                     Raylib.DrawMesh(chunk.Mesh, p.Material, model);
-                    DrawCalls++;
+                    Counted(chunk.Mesh.TriangleCount);
                 }
             }
         }
@@ -451,7 +459,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var s = list.Camera.FarClipPlane * 0.5f;
         var model = GlConvert.ForRaylib(Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(viewPos));
         Raylib.DrawMesh(skyCube, p.Material, model);
-        DrawCalls++;
+        Counted(skyCube.TriangleCount);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Forget();

@@ -54,6 +54,8 @@ public static class RenderPipeline
         }
         var list = Rent(ctx);
         var previous = ctx.CurrentCamera;
+        var stats = ctx.Stats;
+        var start = stats?.Now ?? 0;
         ctx.RenderDepth++;
         ctx.CurrentCamera = camera;
         try
@@ -72,6 +74,7 @@ public static class RenderPipeline
             ctx.CurrentCamera = previous;
             ctx.RenderDepth--;
             list.Reset();
+            stats?.AddSince("3D " + camera.Name, start);
         }
     }
 
