@@ -95,21 +95,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
             PrepareCamera(list, w, h);
             Rlgl.EnableDepthTest();
 
-            if (camera.ClearFlags == CameraClearFlags.Skybox && list.Context.Environment.Skybox is { IsDestroyed: false } sky) DrawSky(list, sky);
-
-            var projectorsDone = list.Projectors.Count == 0;
+            var sky = camera.ClearFlags == CameraClearFlags.Skybox && list.Context.Environment.Skybox is { IsDestroyed: false } s ? s : null;
+            var opaqueDone = false;
             foreach (var item in list.Items)
             {
-                if (!projectorsDone && item.Queue >= EngineShader.FirstTransparentQueue)
+                if (!opaqueDone && item.Queue >= EngineShader.FirstTransparentQueue)
                 {
-                    FlushBatch();
-                    DrawProjectors(list);
-                    projectorsDone = true;
+                    AfterOpaque(list, sky);
+                    opaqueDone = true;
                 }
                 DrawItem(list, item);
             }
+            if (!opaqueDone) AfterOpaque(list, sky);
             FlushBatch();
-            if (!projectorsDone) DrawProjectors(list);
         }
         finally
         {
@@ -118,6 +116,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             else Rlgl.DisableFramebuffer();
             Restore2D(previousFramebuffer != 0 ? targetWidth : ScreenWidth, previousFramebuffer != 0 ? targetHeight : ScreenHeight);
         }
+    }
+
+    /// <summary>Between the opaque and the transparent queues: the sky behind what stands, then the projectors on it.</summary>
+    private void AfterOpaque(DrawList list, EngineMaterial? sky)
+    {
+        FlushBatch();
+        if (sky is not null) DrawSky(list, sky);
+        if (list.Projectors.Count > 0) DrawProjectors(list);
     }
 
     /// <summary>raylib's 2D state: the whole surface, top-left origin, no depth.</summary>
@@ -450,12 +456,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (p is null) return;
         if (skyCube.VaoId == 0) skyCube = Raylib.GenMeshCube(2f, 2f, 2f);
         Rlgl.DisableColorBlend();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         LoadMaterialValues(p, sky, list.Context.Globals);
         LoadCameraValues(p, list.Context.Environment);
-        // A cube round the eye, well inside the far plane; its faces carry the direction to the sky shader.
+        // A cube round the eye, well inside the far plane; its faces carry the direction to the sky
+        // shader, which puts them at the back of the depth range behind everything drawn.
         var s = list.Camera.FarClipPlane * 0.5f;
         var model = GlConvert.ForRaylib(Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(viewPos));
         Raylib.DrawMesh(skyCube, p.Material, model);

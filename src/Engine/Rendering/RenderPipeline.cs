@@ -135,6 +135,9 @@ public static class RenderPipeline
             placement.Add((world, bounds));
         }
 
+        // The null backend reads no items: the visible set and its hooks are all that count there.
+        var drawing = ctx.Backend is not NullRenderBackend;
+
         // Will-render hooks first: a hook may draw another camera, which must not disturb this list.
         for (var i = 0; i < visible.Count; i++)
         {
@@ -147,14 +150,18 @@ public static class RenderPipeline
         }
 
         var order = 0;
+        var lodBias = ctx.Quality.LodBias;
+        var halos = camera.HaloBatches;
+        foreach (var batch in halos.Values) batch.Begin();
         for (var i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
             if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             r.VisibleFrame = ctx.FramesDrawn;
+            if (!drawing) continue;
             var (world, bounds) = placement[i];
             var distance = System.Numerics.Vector3.Distance(viewInfo.Position, bounds.Center);
-            if (r.DrawnMesh is { } mesh)
+            if (r.MeshFor(viewInfo.Position, bounds, lodBias) is { } mesh)
             {
                 var materials = r.MaterialSlots;
                 var slots = System.Math.Max(mesh.SubMeshCount, materials.Length);
@@ -167,11 +174,25 @@ public static class RenderPipeline
             }
             var material = r.SharedMaterial is { IsDestroyed: false } own ? own : r.FallbackMaterial;
             if (material is null) continue;
+            if (r is Halo halo)
+            {
+                if (!halos.TryGetValue(material, out var batch)) halos[material] = batch = new HaloBatch();
+                batch.Add(halo, world.Translation, distance);
+                continue;
+            }
             var geometry = GeometryOf(r);
             geometry.Clear();
             if (!r.BuildGeometry(viewInfo, geometry)) continue;
             list.Items.Add(new DrawItem(r, material, null, 0, geometry, world, distance, material.RenderQueue, order++));
         }
+        if (!drawing) return;
+        List<Material>? emptied = null;
+        foreach (var (material, batch) in halos)
+        {
+            if (batch.End()) list.Items.Add(new DrawItem(batch.First!, material, null, 0, batch.Geometry, System.Numerics.Matrix4x4.Identity, batch.Distance, material.RenderQueue, order++));
+            else (emptied ??= new()).Add(material);
+        }
+        if (emptied is not null) foreach (var m in emptied) halos.Remove(m);
         SortItems(list);
 
         for (var i = 0; i < ctx.Lights.Count; i++)
@@ -190,16 +211,36 @@ public static class RenderPipeline
 
     private static DynamicGeometry GeometryOf(Renderer r) => Geometries.GetValue(r, static _ => new DynamicGeometry());
 
-    /// <summary>The local-to-world matrix of a transform, composed without full matrix products per level.</summary>
-    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t)
+    private static long worldStamps;
+
+    /// <summary>
+    /// The local-to-world matrix of a transform, kept on the transform and made again only when its
+    /// pose or a parent's changed: each level remembers its own version and the stamp of the parent
+    /// matrix it was built on, so a chain is walked by comparing numbers, not multiplying matrices.
+    /// </summary>
+    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t) => WorldMatrix(t, out _);
+
+    private static System.Numerics.Matrix4x4 WorldMatrix(Transform t, out long stamp)
     {
+        var parent = t.Parent;
+        long parentStamp = 0;
+        var parentWorld = parent is null ? default : WorldMatrix(parent, out parentStamp);
+        ref var cache = ref t.WorldCache;
+        if (cache.Stamp != 0 && cache.Version == t.Version && cache.ParentStamp == parentStamp && ReferenceEquals(cache.Parent, parent))
+        {
+            stamp = cache.Stamp;
+            return cache.World;
+        }
         var s = t.LocalScale;
         var m = System.Numerics.Matrix4x4.CreateFromQuaternion(t.LocalRotation);
         m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
         m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
         m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
         m.Translation = t.LocalPosition;
-        return t.Parent is { } parent ? m * WorldMatrix(parent) : m;
+        if (parent is not null) m *= parentWorld;
+        cache = new Transform.WorldMatrixCache(m, t.Version, parentStamp, parent, Interlocked.Increment(ref worldStamps));
+        stamp = cache.Stamp;
+        return m;
     }
 
     /// <summary>Small keys sorted instead of the items themselves (cheaper to move and compare).</summary>
