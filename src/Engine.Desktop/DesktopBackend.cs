@@ -28,6 +28,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     private readonly FontAtlas font;
     private readonly Draw2D draw2D;
     private readonly RaylibAudio audio;
+    private readonly MultiBufferedBatch batch;
     private readonly Dictionary<long, List<string>> screenshots = new();
     private bool hadFocus;
     private bool disposed;
@@ -42,6 +43,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
             if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
             list.Add(path);
         }
+        batch = new MultiBufferedBatch();
         drawer = new SceneDrawer(resources, new GpuPrograms());
         font = new FontAtlas();
         draw2D = new Draw2D(resources, font);
@@ -107,9 +109,11 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         var stats = context.Stats;
         stats?.AddSinceFrameStart("simulation");
         Raylib.BeginDrawing();
+        draw2D.BeginFrame();
         Raylib.ClearBackground(GlConvert.Color(Camera.DefaultBackground.WithAlpha(1f)));
         drawer.ScreenWidth = context.ScreenWidth;
         drawer.ScreenHeight = context.ScreenHeight;
+        drawer.BeginFrame();
         RenderPipeline.RenderCameras(context);
         SceneDrawer.Restore2D(context.ScreenWidth, context.ScreenHeight);
 
@@ -248,6 +252,8 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         var sound = host.GetSystem<AudioSystem>();
         if (ReferenceEquals(sound?.Backend, audio)) sound!.Backend = null;
         drawer.Dispose();
+        draw2D.Dispose();
+        batch.Dispose();
         resources.Dispose();
         font.Dispose();
         audio.Dispose();

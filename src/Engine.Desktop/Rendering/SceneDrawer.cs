@@ -58,6 +58,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     internal GpuPrograms Programs => programs;
 
+    /// <summary>A new frame begins (buffers the last one wrote are free again).</summary>
+    public void BeginFrame() => batch.BeginFrame();
+
     /// <summary>Draw calls issued (benchmarks and checks read it).</summary>
     public long DrawCalls { get; private set; }
 

@@ -122,10 +122,14 @@ public static class RenderPipeline
 
         var visible = list.Visible;
         var placement = list.VisiblePlacement;
+        // The null backend reads no items: only renderers with a will-render hook need to be found.
+        var drawing = ctx.Backend is not NullRenderBackend;
         for (var i = 0; i < ctx.Renderers.Count; i++)
         {
             var r = ctx.Renderers[i];
-            if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+            if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
+            if (!drawing && !HasHook(r.SceneObject, HookMask.WillRenderObject)) continue;
+            if (!r.HasContent) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             if (r.Lod is { } lod && lod.Alive() && !lod.Shows(r, camera)) continue;
             var world = WorldMatrix(r.Transform);
@@ -134,9 +138,6 @@ public static class RenderPipeline
             visible.Add(r);
             placement.Add((world, bounds));
         }
-
-        // The null backend reads no items: the visible set and its hooks are all that count there.
-        var drawing = ctx.Backend is not NullRenderBackend;
 
         // Will-render hooks first: a hook may draw another camera, which must not disturb this list.
         for (var i = 0; i < visible.Count; i++)
@@ -288,6 +289,16 @@ public static class RenderPipeline
         }
         Array.Sort(keys, 0, n, KeyOrder.Instance);
         for (var i = 0; i < n; i++) items[i] = scratch![keys[i].Index];
+    }
+
+    private static bool HasHook(SceneObject o, HookMask hook)
+    {
+        var list = o.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if ((list[i].Hooks & hook) != 0) return true;
+        }
+        return false;
     }
 
     /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded; whether any ran.</summary>
