@@ -19,5 +19,8 @@ public class VW_WorldManager : Component
     /// <summary>The aircraft's live longitude once the terrain has loaded.</summary>
     public float CurrentLongitude;
 
+    /// <summary>What the generated airports' runway edge lights draw with.</summary>
+    public Brightwake.Engine.Rendering.Material? HaloMaterial;
+
     public override void OnCreate() => current = this;
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Clipper2Lib;
+
+namespace Brightwake.Game.airports;
+
+/// <summary>The ground plane on the clipping library's integer grid: one millimetre, x to X and z to Y.</summary>
+public static class IntPointExtensions
+{
+    public const float Scale = 1000f;
+
+    /// <summary>The point of a ground position: each coordinate times 1000 in single precision, truncated towards zero (y is dropped).</summary>
+    public static Point64 ToIntPoint(this Vector3 v) => new((long)(v.X * Scale), (long)(v.Z * Scale));
+
+    /// <summary>Back onto the ground plane y = 0.</summary>
+    public static Vector3 ToVector3(this Point64 p) => new(p.X / Scale, 0f, p.Y / Scale);
+}
+
+/// <summary>One closed polygon on the millimetre grid.</summary>
+public sealed class ClipPath
+{
+    public readonly Path64 points;
+
+    public ClipPath(List<Point64> source) => points = new Path64(source);
+
+    public ClipPath(List<Vector3> source)
+    {
+        points = new Path64(source.Count);
+        foreach (var v in source) points.Add(v.ToIntPoint());
+    }
+
+    public List<Vector3> ToVector3List() => points.Select(p => p.ToVector3()).ToList();
+}
+
+/// <summary>
+/// A set of closed polygons on the millimetre grid (outer boundaries and holes alike, as the clipping
+/// library returns them), with the two set operations the ground needs: <c>-</c> the area of the
+/// subject that the clip does not cover and <c>+</c> the area either covers, both with the even-odd
+/// rule for subject and clip. Operands are never changed.
+/// </summary>
+public sealed class ClipPaths
+{
+    public readonly Paths64 paths;
+
+    public ClipPaths() => paths = new Paths64();
+
+    public ClipPaths(List<Vector3> points) => paths = new Paths64 { new ClipPath(points).points };
+
+    private ClipPaths(Paths64 result) => paths = result;
+
+    public int Count => paths.Count;
+
+    public List<List<Vector3>> ToVector3Lists() => paths.Select(p => p.Select(q => q.ToVector3()).ToList()).ToList();
+
+    /// <summary>Area covered, m² (even-odd over the paths, as the operators read them).</summary>
+    public double Area() => Clipper.Area(Clipper.Union(paths, FillRule.EvenOdd)) / (IntPointExtensions.Scale * (double)IntPointExtensions.Scale);
+
+    /// <summary>Whether the set holds a hole: a path turning against the outer boundaries.</summary>
+    public bool HasHoles => paths.Any(p => Clipper.Area(p) < 0);
+
+    public static ClipPaths operator -(ClipPaths subject, ClipPaths Clip) => Run(ClipType.Difference, subject, Clip);
+
+    public static ClipPaths operator +(ClipPaths subject, ClipPaths Clip) => Run(ClipType.Union, subject, Clip);
+
+    private static ClipPaths Run(ClipType type, ClipPaths subject, ClipPaths clip)
+    {
+        // The engine, not the static helpers: those would read both sets with one rule of their own.
+        var c = new Clipper64();
+        c.AddSubject(subject.paths);
+        c.AddClip(clip.paths);
+        var result = new Paths64();
+        c.Execute(type, FillRule.EvenOdd, result);
+        return new ClipPaths(result);
+    }
+}
