@@ -54,8 +54,8 @@ public sealed class ClipPaths
     /// <summary>Area covered, m² (even-odd over the paths, as the operators read them).</summary>
     public double Area() => Clipper.Area(Clipper.Union(paths, FillRule.EvenOdd)) / (IntPointExtensions.Scale * (double)IntPointExtensions.Scale);
 
-    /// <summary>Whether the set holds a hole: a path turning against the outer boundaries.</summary>
-    public bool HasHoles => paths.Any(p => Clipper.Area(p) < 0);
+    /// <summary>Whether a result of the operators holds a hole: the library turns outer boundaries one way and holes the other.</summary>
+    public bool HasHoles => paths.Count > 1 && paths.Any(p => Clipper.Area(p) < 0);
 
     public static ClipPaths operator -(ClipPaths subject, ClipPaths Clip) => Run(ClipType.Difference, subject, Clip);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Game.airports;
-using Brightwake.Game.content;
+using Brightwake.Game.content.airports;
 using Brightwake.Game.world;
 
 namespace Brightwake.Game.Tests.airports;
@@ -16,12 +16,20 @@ internal sealed class AirportWorld : IDisposable
 {
     private readonly int detailBefore = QualitySet.GlobalLevel;
 
-    public AirportWorld(int detail = 3)
+    /// <summary>A host with every airport template but those left out (to see what a missing one does).</summary>
+    public AirportWorld(int detail = 3, params string[] leftOut)
     {
         Test = new GameTestHost();
-        GameContent.EnsureRegistered();
-        TemplateContent.RegisterAll(Test.Host.Templates);
+        Register(Test.Host, leftOut);
         QualitySet.GlobalLevel = detail;
+    }
+
+    public static void Register(Brightwake.Engine.EngineHost host, params string[] leftOut)
+    {
+        foreach (var (path, build) in AirportContent.Templates())
+        {
+            if (!leftOut.Contains(path)) host.Templates.Register(path, build);
+        }
     }
 
     public GameTestHost Test { get; }
