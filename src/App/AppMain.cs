@@ -89,6 +89,8 @@ public static class AppMain
                 return Engine.Desktop.Bench.RenderBench.Run(Console.Out, options.Width, options.Height);
             case "replay":
                 return Bench.ReplayBench.Run(Console.Out);
+            case "airports":
+                return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

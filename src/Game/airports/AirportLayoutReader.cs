@@ -6,9 +6,10 @@ namespace Brightwake.Game.airports;
 
 /// <summary>
 /// Reads the layout records ({"airports": [record, ...]}, the records' own field names; 3-vectors as
-/// [x, y, z], <c>offset</c> as [x, z], <c>AirportLatLon</c> as [latitude, longitude]). Every number
-/// must be finite and in a sane range, every text short and free of control characters; a record
-/// that fails is skipped with its ident in the log, and the rest still load.
+/// [x, y, z], <c>offset</c> as [x, z], <c>AirportLatLon</c> as [latitude, longitude]) in one forward
+/// pass over the bytes. Every number must be finite and in a sane range, every text short and free
+/// of control characters; a record that fails is skipped with its ident in the log, and the rest
+/// still load.
 /// </summary>
 public static class AirportLayoutReader
 {
@@ -26,189 +27,254 @@ public static class AirportLayoutReader
     public static List<VAirportCompactDefinition> Read(ReadOnlySpan<byte> json)
     {
         var list = new List<VAirportCompactDefinition>();
-        JsonDocument doc;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
         try
         {
-            doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = 16 });
-        }
-        catch (JsonException ex)
-        {
-            Log.Error("Airport layouts unreadable: " + ex.Message);
-            return list;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("airports", out var airports) || airports.ValueKind != JsonValueKind.Array)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject || !FindList(ref reader))
             {
                 Log.Error("Airport layouts hold no \"airports\" list.");
                 return list;
             }
-            foreach (var a in airports.EnumerateArray())
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
+                var depth = reader.CurrentDepth;
+                var record = new VAirportCompactDefinition();
                 try
                 {
-                    list.Add(Record(a));
+                    if (reader.TokenType != JsonTokenType.StartObject) throw new BadRecord("not an object");
+                    Record(ref reader, record);
+                    list.Add(record);
                 }
-                catch (Exception ex) when (ex is BadRecord or InvalidOperationException or FormatException or KeyNotFoundException)
+                catch (BadRecord ex)
                 {
-                    Log.Warning("Airport layout skipped: " + IdentOf(a) + " (" + ex.Message + ")");
+                    Log.Warning("Airport layout skipped: " + (record.AirportName.Length > 0 ? record.AirportName : "(no ident)") + " (" + ex.Message + ")");
+                    // On to the end of the failed record, whatever it still holds.
+                    while (reader.CurrentDepth > depth || reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray or JsonTokenType.Number or JsonTokenType.String or JsonTokenType.True or JsonTokenType.False or JsonTokenType.Null))
+                    {
+                        if (!reader.Read()) break;
+                    }
                 }
             }
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("Airport layouts unreadable after " + list.Count + " records: " + ex.Message);
         }
         return list;
     }
 
-    private static string IdentOf(JsonElement a)
+    /// <summary>Moves to the start of the "airports" list, passing over anything else at the top.</summary>
+    private static bool FindList(ref Utf8JsonReader reader)
     {
-        if (a.ValueKind == JsonValueKind.Object && a.TryGetProperty("AirportName", out var n) && n.ValueKind == JsonValueKind.String)
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var s = n.GetString() ?? string.Empty;
-            return Clean(s, MaxIdent) ?? "(unreadable ident)";
+            var isList = reader.ValueTextEquals("airports"u8);
+            reader.Read();
+            if (isList) return reader.TokenType == JsonTokenType.StartArray;
+            reader.Skip();
         }
-        return "(no ident)";
+        return false;
     }
 
-    private static VAirportCompactDefinition Record(JsonElement a)
+    private static void Record(ref Utf8JsonReader r, VAirportCompactDefinition d)
     {
-        if (a.ValueKind != JsonValueKind.Object) throw new BadRecord("not an object");
-        var d = new VAirportCompactDefinition
+        var seen = 0;
+        string[] codes = [];
+        Vector3[] positions = [];
+        float[] rotations = [];
+        while (Next(ref r))
         {
-            AirportName = Text(a, "AirportName", MaxIdent, required: true),
-        };
-        d.name = Text(a, "name", MaxName, required: false);
+            var name = Name(ref r);
+            switch (name)
+            {
+                case "AirportName":
+                    d.AirportName = Text(ref r, name, MaxIdent);
+                    if (d.AirportName.Length == 0) throw new BadRecord("AirportName is empty");
+                    seen |= 1;
+                    break;
+                case "name": d.name = Text(ref r, name, MaxName); break;
+                case "AirportLatLon": d.AirportLatLon = Vec2(ref r, 1000f); break;
+                case "AirportElevation": d.AirportElevation = Num(ref r, 20_000f); break;
+                case "TextureSize_AirportBase":
+                    d.TextureSize_AirportBase = Num(ref r, MaxExtent * 10f);
+                    if (!(d.TextureSize_AirportBase > 0f)) throw new BadRecord("TextureSize_AirportBase is not positive");
+                    break;
+                case "TextureSize_GroundAsphalt": d.TextureSize_GroundAsphalt = Num(ref r, MaxExtent * 10f); break;
+                case "AirportBaseType": d.AirportBaseType = Text(ref r, name, MaxName); break;
+                case "AirportBaseTextureRotation": d.AirportBaseTextureRotation = Num(ref r, 100_000f); break;
+                case "AirportBaseIs3d": d.AirportBaseIs3d = Bool(ref r, name); break;
+                case "AirportBaseIs3d_InvertCulling": d.AirportBaseIs3d_InvertCulling = Bool(ref r, name); break;
+                case "basePoints":
+                    d.basePoints = List(ref r, name, MaxPoints, static (ref Utf8JsonReader x) => Vec3(ref x)).ToArray();
+                    seen |= 2;
+                    break;
+                case "runways":
+                    d.runways = List(ref r, name, MaxRunways, Runway).ToArray();
+                    seen |= 4;
+                    break;
+                case "taxis":
+                    d.taxis = List(ref r, name, MaxTaxis, Taxi).ToArray();
+                    seen |= 8;
+                    break;
+                case "buildings":
+                    codes = List(ref r, name, MaxPoints, static (ref Utf8JsonReader x) => Text(ref x, "a building code", MaxCode)).ToArray();
+                    seen |= 16;
+                    break;
+                case "buildingsPositions":
+                    positions = List(ref r, name, MaxPoints, static (ref Utf8JsonReader x) => Vec3(ref x)).ToArray();
+                    seen |= 32;
+                    break;
+                case "buildingsRotation":
+                    rotations = List(ref r, name, MaxPoints, static (ref Utf8JsonReader x) => Num(ref x, 100_000f)).ToArray();
+                    seen |= 64;
+                    break;
+                default:
+                    r.Skip();
+                    break;
+            }
+        }
+        if (seen != 127) throw new BadRecord("fields missing");
         if (d.name.Length == 0) d.name = d.AirportName;
-        if (a.TryGetProperty("AirportLatLon", out var ll)) d.AirportLatLon = Vec2(ll, 1000f);
-        d.AirportElevation = Num(a, "AirportElevation", -1000f, 20_000f);
-        d.TextureSize_AirportBase = Num(a, "TextureSize_AirportBase", 5000f, MaxExtent * 10f);
-        if (!(d.TextureSize_AirportBase > 0f)) throw new BadRecord("TextureSize_AirportBase is not positive");
-        d.TextureSize_GroundAsphalt = Num(a, "TextureSize_GroundAsphalt", 400f, MaxExtent * 10f);
-        d.AirportBaseType = Text(a, "AirportBaseType", MaxName, required: false);
-        d.AirportBaseTextureRotation = Num(a, "AirportBaseTextureRotation", -1000f, 100_000f);
-        d.AirportBaseIs3d = Bool(a, "AirportBaseIs3d");
-        d.AirportBaseIs3d_InvertCulling = Bool(a, "AirportBaseIs3d_InvertCulling");
-        d.basePoints = Array(a, "basePoints", MaxPoints).Select(p => Vec3(p)).ToArray();
-        d.runways = Array(a, "runways", MaxRunways).Select(Runway).ToArray();
-        d.taxis = Array(a, "taxis", MaxTaxis).Select(Taxi).ToArray();
-
-        var codes = Array(a, "buildings", MaxPoints).Select(Code).ToArray();
-        var positions = Array(a, "buildingsPositions", MaxPoints).Select(p => Vec3(p)).ToArray();
-        var rotations = Array(a, "buildingsRotation", MaxPoints).Select(r => Finite(r, 100_000f)).ToArray();
         var n = Math.Min(codes.Length, Math.Min(positions.Length, rotations.Length));
         if (codes.Length != n || positions.Length != n || rotations.Length != n)
-        {
             Log.Warning($"Airport layout {d.AirportName}: building lists of {codes.Length}, {positions.Length} and {rotations.Length} entries; the first {n} are kept.");
-        }
         d.buildings = codes[..n];
         d.buildingsPositions = positions[..n];
         d.buildingsRotation = rotations[..n];
-        return d;
     }
 
-    private static VAirportDesignerRunway Runway(JsonElement r)
+    private static VAirportDesignerRunway Runway(ref Utf8JsonReader r)
     {
-        if (r.ValueKind != JsonValueKind.Object) throw new BadRecord("a runway is not an object");
-        var w = new VAirportDesignerRunway
+        if (r.TokenType != JsonTokenType.StartObject) throw new BadRecord("a runway is not an object");
+        var w = new VAirportDesignerRunway();
+        var seen = 0;
+        while (Next(ref r))
         {
-            lenght = Num(r, "lenght", float.NaN, 20_000f),
-            width = Num(r, "width", float.NaN, 1000f),
-            orientation = Num(r, "orientation", float.NaN, 100_000f),
-            offset = Vec2(r.GetProperty("offset"), MaxExtent),
-            low_Ident = Text(r, "low_Ident", MaxIdent, required: false),
-            high_Ident = Text(r, "high_Ident", MaxIdent, required: false),
-            low_Displaced = Num(r, "low_Displaced", 0f, 20_000f),
-            high_Displaced = Num(r, "high_Displaced", 0f, 20_000f),
-        };
+            var name = Name(ref r);
+            switch (name)
+            {
+                case "lenght": w.lenght = Num(ref r, 20_000f); seen |= 1; break;
+                case "width": w.width = Num(ref r, 1000f); seen |= 2; break;
+                case "orientation": w.orientation = Num(ref r, 100_000f); seen |= 4; break;
+                case "offset": w.offset = Vec2(ref r, MaxExtent); seen |= 8; break;
+                case "low_Ident": w.low_Ident = Text(ref r, name, MaxIdent); break;
+                case "high_Ident": w.high_Ident = Text(ref r, name, MaxIdent); break;
+                case "low_Displaced": w.low_Displaced = Num(ref r, 20_000f); break;
+                case "high_Displaced": w.high_Displaced = Num(ref r, 20_000f); break;
+                default: r.Skip(); break;
+            }
+        }
+        if (seen != 15) throw new BadRecord("a runway's fields missing");
         if (!(w.lenght > 0f) || !(w.width > 0f)) throw new BadRecord("a runway without length or width");
         if (w.low_Displaced < 0f || w.high_Displaced < 0f) throw new BadRecord("a negative displaced threshold");
         w.orientation = ((w.orientation % 360f) + 360f) % 360f;
         return w;
     }
 
-    private static VAirportDesignerTaxi Taxi(JsonElement t)
+    private static VAirportDesignerTaxi Taxi(ref Utf8JsonReader r)
     {
-        if (t.ValueKind != JsonValueKind.Object) throw new BadRecord("a taxi is not an object");
-        var type = (int)Num(t, "taxiType", 0f, 100f);
-        if (type is < 0 or > 2) throw new BadRecord($"taxi type {type}");
-        var taxi = new VAirportDesignerTaxi
+        if (r.TokenType != JsonTokenType.StartObject) throw new BadRecord("a taxi is not an object");
+        var taxi = new VAirportDesignerTaxi();
+        while (Next(ref r))
         {
-            taxiType = (VAirportDesignerTaxi.VAirportDesignerTaxiTypeEnum)type,
-            width = Num(t, "width", 30f, 1000f),
-            colorIndex = (int)Num(t, "colorIndex", 6f, ColorCount - 1),
-        };
-        if (!(taxi.width > 0f)) throw new BadRecord("a taxi without width");
-        if (taxi.colorIndex < 0) throw new BadRecord("a negative colour index");
-        if (t.TryGetProperty("path", out _)) taxi.path = Array(t, "path", MaxPoints).Select(p => Vec3(p)).ToList();
+            var name = Name(ref r);
+            switch (name)
+            {
+                case "taxiType":
+                    var type = Num(ref r, 100f);
+                    if (type is not (0f or 1f or 2f)) throw new BadRecord($"taxi type {type}");
+                    taxi.taxiType = (VAirportDesignerTaxi.VAirportDesignerTaxiTypeEnum)(int)type;
+                    break;
+                case "width":
+                    taxi.width = Num(ref r, 1000f);
+                    if (!(taxi.width > 0f)) throw new BadRecord("a taxi without width");
+                    break;
+                case "colorIndex":
+                    var c = Num(ref r, ColorCount - 1);
+                    if (c < 0f || c != MathF.Floor(c)) throw new BadRecord($"colour index {c}");
+                    taxi.colorIndex = (int)c;
+                    break;
+                case "path": taxi.path = List(ref r, name, MaxPoints, static (ref Utf8JsonReader x) => Vec3(ref x)); break;
+                default: r.Skip(); break;
+            }
+        }
         return taxi;
     }
 
-    private static string Code(JsonElement e)
+    private delegate T Element<T>(ref Utf8JsonReader r);
+
+    /// <summary>Moves to the next property name of an object; false at its end.</summary>
+    private static bool Next(ref Utf8JsonReader r)
     {
-        if (e.ValueKind != JsonValueKind.String) throw new BadRecord("a building code is not text");
-        return Clean(e.GetString() ?? string.Empty, MaxCode) ?? throw new BadRecord("a building code with control characters or too long");
+        if (!r.Read()) throw new BadRecord("the record ends early");
+        return r.TokenType != JsonTokenType.EndObject;
     }
 
-    private static IEnumerable<JsonElement> Array(JsonElement o, string name, int max)
+    /// <summary>The property name, the reader then on its value.</summary>
+    private static string Name(ref Utf8JsonReader r)
     {
-        if (!o.TryGetProperty(name, out var e)) throw new BadRecord("no " + name);
-        if (e.ValueKind != JsonValueKind.Array) throw new BadRecord(name + " is not a list");
-        if (e.GetArrayLength() > max) throw new BadRecord($"{name} holds more than {max} entries");
-        return e.EnumerateArray().ToList();
+        if (r.TokenType != JsonTokenType.PropertyName) throw new BadRecord("a value without a name");
+        var name = r.GetString() ?? string.Empty;
+        r.Read();
+        return name;
     }
 
-    private static string Text(JsonElement o, string name, int max, bool required)
+    private static List<T> List<T>(ref Utf8JsonReader r, string name, int max, Element<T> element)
     {
-        if (!o.TryGetProperty(name, out var e) || e.ValueKind == JsonValueKind.Null)
+        if (r.TokenType != JsonTokenType.StartArray) throw new BadRecord(name + " is not a list");
+        var list = new List<T>();
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            if (required) throw new BadRecord("no " + name);
-            return string.Empty;
+            if (list.Count == max) throw new BadRecord($"{name} holds more than {max} entries");
+            list.Add(element(ref r));
         }
-        if (e.ValueKind != JsonValueKind.String) throw new BadRecord(name + " is not text");
-        var s = Clean(e.GetString() ?? string.Empty, max) ?? throw new BadRecord(name + " is too long or holds control characters");
-        if (required && s.Length == 0) throw new BadRecord(name + " is empty");
+        return list;
+    }
+
+    private static string Text(ref Utf8JsonReader r, string name, int max)
+    {
+        if (r.TokenType == JsonTokenType.Null) return string.Empty;
+        if (r.TokenType != JsonTokenType.String) throw new BadRecord(name + " is not text");
+        var s = r.GetString() ?? string.Empty;
+        if (s.Length > max || s.Any(char.IsControl)) throw new BadRecord(name + " is too long or holds control characters");
         return s;
     }
 
-    /// <summary>The text when it is short and free of control characters, else null.</summary>
-    private static string? Clean(string s, int max) => s.Length <= max && !s.Any(char.IsControl) ? s : null;
-
-    private static bool Bool(JsonElement o, string name)
+    private static bool Bool(ref Utf8JsonReader r, string name) => r.TokenType switch
     {
-        if (!o.TryGetProperty(name, out var e)) return false;
-        return e.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw new BadRecord(name + " is not true or false"),
-        };
-    }
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new BadRecord(name + " is not true or false"),
+    };
 
-    /// <summary>A number within ±limit; a missing one takes the default (NaN: required).</summary>
-    private static float Num(JsonElement o, string name, float fallback, float limit)
+    private static float Num(ref Utf8JsonReader r, float limit)
     {
-        if (!o.TryGetProperty(name, out var e))
-        {
-            if (float.IsNaN(fallback)) throw new BadRecord("no " + name);
-            return fallback;
-        }
-        return Finite(e, limit);
-    }
-
-    private static float Finite(JsonElement e, float limit)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v)) throw new BadRecord("a value that is not a number");
-        if (!double.IsFinite(v) || Math.Abs(v) > limit) throw new BadRecord($"the number {v} is out of range");
+        if (r.TokenType != JsonTokenType.Number || !r.TryGetDouble(out var v)) throw new BadRecord("a value that is not a number");
+        if (!double.IsFinite(v) || Math.Abs(v) > limit) throw new BadRecord(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the number {v} is out of range"));
         return (float)v;
     }
 
-    private static Vector2 Vec2(JsonElement e, float limit)
+    private static Vector2 Vec2(ref Utf8JsonReader r, float limit)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2) throw new BadRecord("a 2-vector that is not two numbers");
-        return new Vector2(Finite(e[0], limit), Finite(e[1], limit));
+        if (r.TokenType != JsonTokenType.StartArray) throw new BadRecord("a 2-vector that is not a list");
+        r.Read();
+        var x = Num(ref r, limit);
+        r.Read();
+        var y = Num(ref r, limit);
+        if (!r.Read() || r.TokenType != JsonTokenType.EndArray) throw new BadRecord("a 2-vector of more than two numbers");
+        return new Vector2(x, y);
     }
 
-    private static Vector3 Vec3(JsonElement e)
+    private static Vector3 Vec3(ref Utf8JsonReader r)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw new BadRecord("a 3-vector that is not three numbers");
-        return new Vector3(Finite(e[0], MaxExtent), Finite(e[1], MaxExtent), Finite(e[2], MaxExtent));
+        if (r.TokenType != JsonTokenType.StartArray) throw new BadRecord("a 3-vector that is not a list");
+        r.Read();
+        var x = Num(ref r, MaxExtent);
+        r.Read();
+        var y = Num(ref r, MaxExtent);
+        r.Read();
+        var z = Num(ref r, MaxExtent);
+        if (!r.Read() || r.TokenType != JsonTokenType.EndArray) throw new BadRecord("a 3-vector of more than three numbers");
+        return new Vector3(x, y, z);
     }
 }

@@ -61,14 +61,50 @@ public sealed class ClipPaths
 
     public static ClipPaths operator +(ClipPaths subject, ClipPaths Clip) => Run(ClipType.Union, subject, Clip);
 
+    /// <summary>
+    /// The operation through a clipping engine of its own (not the static helpers, which would read
+    /// both sets with one rule of theirs). Only the paths whose boxes meet the other set's box take
+    /// part; the rest are passed through. With the even-odd rule that changes nothing: a path that
+    /// holds a point has that point in its box, so a path clear of the other set's box holds none
+    /// of it, and the covered ground an airport grows marking by marking stays cheap to cut.
+    /// </summary>
     private static ClipPaths Run(ClipType type, ClipPaths subject, ClipPaths clip)
     {
-        // The engine, not the static helpers: those would read both sets with one rule of their own.
-        var c = new Clipper64();
-        c.AddSubject(subject.paths);
-        c.AddClip(clip.paths);
+        var subjectBox = Clipper.GetBounds(subject.paths);
+        var clipBox = Clipper.GetBounds(clip.paths);
+        var (clipNear, clipFar) = Split(clip.paths, subjectBox);
         var result = new Paths64();
-        c.Execute(type, FillRule.EvenOdd, result);
+        if (type == ClipType.Difference)
+        {
+            Execute(type, subject.paths, clipNear, result);
+            return new ClipPaths(result);
+        }
+        var (subjectNear, subjectFar) = Split(subject.paths, clipBox);
+        Execute(type, subjectNear, clipNear, result);
+        result.AddRange(subjectFar.Select(p => new Path64(p)));
+        result.AddRange(clipFar.Select(p => new Path64(p)));
         return new ClipPaths(result);
+    }
+
+    private static void Execute(ClipType type, Paths64 subject, Paths64 clip, Paths64 result)
+    {
+        if (subject.Count == 0 && clip.Count == 0) return;
+        var c = new Clipper64();
+        c.AddSubject(subject);
+        c.AddClip(clip);
+        c.Execute(type, FillRule.EvenOdd, result);
+    }
+
+    private static (Paths64 Near, Paths64 Far) Split(Paths64 paths, Rect64 box)
+    {
+        var near = new Paths64();
+        var far = new Paths64();
+        foreach (var p in paths)
+        {
+            var b = Clipper.GetBounds(p);
+            var meets = box.IsValid() && b.left <= box.right && b.right >= box.left && b.top <= box.bottom && b.bottom >= box.top;
+            (meets ? near : far).Add(p);
+        }
+        return (near, far);
     }
 }

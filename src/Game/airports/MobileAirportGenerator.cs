@@ -168,6 +168,13 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
     public IEnumerator BuildAsync()
     {
         yield return null;
+        // The first frame's meshes are drawn in shorter triangles from here on (see EdgeSplitter);
+        // the collider keeps the plate's own few.
+        foreach (var ground in new[] { runwaysMesh.Alive() ? runwaysMesh.SharedMesh : null, Airbase.Alive() ? Airbase.GetComponent<MeshFilter>()?.SharedMesh : null })
+        {
+            if (ground is not null) EdgeSplitter.Split(ground, MaxDrawnEdge);
+        }
+        yield return null;
         var def = airportCompactDefinition!;
         if (Part(ApronTemplate, "Apron", Airport!.Transform, new Vector3(0f, GroundLift, 0f)) is { } apron)
         {

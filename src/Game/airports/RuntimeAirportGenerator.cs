@@ -121,7 +121,6 @@ public class RuntimeAirportGenerator : Component
         helper.BuildMesh(mesh);
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         mesh.Uv2 = WorldAligned(mesh, airportDef);
-        EdgeSplitter.Split(mesh, MaxDrawnEdge);
         return footprint;
     }
 
@@ -146,19 +145,19 @@ public class RuntimeAirportGenerator : Component
 
             var lowD = Displacement(r, false);
             var highD = Displacement(r, true);
-            Lay(meshHelper, c, Zone(r, Pivot.BottomLeft, 0f, lowD, w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
-            Lay(meshHelper, c, Zone(r, Pivot.BottomLeft, w, lowD, -w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
-            Lay(meshHelper, c, Zone(r, Pivot.TopRight, 0f, highD, w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
-            Lay(meshHelper, c, Zone(r, Pivot.TopRight, w, highD, -w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
+            Paint(meshHelper, c, Zone(r, Pivot.BottomLeft, 0f, lowD, w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
+            Paint(meshHelper, c, Zone(r, Pivot.BottomLeft, w, lowD, -w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
+            Paint(meshHelper, c, Zone(r, Pivot.TopRight, 0f, highD, w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
+            Paint(meshHelper, c, Zone(r, Pivot.TopRight, w, highD, -w / 2f, ThresholdLength, Kind.RunwayThreshold, i));
             foreach (var (pivot, d) in new[] { (Pivot.BottomLeft, lowD), (Pivot.TopRight, highD) })
             {
                 var h = l / 2f - ThresholdLength - d;
-                Lay(meshHelper, c, Zone(r, pivot, 0f, ThresholdLength + d, w / 2f, h, Kind.Runway, i, h / SurfaceRepeat));
-                Lay(meshHelper, c, Zone(r, pivot, w, ThresholdLength + d, -w / 2f, h, Kind.Runway, i, h / SurfaceRepeat));
+                Paint(meshHelper, c, Zone(r, pivot, 0f, ThresholdLength + d, w / 2f, h, Kind.Runway, i, h / SurfaceRepeat));
+                Paint(meshHelper, c, Zone(r, pivot, w, ThresholdLength + d, -w / 2f, h, Kind.Runway, i, h / SurfaceRepeat));
                 if (d <= 0f) continue;
                 // The pavement before a displaced threshold is runway too, plain surface up to the bar.
-                Lay(meshHelper, c, Zone(r, pivot, 0f, 0f, w / 2f, d, Kind.Runway, i, d / SurfaceRepeat));
-                Lay(meshHelper, c, Zone(r, pivot, w, 0f, -w / 2f, d, Kind.Runway, i, d / SurfaceRepeat));
+                Paint(meshHelper, c, Zone(r, pivot, 0f, 0f, w / 2f, d, Kind.Runway, i, d / SurfaceRepeat));
+                Paint(meshHelper, c, Zone(r, pivot, w, 0f, -w / 2f, d, Kind.Runway, i, d / SurfaceRepeat));
             }
             done += Outline(r, Pivot.BottomLeft, 0f, 0f, w, l);
         }
@@ -193,8 +192,8 @@ public class RuntimeAirportGenerator : Component
         }
         if (ident.Length == 2)
         {
-            Lay(m, c, Zone(r, main, -7.5f, 87f + d, 7.5f, 19f, Kind.RunwayNumber, ident[0] - '0'));
-            Lay(m, c, Zone(r, main, 0f, 87f + d, 7.5f, 19f, Kind.RunwayNumber, ident[1] - '0'));
+            Paint(m, c, Zone(r, main, -7.5f, 87f + d, 7.5f, 19f, Kind.RunwayNumber, ident[0] - '0'));
+            Paint(m, c, Zone(r, main, 0f, 87f + d, 7.5f, 19f, Kind.RunwayNumber, ident[1] - '0'));
             c += Outline(r, main, -7.5f, 87f + d, 15f, 19f);
         }
         else if (ident.Length == 1)
@@ -208,16 +207,16 @@ public class RuntimeAirportGenerator : Component
         {
             var y = TouchdownDistances[k] + d;
             var kind = TouchdownKinds[pairs][k];
-            Lay(m, c, Zone(r, left, 0f, y, tw, 36f, kind, i));
-            Lay(m, c, Zone(r, right, 0f, y, -tw, 36f, kind, i));
+            Paint(m, c, Zone(r, left, 0f, y, tw, 36f, kind, i));
+            Paint(m, c, Zone(r, right, 0f, y, -tw, 36f, kind, i));
             c += Outline(r, left, -MarkingClearance, y, tw + MarkingClearance, 36f);
             c += Outline(r, right, MarkingClearance, y, -tw - MarkingClearance, 36f);
         }
         if (r.lenght > 1000f)
         {
             var aw = AimingWidth(i);
-            Lay(m, c, Zone(r, left, 0f, 300f + d, aw, 51f, Kind.RunwayAimpoint, i));
-            Lay(m, c, Zone(r, right, 0f, 300f + d, -aw, 51f, Kind.RunwayAimpoint, i));
+            Paint(m, c, Zone(r, left, 0f, 300f + d, aw, 51f, Kind.RunwayAimpoint, i));
+            Paint(m, c, Zone(r, right, 0f, 300f + d, -aw, 51f, Kind.RunwayAimpoint, i));
             c += Outline(r, left, -MarkingClearance, 300f + d, aw + MarkingClearance, 51f);
             c += Outline(r, right, MarkingClearance, 300f + d, -aw - MarkingClearance, 51f);
         }
@@ -231,6 +230,9 @@ public class RuntimeAirportGenerator : Component
         => new(VAirportDesigner_AirportMeshZone.RunwayRectangle(r, pivot, x, y, w, h));
 
     private static ClipPaths Lay(MeshHelper m, ClipPaths covered, VAirportDesigner_AirportMeshZone zone) => zone.AddToMesh(m, covered)!;
+
+    /// <summary>Lays a zone whose outline does not join the covered set.</summary>
+    private static void Paint(MeshHelper m, ClipPaths covered, VAirportDesigner_AirportMeshZone zone) => zone.Lay(m, covered);
 
     // ---- base, aprons, taxiways -------------------------------------------------------------------
 
@@ -246,7 +248,6 @@ public class RuntimeAirportGenerator : Component
         helper.BuildMesh(mesh);
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         mesh.Uv2 = WorldAligned(mesh, airportDef);
-        EdgeSplitter.Split(mesh, MaxDrawnEdge);
         PerformCount("End Build Base");
     }
 

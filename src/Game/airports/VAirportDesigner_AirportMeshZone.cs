@@ -208,6 +208,13 @@ public sealed class VAirportDesigner_AirportMeshZone
     /// </summary>
     public ClipPaths? AddToMesh(MeshHelper meshHelper, ClipPaths? prevPoly)
     {
+        var outline = Lay(meshHelper, prevPoly);
+        return prevPoly is null ? null : prevPoly + outline;
+    }
+
+    /// <summary>Lays the zone as <see cref="AddToMesh"/> does, for a caller that does not keep the grown set; the zone's own outline comes back.</summary>
+    internal ClipPaths Lay(MeshHelper meshHelper, ClipPaths? prevPoly)
+    {
         var outline = new ClipPaths(vertexs);
         var pieces = prevPoly is { Count: > 0 } ? outline - prevPoly : outline;
         if (pieces.HasHoles) AddWithHoles(meshHelper, pieces);
@@ -215,7 +222,7 @@ public sealed class VAirportDesigner_AirportMeshZone
         {
             foreach (var piece in pieces.ToVector3Lists()) meshHelper.FastAddTriangles(piece, RemapUVs(piece));
         }
-        return prevPoly is null ? null : prevPoly + outline;
+        return outline;
     }
 
     private void AddWithHoles(MeshHelper meshHelper, ClipPaths pieces)

@@ -20,8 +20,9 @@ internal sealed class Weld
     {
         var w = new Weld { Remap = new int[positions.Length] };
         double cell = MathF.Max(threshold, 1e-6f);
-        // Each cell keeps its unique vertices in order, so the earliest match in a cell is found first.
-        var cells = new Dictionary<(long, long, long), List<int>>();
+        // Each cell chains its unique vertices (newest first); the earliest match is the smallest index found.
+        var heads = new Dictionary<(long, long, long), int>();
+        var next = new List<int>();
         var sq = threshold * threshold;
         for (var i = 0; i < positions.Length; i++)
         {
@@ -35,17 +36,13 @@ internal sealed class Weld
                 {
                     for (var dz = -1L; dz <= 1; dz++)
                     {
-                        if (!cells.TryGetValue((key.Item1 + dx, key.Item2 + dy, key.Item3 + dz), out var list)) continue;
-                        foreach (var k in list)
+                        if (!heads.TryGetValue((key.Item1 + dx, key.Item2 + dy, key.Item3 + dz), out var k)) continue;
+                        for (; k >= 0; k = next[k])
                         {
-                            if (k >= best) break;
+                            if (k >= best) continue;
                             var j = w.Unique[k];
                             var tj = j < uv.Length ? uv[j] : Vector2.Zero;
-                            if (Vector3.DistanceSquared(positions[j], p) <= sq && Vector2.DistanceSquared(tj, t) <= sq)
-                            {
-                                best = k;
-                                break;
-                            }
+                            if (Vector3.DistanceSquared(positions[j], p) <= sq && Vector2.DistanceSquared(tj, t) <= sq) best = k;
                         }
                     }
                 }
@@ -55,14 +52,15 @@ internal sealed class Weld
                 w.Remap[i] = best;
                 continue;
             }
-            w.Remap[i] = w.Unique.Count;
-            if (!cells.TryGetValue(key, out var own)) cells[key] = own = new List<int>(1);
-            own.Add(w.Unique.Count);
+            var index = w.Unique.Count;
+            w.Remap[i] = index;
+            next.Add(heads.TryGetValue(key, out var head) ? head : -1);
+            heads[key] = index;
             w.Unique.Add(i);
         }
         return w;
     }
 
     private static (long, long, long) Key(Vector3 p, double cell)
-        => ((long)Math.Floor((double)p.X / cell), (long)Math.Floor((double)p.Y / cell), (long)Math.Floor((double)p.Z / cell));
+        => ((long)Math.Floor(p.X / cell), (long)Math.Floor(p.Y / cell), (long)Math.Floor(p.Z / cell));
 }
