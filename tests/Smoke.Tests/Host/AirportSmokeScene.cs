@@ -167,9 +167,10 @@ public static class AirportSmokeScene
             var ground = Ground(airport.Record, airport.At);
             foreach (var r in airport.Record.runways)
             {
-                foreach (var (name, along) in new[] { (r.low_Ident, -0.5f), (r.high_Ident, 0.5f), (r.low_Ident + "/" + r.high_Ident, 0f) })
+                // Each end a little inside the pavement, its very edge ("@end"), and the middle.
+                foreach (var (name, along) in new[] { (r.low_Ident, -0.485f), (r.high_Ident, 0.485f), (r.low_Ident + "@end", -0.5f), (r.high_Ident + "@end", 0.5f), (r.low_Ident + "/" + r.high_Ident, 0f) })
                 {
-                    var s = camera.WorldToScreenPoint(ground + r.Center + r.Forward * (r.lenght * along * 0.97f));
+                    var s = camera.WorldToScreenPoint(ground + r.Center + r.Forward * (r.lenght * along));
                     points[name] = [s.X, s.Y, s.Z];
                 }
             }
