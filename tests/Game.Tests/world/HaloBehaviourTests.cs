@@ -62,15 +62,21 @@ public sealed class HaloBehaviourTests : IDisposable
     {
         Look(180f);
         var (f, target) = Flasher(4);
-        t.Step();
         var seen = new List<float>();
-        for (var i = 0; i < 5; i++)
+        var frames = new List<int>();
+        for (var i = 0; i < 70; i++)
         {
-            seen.Add(target.Transform.LocalPosition.Z);
-            t.Step(13);
+            t.Step();
+            var z = MathF.Round(target.Transform.LocalPosition.Z);
+            if (seen.Count > 0 && seen[^1] == z) continue;
+            seen.Add(z);
+            frames.Add(i);
         }
-        // It steps from its first frame on, every quarter second: one third of the way first.
-        Assert.Equal([700f, 500f, 300f, 900f, 700f], seen.Select(z => MathF.Round(z)));
+        // From its first frame on it steps every quarter second and a little (a few tenths of a
+        // millisecond drawn per enabling): one third of the way first, the whole way, then back.
+        Assert.Equal([700f, 500f, 300f, 900f, 700f], seen.Take(5));
+        Assert.Equal(0, frames[0]);
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), d => Assert.InRange(d, 12, 14));
         Assert.True(target.ActiveSelf);
         Assert.InRange(f.position, 0, 3);
     }
