@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Desktop;
@@ -16,6 +17,8 @@ namespace Brightwake.App.Bench;
 /// start, cold), building KJFK and EGLL through every step (the first frame, then every later step
 /// with an empty frame's cost taken off), what one view over each draws (draw items and triangles,
 /// counted by a backend that draws nothing), and, with a display, frames over KJFK from 1,500 m.
+/// Build times are given as real time and as the main thread's own processor time, which a machine
+/// busy with other work does not stretch.
 /// </summary>
 public static class AirportBench
 {
@@ -44,17 +47,13 @@ public static class AirportBench
             var record = records.Single(r => r.AirportName == ident);
             // A first build settles the runtime's code and draws the textures; the later ones are measured.
             Build(host, record);
-            var first = new double[Builds];
-            var steps = new double[Builds];
-            var worst = new double[Builds];
-            var frames = 0;
-            for (var i = 0; i < Builds; i++) (first[i], steps[i], worst[i], frames) = Build(host, record);
-            Array.Sort(first);
-            Array.Sort(steps);
-            Array.Sort(worst);
-            var total = first[Builds / 2] + steps[Builds / 2];
-            ok &= total < 200 && first[Builds / 2] < 30;
-            output.WriteLine(Line($"  {ident}: first frame {first[Builds / 2]:0.0} ms (budget 30 ms), {frames} later steps {steps[Builds / 2]:0.0} ms, the largest {worst[Builds / 2]:0.0} ms; all {total:0.0} ms (budget 200 ms)"));
+            var runs = Enumerable.Range(0, Builds).Select(_ => Build(host, record)).ToList();
+            double Median(Func<Timing, double> f) => runs.Select(f).Order().ElementAt(Builds / 2);
+            var total = Median(r => r.First + r.Steps);
+            ok &= total < 200 && Median(r => r.First) < 30;
+            output.WriteLine(Line($"  {ident}: first frame {Median(r => r.First):0.0} ms (budget 30 ms), {runs[0].Frames} later steps {Median(r => r.Steps):0.0} ms, the largest {Median(r => r.Worst):0.0} ms; all {total:0.0} ms (budget 200 ms)"));
+            if (ThreadMs() >= 0)
+                output.WriteLine(Line($"  {ident}: the main thread's processor time: first frame {Median(r => r.FirstCpu):0.0} ms, all steps {Median(r => r.FirstCpu + r.StepsCpu):0.0} ms"));
             var (items, triangles) = Drawn(host, record);
             output.WriteLine(Line($"  {ident}: seen from 3,000 m, {items} draw items, {triangles:N0} triangles"));
         }
@@ -65,43 +64,70 @@ public static class AirportBench
 
     private static string Line(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
+    private readonly record struct Timing(double First, double Steps, double Worst, int Frames, double FirstCpu, double StepsCpu);
+
     /// <summary>One airport built on a copy of its record: the first frame's call, then the later frames less an empty frame.</summary>
-    private static (double First, double Steps, double Worst, int Frames) Build(EngineHost host, VAirportCompactDefinition source)
+    private static Timing Build(EngineHost host, VAirportCompactDefinition source)
     {
         var record = Copy(source);
-        var empty = EmptyFrame(host);
+        var (empty, emptyCpu) = EmptyFrame(host);
         var root = new SceneObject(record.AirportName + "_airport");
         root.Transform.Position = new Vector3(0f, -1130.1f, 0f);
         var g = root.AddComponent<MobileAirportGenerator>();
         var sw = Stopwatch.StartNew();
+        var cpu = ThreadMs();
         g.Build(record);
         var first = sw.Elapsed.TotalMilliseconds;
-        double steps = 0, worst = 0;
+        var firstCpu = ThreadMs() - cpu;
+        double steps = 0, worst = 0, stepsCpu = 0;
         var frames = 0;
         while (g.Enabled && frames < 1000)
         {
             sw.Restart();
+            cpu = ThreadMs();
             host.RunFrame(1.0 / 60.0);
             var ms = Math.Max(0, sw.Elapsed.TotalMilliseconds - empty);
+            stepsCpu += Math.Max(0, ThreadMs() - cpu - emptyCpu);
             steps += ms;
             worst = Math.Max(worst, ms);
             frames++;
         }
         Component.DestroyImmediate(root);
-        return (first, steps, worst, frames);
+        return new Timing(first, steps, worst, frames, firstCpu, stepsCpu);
     }
 
-    private static double EmptyFrame(EngineHost host)
+    private static (double Wall, double Cpu) EmptyFrame(EngineHost host)
     {
         var t = new double[21];
+        var c = new double[21];
         for (var i = 0; i < t.Length; i++)
         {
             var sw = Stopwatch.StartNew();
+            var cpu = ThreadMs();
             host.RunFrame(1.0 / 60.0);
             t[i] = sw.Elapsed.TotalMilliseconds;
+            c[i] = ThreadMs() - cpu;
         }
         Array.Sort(t);
-        return t[t.Length / 2];
+        Array.Sort(c);
+        return (t[t.Length / 2], c[c.Length / 2]);
+    }
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The calling thread's processor time, ms; -1 where the system does not tell it.</summary>
+    private static double ThreadMs()
+    {
+        if (!OperatingSystem.IsLinux()) return -1;
+        // CLOCK_THREAD_CPUTIME_ID
+        return ClockGetTime(3, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : -1;
     }
 
     /// <summary>The record as another read of the file would give it, so each build fills its own idents.</summary>

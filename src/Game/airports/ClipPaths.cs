@@ -62,25 +62,33 @@ public sealed class ClipPaths
     public static ClipPaths operator +(ClipPaths subject, ClipPaths Clip) => Run(ClipType.Union, subject, Clip);
 
     /// <summary>
-    /// The operation through a clipping engine of its own (not the static helpers, which would read
-    /// both sets with one rule of theirs). Only the paths whose boxes meet the other set's box take
-    /// part; the rest are passed through. With the even-odd rule that changes nothing: a path that
-    /// holds a point has that point in its box, so a path clear of the other set's box holds none
-    /// of it, and the covered ground an airport grows marking by marking stays cheap to cut.
+    /// The operation through a clipping engine (not the static helpers, which would read both sets
+    /// with one rule of theirs). Only the paths whose boxes meet the other set's box take part; the
+    /// rest are passed through. With the even-odd rule that changes nothing: a path that holds a
+    /// point has that point in its box, so a path clear of the other set's box holds none of it, and
+    /// the covered ground an airport grows marking by marking stays cheap to cut. Where nothing meets,
+    /// no clipping is needed at all.
     /// </summary>
     private static ClipPaths Run(ClipType type, ClipPaths subject, ClipPaths clip)
     {
-        var subjectBox = Clipper.GetBounds(subject.paths);
-        var clipBox = Clipper.GetBounds(clip.paths);
-        var (clipNear, clipFar) = Split(clip.paths, subjectBox);
+        var (clipNear, clipFar) = Split(clip.paths, Clipper.GetBounds(subject.paths));
         var result = new Paths64();
         if (type == ClipType.Difference)
         {
-            Execute(type, subject.paths, clipNear, result);
+            if (clipNear.Count == 0) result.AddRange(subject.paths.Select(p => new Path64(p)));
+            else Execute(type, subject.paths, clipNear, result);
             return new ClipPaths(result);
         }
-        var (subjectNear, subjectFar) = Split(subject.paths, clipBox);
-        Execute(type, subjectNear, clipNear, result);
+        var (subjectNear, subjectFar) = Split(subject.paths, Clipper.GetBounds(clip.paths));
+        if (subjectNear.Count == 0 || clipNear.Count == 0)
+        {
+            subjectFar.AddRange(subjectNear);
+            clipFar.AddRange(clipNear);
+        }
+        else
+        {
+            Execute(type, subjectNear, clipNear, result);
+        }
         result.AddRange(subjectFar.Select(p => new Path64(p)));
         result.AddRange(clipFar.Select(p => new Path64(p)));
         return new ClipPaths(result);
@@ -88,7 +96,6 @@ public sealed class ClipPaths
 
     private static void Execute(ClipType type, Paths64 subject, Paths64 clip, Paths64 result)
     {
-        if (subject.Count == 0 && clip.Count == 0) return;
         var c = new Clipper64();
         c.AddSubject(subject);
         c.AddClip(clip);

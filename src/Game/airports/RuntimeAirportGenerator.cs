@@ -50,10 +50,11 @@ public class RuntimeAirportGenerator : Component
         [Kind.RunwayTouchZone3, Kind.RunwayTouchZone2, Kind.RunwayTouchZone2, Kind.RunwayTouchZone1, Kind.RunwayTouchZone1],
     ];
 
-    private static long markTicks = Stopwatch.GetTimestamp();
+    private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
+    private static double markSeconds;
 
-    /// <summary>Seconds of real time since start-up at the last performance mark.</summary>
-    public static float markedTime => (float)Stopwatch.GetElapsedTime(0, markTicks).TotalSeconds;
+    /// <summary>Seconds of real time since start-up at the last performance mark (0 before the first).</summary>
+    public static float markedTime => (float)markSeconds;
 
     /// <summary>A new empty child at (0, height, 0), unrotated.</summary>
     public static SceneObject createChild(Transform parent, string name, float height)
@@ -67,10 +68,9 @@ public class RuntimeAirportGenerator : Component
     /// <summary>Developer log "PERF:" + what + ":" + seconds since the last mark; then marks now.</summary>
     public static void PerformCount(string what)
     {
-        var now = Stopwatch.GetTimestamp();
-        var seconds = Stopwatch.GetElapsedTime(markTicks, now).TotalSeconds;
-        markTicks = now;
-        Log.Info("PERF:" + what + ":" + ((float)seconds).ToString(CultureInfo.InvariantCulture));
+        var now = SinceStart.Elapsed.TotalSeconds;
+        Log.Info("PERF:" + what + ":" + ((float)(now - markSeconds)).ToString(CultureInfo.InvariantCulture));
+        markSeconds = now;
     }
 
     // ---- runways ----------------------------------------------------------------------------------
