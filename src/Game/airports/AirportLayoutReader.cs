@@ -6,8 +6,8 @@ namespace Brightwake.Game.airports;
 
 /// <summary>
 /// Reads the layout records ({"airports": [record, ...]}, the records' own field names; 3-vectors as
-/// [x, y, z], <c>offset</c> as [x, z], <c>AirportLatLon</c> as [latitude, longitude]) in one forward
-/// pass over the bytes. Every number must be finite and in a sane range, every text short and free
+/// [x, y, z], <c>offset</c> as [x, z], <c>AirportLatLon</c> as [latitude, longitude]) straight from
+/// the bytes, without a document. Every number must be finite and in a sane range, every text short and free
 /// of control characters; a record that fails is skipped with its ident in the log, and the rest
 /// still load.
 /// </summary>
@@ -24,41 +24,57 @@ public static class AirportLayoutReader
 
     private sealed class BadRecord(string message) : Exception(message);
 
-    public static List<VAirportCompactDefinition> Read(ReadOnlySpan<byte> json)
+    public static List<VAirportCompactDefinition> Read(ReadOnlySpan<byte> json) => Read(json.ToArray());
+
+    /// <summary>
+    /// One pass finds where each record lies; the records are then read side by side, each from its
+    /// own bytes, and kept in file order. A record that fails is skipped and logged, in file order.
+    /// </summary>
+    public static List<VAirportCompactDefinition> Read(byte[] json)
     {
-        var list = new List<VAirportCompactDefinition>();
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
+        var slices = new List<(int Start, int Length)>();
         try
         {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject || !FindList(ref reader))
             {
                 Log.Error("Airport layouts hold no \"airports\" list.");
-                return list;
+                return [];
             }
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                var depth = reader.CurrentDepth;
-                var record = new VAirportCompactDefinition();
-                try
-                {
-                    if (reader.TokenType != JsonTokenType.StartObject) throw new BadRecord("not an object");
-                    Record(ref reader, record);
-                    list.Add(record);
-                }
-                catch (BadRecord ex)
-                {
-                    Log.Warning("Airport layout skipped: " + (record.AirportName.Length > 0 ? record.AirportName : "(no ident)") + " (" + ex.Message + ")");
-                    // On to the end of the failed record, whatever it still holds.
-                    while (reader.CurrentDepth > depth || reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray or JsonTokenType.Number or JsonTokenType.String or JsonTokenType.True or JsonTokenType.False or JsonTokenType.Null))
-                    {
-                        if (!reader.Read()) break;
-                    }
-                }
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                slices.Add((start, (int)reader.BytesConsumed - start));
             }
         }
         catch (JsonException ex)
         {
-            Log.Error("Airport layouts unreadable after " + list.Count + " records: " + ex.Message);
+            Log.Error("Airport layouts unreadable after " + slices.Count + " records: " + ex.Message);
+        }
+        var records = new VAirportCompactDefinition?[slices.Count];
+        var problems = new string?[slices.Count];
+        Parallel.For(0, slices.Count, i =>
+        {
+            var record = new VAirportCompactDefinition();
+            try
+            {
+                var r = new Utf8JsonReader(json.AsSpan(slices[i].Start, slices[i].Length), new JsonReaderOptions { MaxDepth = 16 });
+                r.Read();
+                if (r.TokenType != JsonTokenType.StartObject) throw new BadRecord("not an object");
+                Record(ref r, record, out problems[i]);
+                records[i] = record;
+            }
+            catch (Exception ex) when (ex is BadRecord or JsonException)
+            {
+                problems[i] = "Airport layout skipped: " + (record.AirportName.Length > 0 ? record.AirportName : "(no ident)") + " (" + ex.Message + ")";
+            }
+        });
+        var list = new List<VAirportCompactDefinition>(slices.Count);
+        for (var i = 0; i < records.Length; i++)
+        {
+            if (problems[i] is { } problem) Log.Warning(problem);
+            if (records[i] is { } record) list.Add(record);
         }
         return list;
     }
@@ -76,8 +92,9 @@ public static class AirportLayoutReader
         return false;
     }
 
-    private static void Record(ref Utf8JsonReader r, VAirportCompactDefinition d)
+    private static void Record(ref Utf8JsonReader r, VAirportCompactDefinition d, out string? note)
     {
+        note = null;
         var seen = 0;
         string[] codes = [];
         Vector3[] positions = [];
@@ -137,7 +154,7 @@ public static class AirportLayoutReader
         if (d.name.Length == 0) d.name = d.AirportName;
         var n = Math.Min(codes.Length, Math.Min(positions.Length, rotations.Length));
         if (codes.Length != n || positions.Length != n || rotations.Length != n)
-            Log.Warning($"Airport layout {d.AirportName}: building lists of {codes.Length}, {positions.Length} and {rotations.Length} entries; the first {n} are kept.");
+            note = $"Airport layout {d.AirportName}: building lists of {codes.Length}, {positions.Length} and {rotations.Length} entries; the first {n} are kept.";
         d.buildings = codes[..n];
         d.buildingsPositions = positions[..n];
         d.buildingsRotation = rotations[..n];
