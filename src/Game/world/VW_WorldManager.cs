@@ -41,6 +41,9 @@ public class VW_WorldManager : Component
     /// <summary>The aircraft's live longitude once the terrain has loaded.</summary>
     public float CurrentLongitude;
 
+    /// <summary>What the generated airports' runway edge lights draw with.</summary>
+    public Brightwake.Engine.Rendering.Material? HaloMaterial;
+
     /// <summary>The loaded area's airports and the flight plan's points; absent before the first load.</summary>
     public List<VW_Waypoint>? Waypoints;
 
