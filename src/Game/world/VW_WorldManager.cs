@@ -19,5 +19,11 @@ public class VW_WorldManager : Component
     /// <summary>The aircraft's live longitude once the terrain has loaded.</summary>
     public float CurrentLongitude;
 
+    /// <summary>The objects of the world's elements placed in the scene (the tanker "REF" among them).</summary>
+    public List<SceneObject> InstantiatedElements = new();
+
     public override void OnCreate() => current = this;
+
+    /// <summary>Takes an element's object off the list; it does not destroy it.</summary>
+    public void RemoveElement(SceneObject element) => InstantiatedElements.Remove(element);
 }
