@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine;
+using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Services;
@@ -32,6 +33,9 @@ public class ExplosionRandomTime : ReplayObject
     /// <summary>The range of the interval between eruptions, s.</summary>
     public float MinElapsed = 1f, MaxElapsed = 15f;
 
+    /// <summary>The eruption's roar, played with each eruption (none keeps it silent).</summary>
+    public AudioSource? EruptionSound;
+
     private bool didfailure;
 
     /// <summary>The engine failure has happened.</summary>
@@ -51,6 +55,7 @@ public class ExplosionRandomTime : ReplayObject
         AddPendingReplayEvents(ExplosionEvent);
         if (!Master.Replay && Player is { } aircraft && Vector3.Distance(aircraft.Transform.Position, Transform.Position) < BlastRadius) aircraft.Collisione(string.Empty);
         foreach (var effect in GetComponentsInChildren<ParticleSystem>(true)) effect.Play();
+        EruptionSound.OrNull()?.Play();
         if (!Master.Replay) Schedule(nameof(Explosion), Rng.Range(MinElapsed, MaxElapsed));
     }
 
