@@ -13,17 +13,11 @@ namespace Brightwake.Game.content.aircraft;
 /// The scripted jets, "Aircrafts/{ID}/Aircraft2" for the six catalogue models: a body without gravity,
 /// the path controller and the jet's own component; its first child the visual model, which the
 /// controller banks; the sensor the waypoint triggers look for; the failure smoke; the engine's sound.
-/// Also the trajectory marker "Scene/TRJ00", a waypoint trigger the marker key leaves behind.
 /// </summary>
 public static class ScriptedJetContent
 {
     /// <summary>The name of the jets' sensor collider, which their waypoint triggers react to.</summary>
     public const string SensorName = "Aircraft2Sensor";
-
-    public const string MarkerTemplate = "Scene/TRJ00";
-
-    /// <summary>A jet passes through its marker's trigger within this distance of the marker, m.</summary>
-    public const float MarkerRadius = 150f;
 
     public static string TemplateOf(string id) => $"Aircrafts/{id}/Aircraft2";
 
@@ -33,7 +27,6 @@ public static class ScriptedJetContent
         {
             TemplateContent.Add(TemplateOf(id), () => Build(id));
         }
-        TemplateContent.Add(MarkerTemplate, BuildMarker);
     }
 
     public static SceneObject Build(string id)
@@ -83,17 +76,4 @@ public static class ScriptedJetContent
     {
         Cone = 10f,
     };
-
-    /// <summary>A trajectory marker: a waypoint trigger for scripted jets, which the aircraft's body passes through.</summary>
-    public static SceneObject BuildMarker()
-    {
-        var marker = new SceneObject("TRJ00") { Tag = TrajectoryTrigger.PathTag };
-        var trigger = marker.AddComponent<SphereCollider>();
-        trigger.Radius = MarkerRadius;
-        trigger.IsTrigger = true;
-        var waypoint = marker.AddComponent<TrajectoryTriggerAircraft2>();
-        waypoint.TriggerColliderName = SensorName;
-        waypoint.OverridesSpeed = true;
-        return marker;
-    }
 }

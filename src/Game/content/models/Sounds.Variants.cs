@@ -43,14 +43,14 @@ public static partial class Sounds
         var noise = new Noise(0x9409);
         var wash = new OnePole(500f);
         var whine = new BandPass(2900f, 4f);
-        Oscillator blade = default, blade2 = default, blade3 = default, beat = default;
+        Oscillator blade = default, blade2 = default, blade3 = default, blade4 = default, beat = default;
         for (var i = 0; i < x.Length; i++)
         {
             var v = noise.Next();
             // Four blades at about 17 turns a second: a 68 Hz beat with its harmonics, swelling slowly
             // as the propellers of the two sides drift in and out of step.
             var beatFrequency = 68f;
-            var buzz = blade.Saw(beatFrequency) + 0.5f * blade2.Sine(2f * beatFrequency) + 0.25f * blade3.Sine(3f * beatFrequency);
+            var buzz = blade.Sine(beatFrequency) + 0.5f * blade2.Sine(2f * beatFrequency) + 0.33f * blade3.Sine(3f * beatFrequency) + 0.25f * blade4.Sine(4f * beatFrequency);
             x[i] = 0.7f * buzz * (0.8f + 0.2f * beat.Sine(0.5f)) + 0.6f * wash.Low(v) + 0.12f * whine.Next(v);
         }
         return Finish(Loop(x, n, fade), 0.7f, false);
@@ -75,7 +75,7 @@ public static partial class Sounds
 
     private static float[] EruptionSamples()
     {
-        var x = new float[Samples(6f)];
+        var x = new float[Samples(5f)];
         var noise = new Noise(0xE2C7);
         var rocks = new Noise(0xE2C8);
         var blast = new OnePole(1800f);
@@ -93,8 +93,8 @@ public static partial class Sounds
             blast2.SetCutoff(cutoff);
             var rock = t > 0.4f && rocks.Unit() < 0.004f * MathF.Exp(-(t - 0.4f) / 2f) ? rocks.Next() * 4f : 0f;
             x[i] = Rise(t, 0f, 0.01f) * (2.2f * blast2.Low(blast.Low(v)) * Decay(t, 0f, 1.1f)
-                + 0.9f * Decay(t, 0f, 1.4f) * sub.Sine(30f - 8f * t / 6f)
-                + 3f * rumble2.Low(rumble.Low(v)) * Decay(t, 0.3f, 2.5f)
+                + 0.9f * Decay(t, 0f, 1.4f) * sub.Sine(30f - 8f * t / 5f)
+                + 3f * rumble2.Low(rumble.Low(v)) * Decay(t, 0.3f, 1.8f)
                 + 0.45f * crackle.Next(rock));
         }
         return Finish(x, 0.95f, true);
