@@ -52,6 +52,9 @@ public partial class Aircraft
     /// <summary>The nozzle angle now, degrees: 0 in normal flight, 90 in vertical flight.</summary>
     public float NozzleAngle => verticalEngineAngle;
 
+    /// <summary>The hover's thrust direction now (world up outside the hover).</summary>
+    public Vector3 HoverThrust => VectorOut;
+
     /// <summary>The hover's drag coefficient over the airframe's, before the airbrake and gear.</summary>
     protected virtual float HoverDragExtra => 4f;
 
