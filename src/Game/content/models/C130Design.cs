@@ -103,7 +103,7 @@ public static class C130Design
 
         Rockets(b);
 
-        b.Gear(new GearPlan("Nose", V(0f, -1.4f, 3.6f), 0.9f, 0.42f, 0.28f, 2, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -1.4f, 3.6f), 1.23f, 0.42f, 0.28f, 2, Vector3.UnitX, -95f)
         {
             Steers = true,
             Doors = GearPlan.PairedDoors(V(0f, -1.9f, 3.5f), 0.3f, 0.6f),

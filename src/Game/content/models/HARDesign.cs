@@ -67,7 +67,7 @@ public static class HARDesign
             new WingSegment(0.55f, 0.95f, TrailingDevice.Aileron, 0.3f),
             new WingSegment(0.95f, 1f),
         ], l.Skin);
-        b.Fin(new PanelPlan(V(0f, 0.6f, 10.9f), 2.4f, V(0f, 2.5f, 12.9f), 1.0f, 0.05f), l.Skin, "", 0.08f, 0.85f, 0.3f);
+        b.Fin(new PanelPlan(V(0f, 0.6f, 10.9f), 2.4f, V(0f, 2.05f, 12.7f), 1.0f, 0.05f), l.Skin, "", 0.08f, 0.85f, 0.3f);
         b.Stabilators(new PanelPlan(V(0.3f, 0.36f, 12.3f), 1.6f, V(2.1f, -0.05f, 13.6f), 0.7f, 0.045f), l.Skin, 0.4f);
 
         Nozzles(b, "NozzlesFront", FrontNozzleStation, 1.02f, -0.12f, 0.34f);
@@ -86,12 +86,12 @@ public static class HARDesign
         b.Airbrake("Airbrake", V(0f, -0.58f, 9.3f), 0.3f, 1.1f, -Vector3.UnitY);
         b.Probe(V(-0.7f, 0.62f, 4.8f), V(-0.7f, 0.66f, 3.1f), 20f);
 
-        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 3f), 0.82f, 0.27f, 0.17f, 1, Vector3.UnitX, -95f)
+        b.Gear(new GearPlan("Nose", V(0f, -0.5f, 3f), 0.77f, 0.27f, 0.17f, 1, Vector3.UnitX, -95f)
         {
             Steers = true,
             Doors = GearPlan.PairedDoors(V(0f, -0.56f, 2.9f), 0.13f, 0.42f),
         });
-        b.MainGear(new GearPlan("Right", V(1f, -0.45f, 8.2f), 0.88f, 0.34f, 0.22f, 1, Vector3.UnitX, -90f)
+        b.MainGear(new GearPlan("Right", V(1f, -0.45f, 8.2f), 0.75f, 0.34f, 0.22f, 1, Vector3.UnitX, -90f)
         {
             StrutRadius = 0.1f,
             Doors = [(V(1f, -0.52f, 7.8f), 0.2f, 0.5f, 1)],
