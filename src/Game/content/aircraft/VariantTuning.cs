@@ -63,7 +63,10 @@ public static class VariantTuning
         SpeedFactorH = 40f / AircraftTuning.ModelRollRate,
         // 3 g airframe.
         SpeedFactorV = 3f / 7.5f,
-        TakeOffTorque = AircraftTuning.TorqueFor(34400f),
+        // The stick's rotation on the ground against the inertia of a 40 m span: a rotation of about 2
+        // degrees a second from its 50 m/s flaps-down stall speed, off the runway some 400 m from the start
+        // with the rockets burning.
+        TakeOffTorque = 120000f,
         // About 0.5 lb per shp per hour for each of the four engines: 1.16 kg/s.
         FuelBurnFactor = 4f * 4600f * 0.5f * 0.4536f / 3600f,
         ExponentialThrottle = false,

@@ -38,12 +38,12 @@ public static class AircraftModels
     public static AircraftModel Build(string id, Transform? parent, bool withWreck = true)
     {
         if (!Designs.TryGetValue(id, out var design) && !Variants.TryGetValue(id, out design)) throw new ArgumentException($"There is no model of aircraft '{id}'.", nameof(id));
-        var intact = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: false);
+        var intact = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: false, design.CentreOfMassHeight);
         design.Build(intact);
         var model = intact.Finish();
         if (withWreck)
         {
-            var wreck = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: true);
+            var wreck = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: true, design.CentreOfMassHeight);
             design.Build(wreck);
             wreck.Finish();
             wreck.Model.Model.SetActive(false);

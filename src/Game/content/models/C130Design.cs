@@ -19,7 +19,10 @@ public static class C130Design
             Radome = new Paint("c130 radome", new Color(0.25f, 0.26f, 0.25f)),
             Glass = new Paint("c130 glass", new Color(0.1f, 0.14f, 0.18f, 0.6f), Finish.Glass),
         },
-        Build);
+        Build,
+        // Low in the fuselage, over the gear: the aircraft stands with its centre of mass 2 m above the
+        // ground, where the take-off step puts it over the runway's marker.
+        CentreOfMassHeight: -1.1f);
 
     /// <summary>The propellers by object name: right and left inner, right and left outer.</summary>
     public const string PropellerRightInner = "PropellerRightInner", PropellerLeftInner = "PropellerLeftInner",
