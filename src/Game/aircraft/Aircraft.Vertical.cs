@@ -77,6 +77,9 @@ public partial class Aircraft
         if (vertical)
         {
             verticalEngineAngleTo = NozzleDown;
+            // Vertical flight carries no wing-borne sink: one left from a slow step of the flight model
+            // would otherwise become real velocity at the next touchdown and slam the jet onto the deck.
+            vspeed = 0f;
             if (Stallo)
             {
                 Stallo = false;
@@ -157,6 +160,7 @@ public partial class Aircraft
         var t = Transform;
         var v = body.Velocity;
         SetWingTrails(false);
+        vspeed = 0f;
         var horizontal = new Vector2(v.X, v.Z).Length();
         body.Drag += (Mathx.Clamp(horizontal / 10f, 0.1f, 0.5f) - body.Drag) * dt;
 
