@@ -55,11 +55,16 @@ public class Aircraft2 : ReplayObject
     /// <summary>The flames flicker: each shown one turns to a random angle about its length.</summary>
     public override void OnPhysicsStep()
     {
-        foreach (var flame in Flames)
-        {
-            if (flame.Alive() && flame.ActiveSelf) flame.Transform.LocalEulerAngles = new Vector3(Rng.Range(0, 360), 0f, 0f);
-        }
+        Flicker(BurnDx);
+        Flicker(BurnSx);
     }
+
+    private static void Flicker(SceneObject? flame)
+    {
+        if (Shown(flame)) flame!.Transform.LocalEulerAngles = new Vector3(Rng.Range(0, 360), 0f, 0f);
+    }
+
+    private static bool Shown(SceneObject? flame) => flame.Alive() && flame.ActiveSelf;
 
     public void GearUp()
     {
@@ -99,7 +104,7 @@ public class Aircraft2 : ReplayObject
         var world = Transform.EulerAngles;
         var frame = new ObjectFrameAircraft
         {
-            Potenza = Flames.Any(f => f.Alive() && f.ActiveSelf) ? BurnersThrottle : CruiseThrottle,
+            Potenza = Shown(BurnDx) || Shown(BurnSx) ? BurnersThrottle : CruiseThrottle,
             Position = Transform.Position,
             EulerAngles = new Vector3(world.X, world.Y, Visual?.LocalEulerAngles.Z ?? 0f),
             GearState = LandingGearState,
@@ -152,13 +157,12 @@ public class Aircraft2 : ReplayObject
 
     private Transform? Visual => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
-    private IEnumerable<SceneObject?> Flames => [BurnDx, BurnSx];
-
     private ParticleSystem? SmokeSystem => Smoke.Alive() ? Smoke.GetComponent<ParticleSystem>() : null;
 
     private void ShowFlames(bool on)
     {
-        foreach (var flame in Flames) flame.OrNull()?.SetActive(on);
+        BurnDx.OrNull()?.SetActive(on);
+        BurnSx.OrNull()?.SetActive(on);
     }
 
     private void ShowGear(bool on)
