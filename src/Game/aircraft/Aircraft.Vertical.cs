@@ -281,17 +281,23 @@ public partial class Aircraft
     private float ForwardSpeed() => Vector3.Dot(body!.Velocity, Mathx.SafeNormalize(Transform.Forward));
 
     /// <summary>The vertical models' replay frames carry the nozzle angle.</summary>
-    protected ObjectFrame RecordVerticalFrame()
+    public override ObjectFrame RecordReplayFrame()
     {
         var frame = base.RecordReplayFrame();
-        if (frame is ObjectFrameAircraft a) a.EnginesAngle = verticalEngineAngle;
+        if (CanFlyVertical && frame is ObjectFrameAircraft a) a.EnginesAngle = verticalEngineAngle;
         return frame;
     }
 
-    /// <summary>A played or starting frame turns the nozzles to the recorded angle.</summary>
-    protected void PoseRecordedNozzles(ObjectFrame frame)
+    public override void InitReplay(ObjectFrame Frame)
     {
-        if (frame is not ObjectFrameAircraft a) return;
+        base.InitReplay(Frame);
+        PoseRecordedNozzles(Frame);
+    }
+
+    /// <summary>A vertical model's played or starting frame turns the nozzles to the recorded angle.</summary>
+    private void PoseRecordedNozzles(ObjectFrame frame)
+    {
+        if (!CanFlyVertical || frame is not ObjectFrameAircraft a) return;
         verticalEngineAngle = a.EnginesAngle;
         PoseNozzles(a.EnginesAngle);
     }

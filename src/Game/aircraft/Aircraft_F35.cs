@@ -41,18 +41,10 @@ public class Aircraft_F35 : Aircraft
         foreach (var door in VerticalEngineLidSx) door.LocalEulerAngles = new Vector3(0f, 0f, -angle);
     }
 
-    public override ObjectFrame RecordReplayFrame() => RecordVerticalFrame();
-
-    public override void InitReplay(ObjectFrame Frame)
-    {
-        base.InitReplay(Frame);
-        PoseRecordedNozzles(Frame);
-    }
-
+    /// <summary>A played frame turns the nozzles (with the common replay) and spins the lift fan with the recorded throttle.</summary>
     public override void SetReplayFrame(ObjectFrame Frame)
     {
         base.SetReplayFrame(Frame);
-        PoseRecordedNozzles(Frame);
         if (goFan.Alive()) goFan.Transform.Rotate(new Vector3(0f, Time.FixedDeltaTime * (30f + 1500f * Potenza), 0f), Space.Self);
     }
 }

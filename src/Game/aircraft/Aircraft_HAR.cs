@@ -35,18 +35,4 @@ public class Aircraft_HAR : Aircraft
         if (VerticalEngine1 is not null) VerticalEngine1.LocalEulerAngles = new Vector3(angle, 0f, 0f);
         if (VerticalEngine2 is not null) VerticalEngine2.LocalEulerAngles = new Vector3(angle, 0f, 0f);
     }
-
-    public override ObjectFrame RecordReplayFrame() => RecordVerticalFrame();
-
-    public override void InitReplay(ObjectFrame Frame)
-    {
-        base.InitReplay(Frame);
-        PoseRecordedNozzles(Frame);
-    }
-
-    public override void SetReplayFrame(ObjectFrame Frame)
-    {
-        base.SetReplayFrame(Frame);
-        PoseRecordedNozzles(Frame);
-    }
 }

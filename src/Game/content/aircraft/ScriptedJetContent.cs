@@ -61,13 +61,7 @@ public static class ScriptedJetContent
         AircraftEffects.Particles(smoke, "FailureSmoke", FailureSmoke);
         jet.Smoke = smoke;
 
-        var engine = root.AddComponent<AudioSource>();
-        engine.Clip = Sounds.EngineFull;
-        engine.Loop = true;
-        engine.PlayOnEnable = true;
-        engine.SpatialBlend = 1f;
-        engine.MinDistance = 30f;
-        engine.MaxDistance = 2000f;
+        SpatialSound.Add(root, Sounds.EngineFull, loop: true, 30f, 2000f);
         return root;
     }
 

@@ -93,13 +93,7 @@ public static class TankerContent
         trigger.Radius = 1f;
         trigger.IsTrigger = true;
 
-        var engines = root.AddComponent<AudioSource>();
-        engines.Clip = Sounds.TankerEngines;
-        engines.Loop = true;
-        engines.PlayOnEnable = true;
-        engines.SpatialBlend = 1f;
-        engines.MinDistance = 60f;
-        engines.MaxDistance = 3000f;
+        SpatialSound.Add(root, Sounds.TankerEngines, loop: true, 60f, 3000f);
         return root;
     }
 }

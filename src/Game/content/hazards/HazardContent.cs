@@ -36,12 +36,7 @@ public static class HazardContent
     {
         var root = new SceneObject("Volcano");
         var hazard = root.AddComponent<ExplosionRandomTime>();
-        var roar = root.AddComponent<AudioSource>();
-        roar.Clip = Sounds.Eruption;
-        roar.SpatialBlend = 1f;
-        roar.MinDistance = 800f;
-        roar.MaxDistance = 12000f;
-        hazard.EruptionSound = roar;
+        hazard.EruptionSound = SpatialSound.Add(root, Sounds.Eruption, loop: false, 800f, 12000f);
 
         var cone = HazardModels.Volcano(root.Transform);
         cone.Layer = TerrainLayer;
