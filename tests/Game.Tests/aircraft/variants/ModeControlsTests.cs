@@ -35,6 +35,43 @@ public sealed class ModeControlsTests
         return o;
     }
 
+    /// <summary>A level that flies its entry's own aircraft, as the campaign missions do.</summary>
+    private sealed class EntryAircraftLevel : Level_Replay
+    {
+        public override string AircraftModel => Master.SelectedPlayBox!.aircraft;
+
+        public override void OnCreate()
+        {
+            base.OnCreate();
+            Steps.Add(new ProbeStep());
+        }
+    }
+
+    [Fact]
+    public void An_entry_naming_the_HAR_flies_it_with_its_own_record_s_fuel_and_its_vertical_switch()
+    {
+        static SceneObject Mission()
+        {
+            var o = new SceneObject("level2mission04");
+            var level = o.AddComponent<EntryAircraftLevel>();
+            level.RandomStart = false;
+            level.StartY = 800f;
+            level.StartSpeed = 150f;
+            level.StartPotenza = 0.6f;
+            return o;
+        }
+        using var s = new ExerciseScene("0204", Mission);
+        s.Fly();
+        s.Steps(2);
+        var har = Assert.IsType<Aircraft_HAR>(s.Aircraft);
+        var item = s.Level.AircraftItem!;
+        Assert.Equal(("HAR", true), (item.ID, item.Vertical));
+        Assert.Equal(item.InternalFuel, har.InitialFuel);
+        Assert.True(ControlPanelManager.instance!.ControlsVertical!.ActiveSelf);
+        Assert.NotNull(s.Level.Shadow);
+        Assert.NotNull(s.Level.Cockpit);
+    }
+
     /// <summary>Which mode controls the panel shows for an aircraft: wings, vertical, rockets.</summary>
     public static TheoryData<string, string, bool, bool, bool> Shown => new()
     {
