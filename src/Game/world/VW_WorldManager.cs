@@ -51,6 +51,9 @@ public class VW_WorldManager : Component
     private float originLongitude;
     private float tileMetres;
 
+    /// <summary>The objects of the world's elements placed in the scene (the tanker "REF" among them).</summary>
+    public List<SceneObject> InstantiatedElements = new();
+
     public override void OnCreate()
     {
         if (instance is null) current = this;
@@ -106,4 +109,7 @@ public class VW_WorldManager : Component
     /// <summary>The latitude of a pixel row, in double precision like the quadro corners.</summary>
     public static float CalculateLatitudeFromPixel(float y)
         => (float)(System.Math.Asin(System.Math.Tanh((y - VW_Coordinate.EquatorRow) / PixelsPerRadian)) * 180.0 / System.Math.PI);
+
+    /// <summary>Takes an element's object off the list; it does not destroy it.</summary>
+    public void RemoveElement(SceneObject element) => InstantiatedElements.Remove(element);
 }

@@ -8,5 +8,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
+    "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
