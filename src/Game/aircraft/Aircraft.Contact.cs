@@ -146,7 +146,11 @@ public partial class Aircraft
         if (Agganciato)
         {
             timeStopLeft -= dt;
-            if (timeStopLeft >= 0f) return;
+            if (timeStopLeft >= 0f)
+            {
+                if (Stato == eAereoState.INPONTE) RunOut(dt);
+                return;
+            }
             if (Stato == eAereoState.INPONTE) HoldOnWire();
             else if (Stato == eAereoState.APPONTATO) ReleaseWire();
             return;
@@ -184,6 +188,21 @@ public partial class Aircraft
     {
         if (!deckPinSet) SetDeckPin();
         Transform.LocalPosition = lastOnCarrierLocalPos;
+    }
+
+    /// <summary>
+    /// The arresting engine pays the wire out against a steady pull: whatever the catch speed, the
+    /// aircraft's speed over the deck falls evenly to nothing by the end of the run-out, so the hold that
+    /// follows finds it at rest instead of stopping it in one step.
+    /// </summary>
+    private void RunOut(float dt)
+    {
+        var rb = body!;
+        var up = goCarrierShip.Alive() ? goCarrierShip.Transform.Up : Mathx.Up;
+        var v = rb.Velocity;
+        var over = v - up * Vector3.Dot(v, up);
+        // The share of the speed this step takes, of the time left including this step.
+        rb.Velocity = v - over * (dt / (timeStopLeft + dt));
     }
 
     /// <summary>The wire stops the run-out: it now holds the aircraft where it stands, on the hull.</summary>

@@ -60,8 +60,8 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier, Carrier
                 if (AheadOfShip < -6000f) Now = Leg.Final;
                 break;
             case Leg.Final:
-                if (A.LandingGearState == eGearState.UP) A.SetLandingGearDown();
-                A.HookEnabled = true;
+                // Gear down on the final; the hook comes down by itself on the approach to the ship.
+                pilot.GearDown();
                 pilot.Final(deck);
                 if (A.Wire is { } hook)
                 {
