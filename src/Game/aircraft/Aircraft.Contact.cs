@@ -228,14 +228,22 @@ public partial class Aircraft
     }
 
     /// <summary>
+    /// Below this share of the stall speed wheels off the ground are no take-off: the aircraft is only
+    /// settling onto them (a start spot a little above the runway) or hopping, and stays on the ground.
+    /// </summary>
+    public const float LiftOffSpeedShare = 0.5f;
+
+    /// <summary>
     /// The ground check: every 0.3 s the counted contacts are cleared; none counted while playing and
-    /// not held by a wire means the wheels have left the surface.
+    /// not held by a wire means the wheels have left the surface, when the aircraft is fast enough to fly
+    /// off it (or rises on its vertical thrust).
     /// </summary>
     private bool LiftedOff(float dt)
     {
         if (wheelTouchesTimeLeft >= 0f) wheelTouchesTimeLeft -= dt;
         if (wheelTouchesTimeLeft >= 0f) return false;
-        if (wheelTouches > 0 || Agganciato || Master.GameState != eGameState.PLAYING)
+        var flying = Vertical || Velocita >= LiftOffSpeedShare * StallSpeed;
+        if (wheelTouches > 0 || Agganciato || !flying || Master.GameState != eGameState.PLAYING)
         {
             wheelTouchesTimeLeft = LiftOffTime;
             wheelTouches = 0;

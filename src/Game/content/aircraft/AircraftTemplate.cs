@@ -61,6 +61,8 @@ public static class AircraftTemplate
         a.SpeedFactorV = tuning.SpeedFactorV;
         a.TakeOffTorque = tuning.TakeOffTorque;
         a.FuelBurnFactor = tuning.FuelBurnFactor;
+        a.LoadLimit = tuning.LoadLimit;
+        a.CoefficienteWheelBrake = tuning.WheelBrake;
         a.ExponentialThrottle = tuning.ExponentialThrottle;
         a.AileronRudder = tuning.AileronRudder;
         // Flaps up until the input manager first sets them.

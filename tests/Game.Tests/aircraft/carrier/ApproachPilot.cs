@@ -66,7 +66,7 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
         Steer(heading, heightWanted, ApproachSpeed, 40f, behind < 3000f ? 15f : 30f, onSlope ? 0.6f : 0.2f, extra, bank);
         if (onSlope && behind < SlowApproach)
         {
-            var climbWanted = Mathx.Clamp(0.5f * (heightWanted - t.Position.Y), -3f, 3f) + extra;
+            var climbWanted = Mathx.Clamp(1f * (heightWanted - t.Position.Y), -4f, 4f) + extra;
             var wheels = t.Position.Y - aircraft.StandingHeight() - touchdown.Y;
             if (line.Flare && wheels < FlareHeight) climbWanted = surface.Y - FlareSink;
             throttle = Mathx.Clamp(throttle + 0.04f * (climbWanted - aircraft.Velocity.Y), 0f, 1f);

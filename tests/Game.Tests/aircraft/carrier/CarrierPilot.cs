@@ -14,8 +14,11 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier, Carrier
 {
     public enum Leg { Climb, Outbound, Downwind, Final, Deck }
 
-    /// <summary>Where on the landing line the wheels aim, m past the round-down: short of the first wire.</summary>
-    public const float AimPoint = 38f;
+    /// <summary>
+    /// Where on the landing line the wheels aim, m past the round-down: where the landing aid's glide slope
+    /// puts them, so the hook, some 8 m behind, meets the deck short of wire 2.
+    /// </summary>
+    public const float AimPoint = 62f;
 
     public const float PatternHeight = 250f;
 

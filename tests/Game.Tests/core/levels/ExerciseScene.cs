@@ -19,7 +19,7 @@ internal sealed class ExerciseScene : IDisposable
 {
     public const int Seed = 2024;
 
-    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null)
+    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null, string aircraft = "F18")
     {
         T = new GameTestHost();
         Hub.Start();
@@ -27,7 +27,7 @@ internal sealed class ExerciseScene : IDisposable
         LevelScene.Install(T.Host);
         GroundRay.Cast = ground ?? GroundRay.PhysicsCast;
         Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
+        Master.Aircraft = aircraft;
         if (template is not null) T.Host.Templates.Register("Levels/" + Entry.levelName, template);
         T.Host.Scenes.LoadNow(PlayEntry.Prepare(Entry));
     }
