@@ -49,6 +49,9 @@ public partial class Aircraft
         if (Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
         var sink = AppliedSink;
         EndTouchdown(eAereoState.INPONTE);
+        // From this step the body moves against the deck and the ship's travel is added as the deck roll
+        // adds it: this step too, or the aircraft would drop a step's travel behind the ship.
+        Transform.Translate(ShipVelocity * Time.FixedDeltaTime, Space.World);
         if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * sink;
         deckPinSet = false;
         RecordLanding();
@@ -201,8 +204,10 @@ public partial class Aircraft
         var up = goCarrierShip.Alive() ? goCarrierShip.Transform.Up : Mathx.Up;
         var v = rb.Velocity;
         var over = v - up * Vector3.Dot(v, up);
-        // The share of the speed this step takes, of the time left including this step.
-        rb.Velocity = v - over * (dt / (timeStopLeft + dt));
+        // The share of the speed this step takes, of the time left including this step; the body's own drag
+        // takes its part, so the wire pulls only for the rest and the two together stay steady.
+        var share = MathF.Max(0f, dt / (timeStopLeft + dt) - rb.Drag * dt);
+        rb.Velocity = v - over * share;
     }
 
     /// <summary>The wire stops the run-out: it now holds the aircraft where it stands, on the hull.</summary>
