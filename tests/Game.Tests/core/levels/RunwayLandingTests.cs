@@ -1,10 +1,8 @@
-using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.aircraft;
-using Brightwake.Game.core.levels;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.Tests.aircraft.carrier;
 
@@ -16,19 +14,6 @@ namespace Brightwake.Game.Tests.core.levels;
 /// </summary>
 public sealed class RunwayLandingTests
 {
-    /// <summary>The runway of ARP1 as landed on from the final: from its far end back toward the take-off marker.</summary>
-    private static LandingLine FinalRunway(float touchdownIn)
-    {
-        var field = SceneObject.Find("ARP1")!;
-        var tag = ExerciseSteps.TakeoffTag(field)!.Transform;
-        var along = tag.Forward with { Y = 0f };
-        var runway = field.GetComponentsInChildren<BoxCollider>().Where(b => b.SceneObject.Name == "street")
-            .OrderBy(b => Vector3.Distance(b.Transform.Position, tag.Position)).First();
-        var top = runway.Transform.Position + runway.Transform.Up * (runway.Size.Y * 0.5f);
-        var far = top + along * (runway.Size.Z * 0.5f);
-        return LandingLine.Runway(far - along * touchdownIn, tag.EulerAngles.Y + 180f);
-    }
-
     private sealed record Landing(List<eAereoState> States, float Sink, float Speed, float NoseUp, float Bank, bool Stopped);
 
     /// <summary>Flies "0128" in <paramref name="id"/> to a stop on the runway, or a crash, and tells how it went.</summary>
@@ -37,7 +22,7 @@ public sealed class RunwayLandingTests
         using var s = new ExerciseScene("0128", aircraft: id);
         s.Fly();
         var a = s.Aircraft;
-        var pilot = new FlarePilot(a, s.Input, s.Stick!, FinalRunway(700f), options);
+        var pilot = new FlarePilot(a, s.Input, s.Stick!, LandingLine.FinalRunway(SceneObject.Find("ARP1")!, 700f), options);
         var landing = s.Level.Steps.OfType<LevelStep_LandingAirbase>().Single();
         var states = new List<eAereoState>();
         var heights = new List<float>();
