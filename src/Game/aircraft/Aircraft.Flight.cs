@@ -135,11 +135,12 @@ public partial class Aircraft
             return;
         }
         stalloTime += dt;
-        // The stall breaks nose down toward the flight path: the airframe's pitch stability turns its nose
-        // into the air it falls through (from below the nose down, from above it up), so it gathers speed
-        // along its nose and flies again instead of falling flat. The push fades as the nose meets the path.
+        // The stall breaks nose down toward the flight path (from above the path the nose comes up) and a
+        // wing drops; all the while the airframe's stability turns its nose into the air it falls through,
+        // so it gathers speed along its nose and flies again instead of falling flat or tail first.
         if (stalloTime < 3f) rb.AddTorque(Transform.Right * (stalloTime * StallPitch(v, nose)), ForceMode.Acceleration);
         if (stalloTime < 6f) rb.AddTorque(nose * (0.5f * stalloTime), ForceMode.Acceleration);
+        rb.AddTorque(Weathervane(v, nose), ForceMode.Acceleration);
         Accelerazione = thrust / m;
         rb.AddForce(nose * Accelerazione, ForceMode.Acceleration);
         rb.Velocity = TurnToward(v, nose, Mathx.Clamp01(0.01f * f));
@@ -158,6 +159,24 @@ public partial class Aircraft
         var up = Transform.Up;
         var alpha = MathF.Atan2(-Vector3.Dot(v, up), Vector3.Dot(v, nose)) * Mathx.Rad2Deg;
         return Mathx.Clamp(alpha / StallPitchBand, -1f, 1f);
+    }
+
+    /// <summary>
+    /// How hard a stalled airframe turns its nose into the air it meets, rad/s² for each radian between
+    /// them: with the stalled angular drag of 2 it swings the nose onto the path in about two seconds.
+    /// </summary>
+    private const float StallStability = 4f;
+
+    /// <summary>The angular acceleration that turns the nose toward the flight path; about the pitch axis when they point opposite ways.</summary>
+    private Vector3 Weathervane(Vector3 v, Vector3 nose)
+    {
+        if (v.LengthSquared() < 1f) return Vector3.Zero;
+        var n = Vector3.Normalize(v);
+        var axis = Vector3.Cross(nose, n);
+        var sin = axis.Length();
+        var angle = MathF.Atan2(sin, Vector3.Dot(nose, n));
+        axis = sin > 1E-4f ? axis / sin : Transform.Right;
+        return axis * (StallStability * angle);
     }
 
     private void EnterStall(bool alarm)

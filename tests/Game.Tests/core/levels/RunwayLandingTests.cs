@@ -4,6 +4,7 @@ using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core.steps;
+using Brightwake.Game.Tests.aircraft;
 using Brightwake.Game.Tests.aircraft.carrier;
 
 namespace Brightwake.Game.Tests.core.levels;
@@ -80,10 +81,8 @@ public sealed class RunwayLandingTests
         Assert.True(l.Stopped);
     }
 
-    public static TheoryData<string> Ids => new(AircraftTuning.All.Select(t => t.Id));
-
     [Theory]
-    [MemberData(nameof(Ids))]
+    [MemberData(nameof(FlightTests.Ids), MemberType = typeof(FlightTests))]
     public void On_the_0129_runway_start_every_jet_settles_onto_its_wheels_without_a_lift_off_or_a_landing(string id)
     {
         using var s = new ExerciseScene("0129", aircraft: id);
