@@ -20,5 +20,6 @@ public static class GameContent
         aircraft.AircraftContent.Register();
         carrier.CarrierContent.Register();
         hud.HudSceneContent.Register();
+        menus.MenuModelContent.Register();
     }
 }

@@ -82,7 +82,7 @@ internal static class LevelSceneContent
         var nav = root.AddComponent<MenuMaster>();
         foreach (var name in ViewNames)
         {
-            if (screens.ScreenContent.View(root, name)) continue;
+            if (screens.ScreenContent.View(root, name) || screens.MapScreens.View(root, name)) continue;
             var o = Ui.Node(name, root);
             MenuView view = name switch
             {
