@@ -199,7 +199,7 @@ public partial class Level
             var radio = Radio;
             if (radio?.BackgroundRadio is { IsPlaying: true } chatter) chatter.Pause();
             if (radio?.Voice is { IsPlaying: true } voice) voice.Stop();
-            WindowMaster.instance?.LoadWndImmediate("Pause");
+            WindowMaster.instance?.LoadWndImmediate(ScreenNames.Pause);
         }
         // Shown again on resume.
         if (CurrentStep is not null && Master.GameState == eGameState.PLAYING) CurrentStep.Displayed = false;
@@ -219,9 +219,9 @@ public partial class Level
         Time.TimeScale = 1f;
         // A pause screen or the map may have hidden the controls; the flight goes on with them.
         SetGUIEnabled(true);
-        MenuMaster.instance?.LoadViewImmediate("InGame");
-        WindowMaster.instance?.LoadWndImmediate("InGame");
-        WindowMaster.instance?.LoadWnd("Control");
+        MenuMaster.instance?.LoadViewImmediate(ScreenNames.InGame);
+        WindowMaster.instance?.LoadWndImmediate(ScreenNames.InGame);
+        WindowMaster.instance?.LoadWnd(ScreenNames.Control);
         CurrentStep?.DisplayStartMessage();
     }
 

@@ -410,7 +410,7 @@ public partial class Level : Component
         ShowWinSummary();
     }
 
-    public virtual void ShowWinSummary() => MenuMaster.instance?.LoadViewImmediate("Win");
+    public virtual void ShowWinSummary() => MenuMaster.instance?.LoadViewImmediate(ScreenNames.Win);
 
     public void GameOver() => GameOver(string.Empty);
 
@@ -434,8 +434,8 @@ public partial class Level : Component
 
     public virtual void ShowGameOverSummary()
     {
-        MenuMaster.instance?.LoadViewImmediate("End");
-        WindowMaster.instance?.LoadWndImmediate("End");
+        MenuMaster.instance?.LoadViewImmediate(ScreenNames.End);
+        WindowMaster.instance?.LoadWndImmediate(ScreenNames.End);
     }
 
     public virtual void LevelTimeOut() => GameOver(Localization.Get("msg_timeout"));
@@ -496,7 +496,7 @@ public partial class Level : Component
             SceneLoader.Load(next.sceneName);
             return;
         }
-        Master.ActiveMenu = "Home";
+        Master.ActiveMenu = ScreenNames.Home;
         SceneLoader.Load("menu");
     }
 

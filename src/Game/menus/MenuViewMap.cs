@@ -15,8 +15,6 @@ namespace Brightwake.Game.menus;
 /// </summary>
 public class MenuViewMap : MenuView
 {
-    public const string PauseName = "Pause";
-
     /// <summary>The top-down camera; its height is the layout's.</summary>
     public SceneObject? MapCamera;
 
@@ -40,7 +38,7 @@ public class MenuViewMap : MenuView
         // The ground, not the flight's instruments; resuming shows them again.
         Level.ActiveLevel?.SetGUIEnabled(false);
         base.InitView();
-        if (WindowMaster.instance?.GetWnd(PauseName) is { } pause && pause.SceneObject.ActiveSelf) pause.PreCloseWnd();
+        if (WindowMaster.instance?.GetWnd(ScreenNames.Pause) is { } pause && pause.SceneObject.ActiveSelf) pause.PreCloseWnd();
     }
 
     /// <summary>Whatever closes the map (another screen opening at once included), the flight goes on with its fog.</summary>
@@ -54,8 +52,8 @@ public class MenuViewMap : MenuView
     public override void Back()
     {
         RenderSettings.Fog = true;
-        MenuMaster.instance?.LoadView(PauseName);
-        WindowMaster.instance?.LoadWnd(PauseName);
+        MenuMaster.instance?.LoadView(ScreenNames.Pause);
+        WindowMaster.instance?.LoadWnd(ScreenNames.Pause);
     }
 
     public void Resume()

@@ -4,7 +4,6 @@ using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.content;
-using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.aircraft;
@@ -20,7 +19,7 @@ internal sealed class FlightHost : IDisposable
     {
         Test = new GameTestHost();
         Hub.Start();
-        AircraftContent.Register();
+        GameContent.EnsureRegistered();
         TemplateContent.RegisterAll(Test.Host.Templates);
         var controls = new SceneObject("Controls");
         Input = controls.AddComponent<InputManager>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.menus;
@@ -9,9 +10,9 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.content.screens;
 
 /// <summary>
-/// The level's overhead map "Map" (a camera looking straight down from high above the aircraft, its
-/// heading arrow, back and resume) and the terrain-loading card "LoadingTerrain" (a caption over an
-/// 800 × 20 bar), both on the toolkit.
+/// Two level views with no window twin: the overhead map "Map" (a camera looking straight down from
+/// high above the aircraft, its heading arrow, back and resume) and the terrain-loading card
+/// "LoadingTerrain" (a caption over an 800 × 20 bar).
 /// </summary>
 internal static class MapScreens
 {
@@ -34,35 +35,26 @@ internal static class MapScreens
         });
     }
 
-    /// <summary>Builds the view of that name under the level's toolkit root; false for a view built elsewhere.</summary>
-    public static bool View(SceneObject root, string name)
+    /// <summary>The arrow in the middle, the title at the top, back and resume at the bottom; the ground is the camera's.</summary>
+    private static SceneObject MapLayout(IScreenFace f, SceneObject main, MenuViewMap screen)
     {
-        MenuView? view = name switch
-        {
-            MapName => Map(root),
-            LoadingName => Loading(root),
-            _ => null,
-        };
-        return view is not null;
+        var frame = f.Frame(main, dim: false);
+        var arrow = f.Plate(frame, "Aircraft", ArrowSprite, Vector2.Zero, new Vector2(46, 46), Color.White, 3);
+        f.Card(frame, "TitleBand", new Vector2(0, 340), new Vector2(300, 56));
+        f.Caption(frame, "Title", "screen_Map", new Vector2(0, 340), new Vector2(280, 44), 30, Ui.Accent);
+        ScreenKit.Row(f, frame, -330, 240, new Vector2(200, 58),
+            ("BtnBack", "BACK", ScreenKit.Secondary, screen.Back), ("BtnResume", "screen_resume", ScreenKit.Primary, screen.Resume));
+        return arrow;
     }
-
-    private const string MapName = "Map";
-    private const string LoadingName = "LoadingTerrain";
 
     public static MenuViewMap Map(SceneObject root)
     {
-        var o = Ui.Node(MapName, root);
-        var v = o.AddComponent<MenuViewMap>();
-        var main = v.Main = Ui.Node("Main", o);
-        v.MapCamera = MapCamera();
-        var arrow = Ui.Sprite(main, "Aircraft", ArrowSprite, Vector2.Zero, new Vector2(46, 46), Color.White, 3);
+        var v = ScreenKit.View<MenuViewMap>(root, ScreenNames.Map, seen: true);
+        var arrow = MapLayout(ToolkitFace.Instance, v.Main!, v).GetComponent<Sprite>()!;
         arrow.Type = SpriteType.Simple;
         v.SpriteAircraft = arrow;
-        ScreenKit.Card(main, "TitleBand", new Vector2(0, 340), new Vector2(300, 56));
-        Ui.Text(main, "Title", "screen_Map", 30, new Vector2(0, 340), new Vector2(280, 44), Ui.Accent).Depth = 3;
-        ScreenKit.Row(main, -330, 240, new Vector2(200, 58),
-            ("BtnBack", "BACK", ScreenKit.Secondary, v.Back), ("BtnResume", "screen_resume", ScreenKit.Primary, v.Resume));
-        o.SetActive(false);
+        v.MapCamera = MapCamera();
+        v.SceneObject.SetActive(false);
         return v;
     }
 
@@ -81,21 +73,26 @@ internal static class MapScreens
         return o;
     }
 
+    /// <summary>A caption over the bar's track, on a dark screen: the world behind is still being made.</summary>
+    private static SceneObject LoadingLayout(IScreenFace f, SceneObject main)
+    {
+        var frame = f.Frame(main, dim: false);
+        f.Plate(frame, "Backdrop", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 1200), new Color(0.03f, 0.05f, 0.09f), -3);
+        f.Card(frame, "Card", Vector2.Zero, new Vector2(900, 200));
+        f.Caption(frame, "Caption", "screen_LoadingTerrain", new Vector2(0, 45), new Vector2(860, 50), 34, Ui.Accent);
+        var (width, height) = (MenuViewLoadingTerrain.FullWidth, MenuViewLoadingTerrain.BarHeight);
+        f.Plate(frame, "Track", BuiltInSprites.White, new Vector2(0, -30), new Vector2(width + 8, height + 8), ScreenKit.CardEdge, 3);
+        return f.Plate(frame, "ProgressBar", BuiltInSprites.White, new Vector2(-width / 2f, -30), new Vector2(0, height), Ui.Accent, 4);
+    }
+
     public static MenuViewLoadingTerrain Loading(SceneObject root)
     {
-        var o = Ui.Node(LoadingName, root);
-        var v = o.AddComponent<MenuViewLoadingTerrain>();
-        var main = v.Main = Ui.Node("Main", o);
-        Ui.Sprite(main, "Backdrop", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 1200), new Color(0.03f, 0.05f, 0.09f), -3);
-        ScreenKit.Card(main, "Card", Vector2.Zero, new Vector2(900, 200));
-        Ui.Text(main, "Caption", "screen_LoadingTerrain", 34, new Vector2(0, 45), new Vector2(860, 50), Ui.Accent).Depth = 3;
-        var width = MenuViewLoadingTerrain.FullWidth;
-        var height = MenuViewLoadingTerrain.BarHeight;
-        Ui.Sprite(main, "Track", BuiltInSprites.White, new Vector2(0, -30), new Vector2(width + 8, height + 8), ScreenKit.CardEdge, 3);
-        var bar = Ui.Sprite(main, "ProgressBar", BuiltInSprites.White, new Vector2(-width / 2f, -30), new Vector2(0, height), Ui.Accent, 4);
-        bar.Pivot = Brightwake.Engine.UI.Pivot.Left;
+        var v = ScreenKit.View<MenuViewLoadingTerrain>(root, ScreenNames.LoadingTerrain, seen: true);
+        var bar = LoadingLayout(ToolkitFace.Instance, v.Main!).GetComponent<Sprite>()!;
+        // The bar grows rightward from the track's left end.
+        bar.Pivot = Pivot.Left;
         v.ProgressBar = bar;
-        o.SetActive(false);
+        v.SceneObject.SetActive(false);
         return v;
     }
 }
