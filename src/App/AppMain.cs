@@ -111,6 +111,8 @@ public static class AppMain
                 return Bench.ReplayBench.Run(Console.Out);
             case "world-db":
                 return Bench.WorldBench.Run(Console.Out);
+            case "viewers":
+                return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

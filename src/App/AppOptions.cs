@@ -42,7 +42,7 @@ public sealed class AppOptions
           --headless              no window, no sound (the null backend)
           --seed N                seed the random generator
           --data-dir DIR          keep preferences and caches in DIR
-          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db; render and ui-window need a display)
+          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db; render, ui-window and viewers need a display)
           --help                  this text
         """;
 

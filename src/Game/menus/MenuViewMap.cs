@@ -21,11 +21,21 @@ public class MenuViewMap : MenuView
     /// <summary>The aircraft's heading, pointing up for north.</summary>
     public Sprite? SpriteAircraft;
 
+    /// <summary>The flight's cameras, resting while the map covers the screen.</summary>
+    private readonly List<Camera> covered = new();
+
     public override void InitView()
     {
         if (MapCamera.Alive())
         {
             MapCamera.SetActive(true);
+            // The map fills the screen: the flight's cameras would only draw what it hides.
+            foreach (var camera in Camera.AllCameras)
+            {
+                if (camera.SceneObject == MapCamera || camera.TargetTexture is not null) continue;
+                camera.Enabled = false;
+                covered.Add(camera);
+            }
             if (Level.ActiveLevel?.ActiveAircraft is { } aircraft && aircraft.Alive())
             {
                 var at = aircraft.Transform.Position;
@@ -45,6 +55,11 @@ public class MenuViewMap : MenuView
     public override void CloseView()
     {
         if (MapCamera.Alive()) MapCamera.SetActive(false);
+        foreach (var camera in covered)
+        {
+            if (camera.Alive()) camera.Enabled = true;
+        }
+        covered.Clear();
         RenderSettings.Fog = true;
         base.CloseView();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
+using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.menus;
@@ -194,6 +195,9 @@ public sealed class AircraftViewerTests : IDisposable
         var lowest = MeshChecks.Points(body, frame).Min(p => p.Y);
         Assert.InRange(lowest, -0.05f, 0.05f);
         Assert.Equal(tanks, model.GetComponent<AircraftMenuTanks>()!.Tanks.Length);
+        // Parked, the fixed parts are drawn as one mesh: the moving canopies, the tanks and the shadow stand apart.
+        var drawn = model.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy).Select(r => r.SceneObject.Name).ToList();
+        Assert.True(drawn.Count <= 2 + 2 * 2, string.Join(", ", drawn));
         var shadow = model.Transform.Find("Shadow")!;
         var blob = MeshChecks.BoundsOf(MeshChecks.Points(shadow, frame));
         var airframe = MeshChecks.BoundsOf(MeshChecks.Points(body, frame));

@@ -60,6 +60,8 @@ public sealed class MapViewTests
         Assert.True(s.Window<PauseWnd>("Pause").SceneObject.ActiveSelf);
         Assert.False(PauseContentShown(s));
         Assert.False(s.Level.Controls!.ActiveSelf);
+        // Only the map draws.
+        Assert.Equal([map.MapCamera.GetComponent<Camera>()!], Camera.AllCameras);
     }
 
     [Fact]
@@ -92,9 +94,11 @@ public sealed class MapViewTests
     }
 
     [Fact]
-    public void Resume_returns_to_the_flight_with_its_fog_and_controls()
+    public void Resume_returns_to_the_flight_with_its_fog_its_controls_and_its_cameras()
     {
         using var s = Paused();
+        var flying = Camera.AllCameras.ToHashSet();
+        Assert.NotEmpty(flying);
         s.Window<PauseWnd>("Pause").Map();
         Map(s).Resume();
         Assert.False(Master.Paused);
@@ -104,6 +108,7 @@ public sealed class MapViewTests
         Assert.False(Map(s).MapCamera!.ActiveSelf);
         Assert.True(RenderSettings.Fog);
         Assert.True(s.Level.Controls!.ActiveSelf);
+        Assert.Equal(flying, Camera.AllCameras.ToHashSet());
     }
 
     [Fact]

@@ -62,17 +62,18 @@ public static class HangarContent
     {
         var root = ViewerContent.Held("Hangar", null);
         root.AddComponent<AircraftPresentationManager>();
-        var assembly = new ModelAssembly("Interior", root.Transform, Vector3.Zero, new Palette());
-        var b = assembly.Body;
-        Floor(b);
-        Walls(b);
-        Trusses(b);
-        LampFixtures(assembly);
-        ToolCart(b, new Vector3(-12.5f, 0f, 5f));
-        Ladder(b, new Vector3(9.5f, 0f, 2.5f));
-        var door = DoorLeaf(assembly);
-        var fan = CeilingFan(assembly, new Vector3(0f, 12.4f, -10f));
-        assembly.Bake();
+        var interior = new MeshBuilder();
+        Floor(interior);
+        Walls(interior);
+        Trusses(interior);
+        LampFixtures(interior);
+        ToolCart(interior, new Vector3(-12.5f, 0f, 5f));
+        Ladder(interior, new Vector3(9.5f, 0f, 2.5f));
+        var props = new ModelAssembly("Props", root.Transform, Vector3.Zero, new Palette());
+        var door = DoorLeaf(props, interior);
+        var fan = CeilingFan(props, interior, new Vector3(0f, 12.4f, -10f));
+        props.Bake();
+        Bake(root, interior);
         Lights(root);
 
         var (translate, rotate) = (door.SceneObject.AddComponent<AircraftPresentationEvent_Translate>(), fan.SceneObject.AddComponent<AircraftPresentationEvent_Rotate>());
@@ -147,7 +148,14 @@ public static class HangarContent
 
     private static void Floor(MeshBuilder b)
     {
-        b.BoxBetween(new Vector3(-HalfWidth, -0.3f, -HalfDepth), new Vector3(HalfWidth, 0f, HalfDepth + 6f), Concrete);
+        // In 2 m squares, so the lamps' light baked into the corners falls in pools.
+        for (var x = -HalfWidth; x < HalfWidth; x += FloorCell)
+        {
+            for (var z = -HalfDepth; z < HalfDepth + 6f; z += FloorCell)
+            {
+                b.Flat([new Vector3(x, 0f, z), new Vector3(x, 0f, z + FloorCell), new Vector3(x + FloorCell, 0f, z + FloorCell), new Vector3(x + FloorCell, 0f, z)], Vector3.UnitY, Concrete);
+            }
+        }
         const float y = 0.012f, w = 0.12f;
         // The parking box, its centre line with a nose mark, and hatching by the door track.
         Mark(b, new Vector3(-8f, y, -11f), new Vector3(-8f + w, y, 11f));
@@ -161,6 +169,59 @@ public static class HangarContent
             b.Flat([new Vector3(x, y, HalfDepth - 1.2f), new Vector3(x + 0.5f, y, HalfDepth - 1.2f), new Vector3(x + 1.2f, y, HalfDepth - 0.3f), new Vector3(x + 0.7f, y, HalfDepth - 0.3f)], Vector3.UnitY, Line);
         }
     }
+
+    private const float FloorCell = 2f;
+
+    /// <summary>The hall's shade where no lamp reaches: the ambient light the menus set.</summary>
+    public static readonly Color Ambient = new(0.32f, 0.33f, 0.36f);
+
+    private static readonly Color LampColor = new(1f, 0.93f, 0.8f);
+    private const float LampIntensity = 1.4f, LampRange = 26f;
+    private static readonly Color DaylightColor = new(0.85f, 0.9f, 1f);
+    private const float DaylightIntensity = 0.55f;
+    private static readonly Quaternion DaylightRotation = Mathx.Euler(48f, 160f, 0f);
+
+    /// <summary>
+    /// The hall itself never moves, so its light is worked out once and kept in its vertex colours, the
+    /// way the lit shader would shade it (ambient, the daylight, the lamps with their falloff): the
+    /// whole hall is one draw that needs no lighting, and only the aircraft and the props are lit.
+    /// </summary>
+    private static void Bake(SceneObject root, MeshBuilder b)
+    {
+        var mesh = b.ToMesh("hangar hall", Matrix4x4.Identity, out _);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        var toSun = -Mathx.Rotate(DaylightRotation, Mathx.Forward);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            if (b.PaintOf(i / 3).Finish == Finish.Unlit) continue;
+            var (p, n) = (vertices[i], normals[i]);
+            var light = Rgb(Ambient) + Rgb(DaylightColor) * (DaylightIntensity * MathF.Max(0f, Vector3.Dot(n, toSun)));
+            foreach (var lamp in Lamps)
+            {
+                var to = LampAt(lamp) - p;
+                var distance = to.Length();
+                var falloff = Mathx.Clamp01(1f - distance / LampRange);
+                light += Rgb(LampColor) * (LampIntensity * falloff * falloff * MathF.Max(0f, Vector3.Dot(n, to / MathF.Max(distance, 1e-4f))));
+            }
+            var c = colors[i];
+            colors[i] = new Color(c.R * light.X, c.G * light.Y, c.B * light.Z, c.A);
+        }
+        mesh.Colors = colors;
+        mesh.SubMeshCount = 1;
+        mesh.SetTriangles(Enumerable.Range(0, vertices.Length).ToArray(), 0);
+        var hall = new SceneObject("Hall", root.Transform);
+        hall.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = hall.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(BuiltInShaders.VertexColor) { Name = "hangar hall", Color = Color.White };
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>Where a lamp's light comes from: just under its shade.</summary>
+    private static Vector3 LampAt(Vector3 lamp) => lamp - new Vector3(0f, 0.6f, 0f);
 
     private static void Mark(MeshBuilder b, Vector3 min, Vector3 max)
         => b.Flat([min, new Vector3(min.X, min.Y, max.Z), max, new Vector3(max.X, min.Y, min.Z)], Vector3.UnitY, Line);
@@ -229,11 +290,10 @@ public static class HangarContent
         b.Box((from + to) * 0.5f, side, up, along * 0.5f, Steel);
     }
 
-    private static void LampFixtures(ModelAssembly a)
+    private static void LampFixtures(MeshBuilder b)
     {
         foreach (var at in Lamps)
         {
-            var b = a.Body;
             Beam(b, at + new Vector3(0f, 0.35f, 0f), new Vector3(at.X, WallHeight - 0.2f, at.Z), 0.02f);
             b.Tube(at + new Vector3(0f, 0.4f, 0f), at, 0.25f, 0.7f, 12, LampHousing);
             b.Disc(at - new Vector3(0f, 0.01f, 0f), -Vector3.UnitY, 0.62f, 12, LampGlow);
@@ -245,13 +305,13 @@ public static class HangarContent
         foreach (var at in Lamps)
         {
             var light = new SceneObject("Lamp", root.Transform).AddComponent<Light>();
-            light.Transform.Position = at - new Vector3(0f, 0.6f, 0f);
-            (light.Type, light.Color, light.Intensity, light.Range) = (LightType.Point, new Color(1f, 0.93f, 0.8f), 1.4f, 26f);
+            light.Transform.Position = LampAt(at);
+            (light.Type, light.Color, light.Intensity, light.Range) = (LightType.Point, LampColor, LampIntensity, LampRange);
         }
         // The daylight through the door and the windows, from the front and high.
         var sky = new SceneObject("Daylight", root.Transform).AddComponent<Light>();
-        (sky.Type, sky.Color, sky.Intensity) = (LightType.Directional, new Color(0.85f, 0.9f, 1f), 0.55f);
-        sky.Transform.Rotation = Mathx.Euler(48f, 160f, 0f);
+        (sky.Type, sky.Color, sky.Intensity) = (LightType.Directional, DaylightColor, DaylightIntensity);
+        sky.Transform.Rotation = DaylightRotation;
     }
 
     private static void ToolCart(MeshBuilder b, Vector3 at)
@@ -284,7 +344,7 @@ public static class HangarContent
     }
 
     /// <summary>The right half of the door, in the opening: it slides right behind the wall.</summary>
-    private static Transform DoorLeaf(ModelAssembly a)
+    private static Transform DoorLeaf(ModelAssembly a, MeshBuilder fixedParts)
     {
         var leaf = a.Marker("DoorLeaf", new Vector3(DoorHalfWidth / 2f, 0f, HalfDepth + 0.7f));
         var m = a.MeshOn(leaf);
@@ -292,14 +352,14 @@ public static class HangarContent
         m.Box(c, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
         for (var y = 1f; y < DoorHeight; y += 1.5f) m.Box(c with { Y = y }, new Vector3(DoorHalfWidth + 0.3f, 0.08f, 0.36f), Rib);
         // The fixed left half.
-        a.Body.Box(c with { X = -c.X, Z = c.Z + 0.35f }, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
+        fixedParts.Box(c with { X = -c.X, Z = c.Z + 0.35f }, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
         return leaf;
     }
 
     /// <summary>A four-bladed fan hanging from the ridge: the blades spin on their own, the prop gives them a slow extra turn.</summary>
-    private static Transform CeilingFan(ModelAssembly a, Vector3 at)
+    private static Transform CeilingFan(ModelAssembly a, MeshBuilder fixedParts, Vector3 at)
     {
-        a.Body.Tube(new Vector3(at.X, Ridge - 0.3f, at.Z), at, 0.04f, 0.04f, 6, Steel);
+        fixedParts.Tube(new Vector3(at.X, Ridge - 0.3f, at.Z), at, 0.04f, 0.04f, 6, Steel);
         var fan = a.Marker("CeilingFan", at);
         a.MeshOn(fan).Tube(at, at - new Vector3(0f, 0.3f, 0f), 0.22f, 0.16f, 10, FanPaint);
         var blades = a.Child("Blades", fan);

@@ -33,6 +33,7 @@ public static class MenuAircraftModel
         // The template's origin is the ground under the centre of mass.
         body.Transform.LocalPosition = new Vector3(0f, -model.GroundHeight, 0f);
         foreach (var glow in model.EngineGlows) glow.SceneObject.SetActive(false);
+        MergeFixedParts(body.Transform, model);
 
         var animation = model.Model.AddComponent<ModelAnimation>();
         animation.AddClip(CanopyClip, CanopySwing, model.SetCanopy);
@@ -45,6 +46,53 @@ public static class MenuAircraftModel
 
         Shadow(root, model.Dimensions);
         return root;
+    }
+
+    /// <summary>
+    /// Parked, nothing moves but the canopy and what the tanks rule shows: every other part is drawn
+    /// from one mesh, a part per material, so a model costs a dozen draws instead of a hundred and
+    /// more. The parts keep their objects (and their lights); only their own meshes are no longer drawn.
+    /// </summary>
+    private static void MergeFixedParts(Transform body, AircraftModel model)
+    {
+        var moving = model.Canopies.Select(c => c.Canopy).Concat(model.ExternalTanks).ToList();
+        bool Moves(Transform t) => moving.Any(m => t == m || t.IsChildOf(m));
+        Matrix4x4.Invert(body.LocalToWorldMatrix, out var toBody);
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var parts = new Dictionary<Material, List<int>>();
+        foreach (var filter in body.SceneObject.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (filter.SharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { Enabled: true } renderer) continue;
+            if (!filter.SceneObject.ActiveInHierarchy || Moves(filter.Transform)) continue;
+            var toMerged = filter.Transform.LocalToWorldMatrix * toBody;
+            var first = vertices.Count;
+            var own = mesh.Vertices;
+            var ownNormals = mesh.Normals;
+            for (var i = 0; i < own.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(own[i], toMerged));
+                normals.Add(ownNormals.Length == own.Length ? Vector3.Normalize(Vector3.TransformNormal(ownNormals[i], toMerged)) : Vector3.UnitY);
+            }
+            var materials = renderer.SharedMaterials;
+            for (var i = 0; i < mesh.SubMeshCount && i < materials.Length; i++)
+            {
+                if (materials[i] is not { } material) continue;
+                if (!parts.TryGetValue(material, out var triangles)) parts[material] = triangles = new List<int>();
+                foreach (var k in mesh.GetTriangles(i)) triangles.Add(k + first);
+            }
+            renderer.Enabled = false;
+        }
+        var merged = new Mesh { Name = model.Id + " parked" };
+        if (vertices.Count > ushort.MaxValue) merged.IndexFormat = IndexFormat.UInt32;
+        merged.Vertices = vertices.ToArray();
+        merged.Normals = normals.ToArray();
+        merged.SubMeshCount = parts.Count;
+        var slots = parts.ToArray();
+        for (var i = 0; i < slots.Length; i++) merged.SetTriangles(slots[i].Value, i);
+        var o = new SceneObject("Parked", body);
+        o.AddComponent<MeshFilter>().SharedMesh = merged;
+        o.AddComponent<MeshRenderer>().SharedMaterials = slots.Select(p => p.Key).ToArray();
     }
 
     /// <summary>A dark soft ellipse on the ground, a little larger than the aircraft seen from above.</summary>
