@@ -17,17 +17,9 @@ public sealed class AircraftViewerTests : IDisposable
 {
     private readonly GameTestHost t = new();
 
-    public AircraftViewerTests()
-    {
-        Hub.Start();
-        Time.TimeScale = 1f;
-    }
+    public AircraftViewerTests() => Hub.Start();
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     /// <summary>A stand-in model of an aircraft, built away from its container's origin so the viewer has to place it.</summary>
     private void Stand(params string[] ids)

@@ -19,16 +19,11 @@ public sealed class OrbitInputTests : IDisposable
     public OrbitInputTests()
     {
         Hub.Start();
-        Time.TimeScale = 1f;
         input = ScriptedInputSource.Install(t.Host);
         Master.InputKeyboard = true;
     }
 
-    public void Dispose()
-    {
-        Master.InputKeyboard = true;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     private const float W = 1280f, H = 720f;
 

@@ -11,17 +11,9 @@ public sealed class PresentationPropTests : IDisposable
 {
     private readonly GameTestHost t = new();
 
-    public PresentationPropTests()
-    {
-        Hub.Start();
-        Time.TimeScale = 1f;
-    }
+    public PresentationPropTests() => Hub.Start();
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     private static T Prop<T>(Action<T> wire) where T : AircraftPresentationEvent, new()
     {
