@@ -223,6 +223,7 @@ public sealed class AircraftViewerTests : IDisposable
         o.SetActive(false);
         var list = o.AddComponent<AircraftListManager>();
         (list.itemTemplate, list.slideAircraft) = (ViewerContent.ListItemTemplate, carousel);
+        Master.Aircrafts[5].isNew = true;
         o.SetActive(true);
         Master.Aircraft = "F18";
         t.Step(2);
@@ -230,6 +231,7 @@ public sealed class AircraftViewerTests : IDisposable
         Assert.Equal(Master.Aircrafts.Select(a => a.Name), items.Select(i => i.title!.Text));
         Assert.Equal(Enumerable.Range(0, 6).Select(i => new Vector3(32f, -50f * i, 0f)), items.Select(i => i.Transform.LocalPosition));
         Assert.Equal([false, true, true, true, true, true], items.Select(i => i.button!.IsEnabled));
+        Assert.Equal([false, false, false, false, false, true], items.Select(i => i.sprNew!.Enabled));
 
         items[1].Action();
         t.Step();

@@ -116,8 +116,9 @@ public static class ViewerContent
         item.title = Ui.Label(o, "Title", string.Empty, 22, new Vector2(40, 0), new Vector2(190, 34), item.textNormal, Pivot.Left);
         item.title.Depth = 3;
         item.title.Overflow = Overflow.ShrinkContent;
-        item.sprNew = Ui.Sprite(o, "New", BuiltInSprites.Panel, new Vector2(250, 0), new Vector2(44, 22), Ui.Accent, 3);
-        Ui.Text(item.sprNew.SceneObject, "Label", "menu_new", 14, Vector2.Zero, new Vector2(40, 20), Ui.Ink).Depth = 4;
+        // A new aircraft's badge: a bright dot at the item's end, shown only for a new one.
+        item.sprNew = Ui.Sprite(o, "New", BuiltInSprites.Circle, new Vector2(258, 0), new Vector2(12, 12), Ui.Accent, 3);
+        item.sprNew.Type = SpriteType.Simple;
         return o;
     }
 }
