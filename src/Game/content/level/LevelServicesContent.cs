@@ -16,7 +16,7 @@ internal static class LevelServicesContent
     {
         new SceneObject("StateManager").AddComponent<StateManager>();
         new SceneObject("NavigationManager").AddComponent<VW_NavigationManager>();
-        new SceneObject("WeatherSet").AddComponent<VW_WeatherSet>();
+        weather.WeatherContent.Build(scene);
         new SceneObject("InputManager").AddComponent<InputManager>();
     }
 }

@@ -17,8 +17,8 @@ public static class Geography
 
     public static void Build(ScenarioLayout layout, TerrainModel terrain, Vector2 middle, Color sea, Action<Atmosphere>? sky = null)
     {
-        var atmosphere = Atmosphere.Build(48f, 215f, sky);
-        SeaSurface.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, atmosphere.Reach, sea);
+        Atmosphere.Build(sky);
+        weather.OceanContent.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, sea);
         TerrainKit.Build(terrain);
 
         var palette = new Palette();
