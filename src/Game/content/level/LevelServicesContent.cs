@@ -17,6 +17,7 @@ internal static class LevelServicesContent
         new SceneObject("StateManager").AddComponent<StateManager>();
         new SceneObject("NavigationManager").AddComponent<VW_NavigationManager>();
         weather.WeatherContent.Build(scene);
+        new SceneObject("RemoteMeteo").AddComponent<VW_RemoteMeteo>();
         new SceneObject("InputManager").AddComponent<InputManager>();
     }
 }
