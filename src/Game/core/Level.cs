@@ -577,7 +577,7 @@ public partial class Level : Component
     }
 
     /// <summary>Called by the live weather when the wind changes.</summary>
-    public void UpdateWindSetting(float wind, float windDirection)
+    public virtual void UpdateWindSetting(float wind, float windDirection)
     {
     }
 

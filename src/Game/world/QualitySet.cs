@@ -154,7 +154,8 @@ public static class QualitySet
         if (DeviceInfo.ScreenWidth == 2560 && DeviceInfo.ScreenHeight == 1440)
             Log.Info("Detail levels: the screen is 2560 x 1440; the resolution stays as the player set it.");
 
-        if (QualitySettings.Level != GlobalLevel) QualitySettings.Level = GlobalLevel;
+        // Without a running host (a first use before the window) the engine takes the level with the next Init.
+        if (EngineHost.Current is not null && QualitySettings.Level != GlobalLevel) QualitySettings.Level = GlobalLevel;
     }
 
     private static bool Matches(string model, List<string> list)
