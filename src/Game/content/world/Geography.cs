@@ -22,7 +22,11 @@ public static class Geography
         TerrainKit.Build(terrain);
 
         var palette = new Palette();
-        foreach (var (name, site) in layout.Airfields) AirfieldSite.Build(name, site, palette);
+        foreach (var (name, site) in layout.Airfields)
+        {
+            var field = AirfieldSite.Build(name, site, palette);
+            if (name == "ARP1") weather.NightLights.Approach(field.Transform);
+        }
         StreetSite.Build(layout.Street);
         foreach (var target in layout.Targets) Landmarks.Build(target, palette);
         ShipPath.Build(ShipPath.CarrierPathName, layout.CarrierPath);
