@@ -20,6 +20,9 @@ public static class BuiltInShaders
     public const string ParticlesAlpha = "Brightwake/Particles Alpha";
     public const string Projector = "Brightwake/Projector";
     public const string Terrain = "Brightwake/Terrain";
+
+    /// <summary>Leaves: lit, cut out where the texture is clear, both faces drawn (crossed tree quads).</summary>
+    public const string Foliage = "Brightwake/Foliage";
     public const string Water = "Brightwake/Water";
 
     /// <summary>Water keywords: the sea mirrors the sky's colour, or the scene drawn by its reflection camera.</summary>
@@ -93,6 +96,7 @@ public static class BuiltInShaders
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
 
         Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
+        Shader.Register(new Shader(Foliage, "lit", [.. lit[..2], ShaderProperty.Float("_Cutoff", 0.5f), .. lit[3..]], Shader.QueueAlphaTest, cull: CullMode.Off, keywords: litKeywords));
         Shader.Register(new Shader(Water, "water",
             [
                 .. unlit,

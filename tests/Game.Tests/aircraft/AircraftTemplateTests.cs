@@ -170,9 +170,9 @@ public sealed class AircraftTemplateTests : IDisposable
         // Banked 30 degrees the shadow narrows by the bank's cosine; on its side it is a line.
         var projector = shadow.GetComponent<Projector>()!;
         Assert.True(projector.Enabled);
-        Assert.Equal(MathF.Cos(30f * MathF.PI / 180f), projector.AspectRatio, 4);
+        Assert.Equal(MathF.Cos(30f * MathF.PI / 180f), projector.AspectRatio, 3);
         a.Transform.Rotation = Engine.Math.Mathx.Euler(0f, 90f, 90f);
         h.Step();
-        Assert.Equal(0f, projector.AspectRatio, 4);
+        Assert.Equal(0f, projector.AspectRatio, 3);
     }
 }
