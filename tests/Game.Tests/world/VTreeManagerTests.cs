@@ -48,13 +48,17 @@ public sealed class VTreeManagerTests : IDisposable
         t.Step(2);
         Assert.True(Live(m) == 2 && m.treesAvailables == 0, $"{Live(m)} live, {m.treesAvailables} free");
         Assert.Equal(0f, m.Trees[2].NextExecutionTime);
-        // Turning away frees the places; the skipped tree gets one at its first look after that.
+        // Turning away frees the places; back in view, the first trees in the list take them again and the third waits, never rescheduled.
         camera.Transform.Rotation = Engine.Math.Mathx.Euler(0f, 180f, 0f);
         t.Step(20);
         Assert.Equal(0, Live(m));
         camera.Transform.Rotation = Quaternion.Identity;
         t.Step(30);
-        Assert.True(m.Trees[2].TreeGo.Alive());
+        Assert.True(m.Trees[0].TreeGo.Alive() && m.Trees[1].TreeGo.Alive());
+        var waiting = m.Trees[2].NextExecutionTime;
+        t.Step(30);
+        Assert.Equal(waiting, m.Trees[2].NextExecutionTime);
+        Assert.False(m.Trees[2].TreeGo.Alive());
     }
 
     [Fact]
