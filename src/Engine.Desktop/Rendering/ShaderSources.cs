@@ -24,6 +24,7 @@ internal static class ShaderSources
         ["water"] = new("standard.vs.glsl", "water.fs.glsl", ["WATER"]),
         ["cloudlayer"] = new("standard.vs.glsl", "cloudlayer.fs.glsl", []),
         ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
+        ["airport"] = new("standard.vs.glsl", "airport.fs.glsl", []),
     };
 
     public static bool Has(string program) => Programs.ContainsKey(program);
