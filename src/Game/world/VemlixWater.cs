@@ -35,6 +35,9 @@ public class VemlixWater : Component, IReplayWater
     public const string ReflectiveKeyword = BuiltInShaders.WaterReflective;
     public const string ModeTag = "WATERMODE";
 
+    /// <summary>The level-of-detail bias of the reflection's pass: distances count four times as far.</summary>
+    public const float ReflectionLodBias = 0.25f;
+
     private static readonly int WaveOffsetId = Shader.PropertyToID("_WaveOffset");
     private static readonly int WaveMatrixId = Shader.PropertyToID("_WaveMatrix");
     private static readonly int WaveMatrix2Id = Shader.PropertyToID("_WaveMatrix2");
@@ -214,8 +217,11 @@ public class VemlixWater : Component, IReplayWater
         reflection.CullingMask = m_ReflectLayers & ~(1 << WaterLayer);
         reflection.TargetTexture = m_ReflectionTexture;
         var angles = camera.Transform.EulerAngles;
+        var lodBias = QualitySettings.LodBias;
         try
         {
+            // The reflection lands rippled in a texture of a few hundred pixels: the land's coarser levels serve it.
+            QualitySettings.LodBias = ReflectionLodBias;
             Camera.InvertCulling = true;
             reflection.Transform.Position = reflected;
             reflection.Transform.EulerAngles = new Vector3(-angles.X, angles.Y, angles.Z);
@@ -229,6 +235,7 @@ public class VemlixWater : Component, IReplayWater
         finally
         {
             Camera.InvertCulling = false;
+            QualitySettings.LodBias = lodBias;
         }
         mat?.SetTexture("_ReflectionTex", m_ReflectionTexture);
     }
