@@ -70,6 +70,24 @@ public static class SafeValue
         return true;
     }
 
+    /// <summary>
+    /// A moment stored as the decimal text of its tick count (100 ns since 1 January of year 1): ASCII
+    /// digits within the calendar's range. Anything else (absent, signed, a number of another form, past
+    /// the year 9999) reads as 0, with one warning naming the key when something was there.
+    /// </summary>
+    public static long StoredTicks(string key)
+    {
+        var text = Preferences.GetString(key, string.Empty);
+        if (text.Length > 0 && text.Length <= 19 && text.All(char.IsAsciiDigit)
+            && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks <= DateTime.MaxValue.Ticks)
+            return ticks;
+        if (Preferences.HasKey(key) && text != "0")
+            ReportOnce(key, text, $"Preference \"{key}\" holds \"{Clip(text)}\", not a tick count; reading it as 0.");
+        return 0L;
+    }
+
+    private static string Clip(string text) => text.Length > 40 ? text[..40] + "..." : text;
+
     /// <summary>Forgets what was reported: a newly loaded store says again what it sets aside.</summary>
     internal static void ForgetReports()
     {

@@ -12,6 +12,19 @@ namespace Brightwake.Game.Tests;
 /// </summary>
 internal static class Hub
 {
+    /// <summary>
+    /// The detail levels a test meets are the reset values, whichever test comes first: the first use
+    /// of <see cref="QualitySet"/> chooses a level from this machine, so the test process makes that use
+    /// as it loads and puts the values back. A test of the levels stores "DetailLevel" and calls Init.
+    /// </summary>
+    [ModuleInitializer]
+    internal static void PinDetailLevels()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(Brightwake.Game.world.QualitySet).TypeHandle);
+        Brightwake.Game.world.QualitySet.ResetValues();
+        Brightwake.Game.core.Master.MultiCamera = false;
+    }
+
     public static void Start(Action? storeFirst = null, SystemLanguage language = SystemLanguage.English)
     {
         // The hub's own first start must not land in the store the test is about to fill.

@@ -81,8 +81,9 @@ public sealed class LevelSmokeTests
         var sea = At(report, "sea")!.Value;
         var seaColour = s.At(sea.X, sea.Y);
         Assert.True(Water(seaColour), $"the sea reads {seaColour}");
+        // The entry flies its own weather: the sky is blue, or the grey-white of cloud and haze, never warmer.
         var sky = s.At(250, 560);
-        Assert.True(sky.B > 180 && sky.B > sky.R + 30, $"the sky reads {sky}");
+        Assert.True(Math.Max(sky.R, Math.Max(sky.G, sky.B)) > 140 && sky.B >= sky.R, $"the sky reads {sky}");
         Assert.True(Brightness(seaColour) < Brightness(sky), "the sea is not darker than the sky");
 
         // The HUD is drawn.

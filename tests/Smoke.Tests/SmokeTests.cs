@@ -62,9 +62,13 @@ public sealed class SmokeTests : IDisposable
         NoExceptions(run);
         var s = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (s.Width, s.Height));
-        // Above the horizon: the scene's sky, a clear blue.
-        var (r, g, b) = s.At(100, 600);
-        Assert.True(b > 180 && b > r + 60 && g > r, $"pixel {(r, g, b)} beside the panel is not the sky colour");
+        // Above the horizon, left of the panel: the scene's sky. The entry flies its own weather, clear,
+        // cloudy or hazy, so the sky is blue or the grey-white of cloud and haze: bright, never warmer than blue.
+        for (var i = 0; i < 8; i++)
+        {
+            var (r, g, b) = s.At(20 + i * 10, 680 - i * 30);
+            Assert.True(Math.Max(r, Math.Max(g, b)) > 140 && b >= r, $"pixel {(r, g, b)} beside the panel is not the sky");
+        }
     }
 
     [SmokeFact]

@@ -118,4 +118,20 @@ done <<'EOF'
 EOF
 sox -m "${mix[@]}" -r "$rate" -c 1 -b 16 "$out/backgroundradio.wav" trim 0 "$loop"
 
+# Thunder for the storms: a crack of bright noise, then a long low rumble that swells and fades in
+# rolls (brown noise through a low-pass, a slow tremolo), in a wide reverb. Three claps of 4 to 8 s.
+thunder() {
+    local name="$1" length="$2" roll="$3" low="$4"
+    sox -n -r "$rate" -c 1 -b 16 "$tmp/crack.wav" synth 0.35 whitenoise lowpass 2400 fade q 0.004 0.35 0.3 gain -4
+    sox -n -r "$rate" -c 1 -b 16 "$tmp/rumble.wav" synth "$length" brownnoise lowpass "$low" lowpass "$low" \
+        tremolo "$roll" 70 fade q 0.25 "$length" "$(echo "$length * 0.7" | bc -l)" gain -n -3
+    sox "$tmp/crack.wav" "$tmp/crack-pad.wav" pad 0.05 "$(echo "$length - 0.4" | bc -l)"
+    sox -m -v 0.8 "$tmp/crack-pad.wav" -v 1 "$tmp/rumble.wav" -r "$rate" -c 1 -b 16 "$tmp/thunder.wav"
+    sox "$tmp/thunder.wav" "$out/$name.wav" reverb 70 60 100 trim 0 "$length" gain -n -1
+    count=$((count + 1))
+}
+thunder thunder1 5.5 0.6 220
+thunder thunder2 7.5 0.45 170
+thunder thunder3 4.2 0.9 260
+
 echo "make-clips: $count clips and the chatter loop in $(cd "$out" && pwd)"

@@ -21,7 +21,8 @@ internal static class ShaderSources
         ["particle"] = new("billboard.vs.glsl", "glow.fs.glsl", []),
         ["projector"] = new("projector.vs.glsl", "projector.fs.glsl", []),
         ["terrain"] = new("standard.vs.glsl", "terrain.fs.glsl", ["TERRAIN"]),
-        ["water"] = new("standard.vs.glsl", "water.fs.glsl", []),
+        ["water"] = new("standard.vs.glsl", "water.fs.glsl", ["WATER"]),
+        ["cloudlayer"] = new("standard.vs.glsl", "cloudlayer.fs.glsl", []),
         ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
         ["airport"] = new("standard.vs.glsl", "airport.fs.glsl", []),
     };

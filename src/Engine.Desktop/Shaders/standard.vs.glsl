@@ -25,6 +25,10 @@ out vec2 fragUv;
 out vec2 fragUv2;
 out vec3 fragNormal;
 out vec4 fragColor;
+#ifdef WATER
+// Where the point falls on the screen: the reflection texture is looked up there.
+out vec4 fragScreen;
+#endif
 
 void main()
 {
@@ -43,6 +47,9 @@ void main()
 #ifdef SKY
     // At the very back of the depth range: the sky is drawn after the opaque world and shades only what it left.
     clip.z = clip.w * 0.999999;
+#endif
+#ifdef WATER
+    fragScreen = clip;
 #endif
     gl_Position = clip;
 }

@@ -24,6 +24,13 @@ public abstract class EngineObject
     }
 
     /// <summary>True once the object has been destroyed; it never becomes false again.</summary>
+    private static int lastInstanceId;
+
+    private readonly int instanceId = Interlocked.Increment(ref lastInstanceId);
+
+    /// <summary>A number no other object of this process has, for names made per object.</summary>
+    public int GetInstanceID() => instanceId;
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Throws when the object has been destroyed.</summary>

@@ -20,8 +20,20 @@ public static class BuiltInShaders
     public const string ParticlesAlpha = "Brightwake/Particles Alpha";
     public const string Projector = "Brightwake/Projector";
     public const string Terrain = "Brightwake/Terrain";
+
+    /// <summary>Leaves: lit, cut out where the texture is clear, both faces drawn (crossed tree quads).</summary>
+    public const string Foliage = "Brightwake/Foliage";
     public const string Water = "Brightwake/Water";
+
+    /// <summary>Water keywords: the sea mirrors the sky's colour, or the scene drawn by its reflection camera.</summary>
+    public const string WaterSimple = "WATER_SIMPLE", WaterReflective = "WATER_REFLECTIVE";
+
+    /// <summary>A flat layer of cloud seen from above or below: a tiling pattern cut by the cover, tinted by "_TintColor".</summary>
+    public const string CloudLayer = "Brightwake/Cloud Layer";
     public const string Sky = "Brightwake/Sky";
+
+    /// <summary>Sky keywords: the cloud layer and the stars' image are drawn.</summary>
+    public const string SkyClouds = "SKY_CLOUDS", SkyStars = "SKY_STARS";
 
     public const string NightOn = "NIGHT_ON";
     public const string NightOff = "NIGHT_OFF";
@@ -84,14 +96,48 @@ public static class BuiltInShaders
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
 
         Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
-        Shader.Register(new Shader(Water, "water", [.. unlit, ShaderProperty.Vector("_WaveOffset", Vector4.Zero)],
-            Shader.QueueTransparent - 500, BlendMode.Alpha, zWrite: true));
+        Shader.Register(new Shader(Foliage, "lit", [.. lit[..2], ShaderProperty.Float("_Cutoff", 0.5f), .. lit[3..]], Shader.QueueAlphaTest, cull: CullMode.Off, keywords: litKeywords));
+        Shader.Register(new Shader(Water, "water",
+            [
+                .. unlit,
+                ShaderProperty.Vector("_WaveOffset", Vector4.Zero),
+                ShaderProperty.Float("_WaveScale", 0.001f),
+                ShaderProperty.Vector("WaveSpeed", Vector4.Zero),
+                ShaderProperty.Matrix("_WaveMatrix"),
+                ShaderProperty.Matrix("_WaveMatrix2"),
+                ShaderProperty.Texture("_WaterMap", Grey),
+                ShaderProperty.Texture("_WaterBumpMap", new Color(0.5f, 0.5f, 1f)),
+                ShaderProperty.Texture("_ReflectionTex", Color.Black),
+                ShaderProperty.Color("_ReflColor", new Color(0.68f, 0.79f, 0.9f)),
+            ],
+            // Drawn in the opaque pass: the sky only fills what the sea and the land leave.
+            Shader.QueueTransparent - 500, BlendMode.Opaque, zWrite: true, keywords: [NightOn, NightOff, WaterSimple, WaterReflective]));
+        Shader.Register(new Shader(CloudLayer, "cloudlayer",
+            [
+                ShaderProperty.Color("_TintColor", new Color(1f, 1f, 1f, 0.7f)),
+                ShaderProperty.Texture("_MainTex", Color.Black),
+                ShaderProperty.Vector("_WaveOffset", Vector4.Zero),
+                ShaderProperty.Float("_Cover", 0f),
+                ShaderProperty.Float("_Sharpness", 1f),
+                ShaderProperty.Float("_Tile", 5000f),
+                ShaderProperty.Float("_Reach", 20000f),
+            ],
+            Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
         Shader.Register(new Shader(Sky, "sky",
             [
                 ShaderProperty.Color("_SkyColor", new Color(0.35f, 0.55f, 0.85f)),
                 ShaderProperty.Color("_HorizonColor", new Color(0.75f, 0.83f, 0.92f)),
-                night,
+                ShaderProperty.Color("_BandColor", Color.Clear),
+                ShaderProperty.Vector("_SunDir", new Vector4(0f, 1f, 0f, 0f)),
+                ShaderProperty.Color("_SunColor", Color.Clear),
+                ShaderProperty.Vector("_MoonDir", new Vector4(0f, -1f, 0f, 0f)),
+                ShaderProperty.Float("_Stars", 0f),
+                ShaderProperty.Color("_CloudColor", Color.White),
+                ShaderProperty.Vector("_Clouds", new Vector4(0f, 1f, 1f, 0f)),
+                ShaderProperty.Vector("_CloudOffset", new Vector4(0f, 0f, 6000f, 3000f)),
+                ShaderProperty.Texture("_StarTex", Color.Black),
+                ShaderProperty.Texture("_CloudTex", Color.Black),
             ],
-            Shader.QueueBackground, zWrite: false, cull: CullMode.Off));
+            Shader.QueueBackground, zWrite: false, cull: CullMode.Off, keywords: [NightOn, NightOff, SkyClouds, SkyStars]));
     }
 }

@@ -74,6 +74,25 @@ public sealed class DynamicGeometry
         AddTriangle(a + 2, a + 3, a);
     }
 
+    /// <summary>
+    /// A streak from <paramref name="head"/> back to <paramref name="tail"/>, <paramref name="halfWidth"/>
+    /// either side, turned about its own line to face <paramref name="eye"/> (world-space corners).
+    /// </summary>
+    public void AddStreak(Vector3 head, Vector3 tail, float halfWidth, Vector3 eye, Color32 color)
+    {
+        var along = head - tail;
+        var side = Vector3.Cross(along, (head + tail) * 0.5f - eye);
+        var length = side.Length();
+        if (length < 1e-9f) return;
+        side *= halfWidth / length;
+        var a = AddVertex(tail - side, new Vector2(0, 0), Vector2.Zero, color);
+        AddVertex(tail + side, new Vector2(1, 0), Vector2.Zero, color);
+        AddVertex(head + side, new Vector2(1, 1), Vector2.Zero, color);
+        AddVertex(head - side, new Vector2(0, 1), Vector2.Zero, color);
+        AddTriangle(a, a + 1, a + 2);
+        AddTriangle(a + 2, a + 3, a);
+    }
+
     /// <summary>Box around the vertices, grown by a margin (billboard half sizes).</summary>
     public Bounds ComputeBounds(float margin = 0f)
     {

@@ -60,4 +60,7 @@ public sealed class QualityValues
 
     /// <summary>Frames between vertical syncs (0: do not wait).</summary>
     public int VSyncCount { get; set; } = 1;
+
+    /// <summary>The quality-level index the game chose.</summary>
+    public int Level { get; set; }
 }

@@ -71,6 +71,9 @@ public sealed class ParticleSystem : Renderer
 
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>Above 0 each particle is drawn as a streak along its motion, this many seconds of travel long and its size wide (rain).</summary>
+    public float StreakSeconds { get; set; }
+
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>Half-angle of the emission cone around the object's forward axis, in degrees.</summary>
@@ -218,7 +221,7 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < count; i++)
         {
             b.Encapsulate(WorldOf(particles[i].Position, localToWorld));
-            margin = MathF.Max(margin, particles[i].Size * MathF.Max(1f, EndSizeMultiplier));
+            margin = MathF.Max(margin, particles[i].Size * MathF.Max(1f, EndSizeMultiplier) + particles[i].Velocity.Length() * StreakSeconds);
         }
         b.Expand(margin);
         return b;
@@ -242,6 +245,12 @@ public sealed class ParticleSystem : Renderer
             var color = EndColor is { } end ? Color.Lerp(p.Color, p.Color * end, life) : p.Color;
             var at = WorldOf(p.Position, m);
             var half = size * 0.5f;
+            if (StreakSeconds > 0f)
+            {
+                var travel = (SimulationSpace == ParticleSimulationSpace.World ? p.Velocity : Vector3.TransformNormal(p.Velocity, m)) * StreakSeconds;
+                geometry.AddStreak(at, at - travel, half, view.Position, color);
+                continue;
+            }
             var near = view.Orthographic || half <= 0f ? 1f : (Vector3.Distance(at, view.Position) - half) / half;
             if (near <= 0f) continue;
             if (near < 1f) color = color.WithAlpha(color.A * near);

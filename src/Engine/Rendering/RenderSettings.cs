@@ -40,6 +40,9 @@ public static class QualitySettings
     public static float LodBias { get => Q.LodBias; set => Q.LodBias = value > 0f ? value : 1f; }
 
     public static int VSyncCount { get => Q.VSyncCount; set => Q.VSyncCount = System.Math.Clamp(value, 0, 4); }
+
+    /// <summary>The quality-level index the game chose (0 until it chooses); the backend reads what it supports.</summary>
+    public static int Level { get => Q.Level; set => Q.Level = System.Math.Max(0, value); }
 }
 
 /// <summary>The drawing surface of the running host: size in pixels, density, fullscreen.</summary>

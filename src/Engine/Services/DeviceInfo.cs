@@ -34,6 +34,9 @@ public static class DeviceInfo
     /// <summary>Whether the renderer draws real-time shadows (the desktop renderer does unless it says otherwise).</summary>
     public static bool SupportsShadows { get; set; } = true;
 
+    /// <summary>Whether cameras can draw into textures (every backend of ours can; tests say otherwise).</summary>
+    public static bool SupportsRenderTextures { get; set; } = true;
+
     /// <summary>The system language, detected on first use; tests set it.</summary>
     public static SystemLanguage Language
     {
@@ -51,6 +54,7 @@ public static class DeviceInfo
         ScreenHeight = 720;
         Dpi = 0f;
         SupportsShadows = true;
+        SupportsRenderTextures = true;
     }
 
     private static string DetectModel()

@@ -67,8 +67,7 @@ public class CockpitOrientation : Component
     private void CanopyRain()
     {
         if (VW_WeatherSet.instance is not { } weather || !QualitySet.CockpitRain) return;
-        var events = weather.WeatherEvents;
-        var wet = events.IsRaining || events.IsSnowing || events.IsStorming;
+        var wet = weather.WeatherEvents is { } events && (events.IsRaining || events.IsSnowing || events.IsStorming);
         if (wet == isRaining) return;
         foreach (var emitter in emitters)
         {

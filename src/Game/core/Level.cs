@@ -157,6 +157,8 @@ public partial class Level : Component
         if (Input is { } input) input.OffsetPitch = SafeValue.StoredFloat("OffsetPitch", -55f, -180f, 180f);
 
         PlaceAircraft();
+        // The entry's weather is in force from the first frame: the sky, fog and precipitation of the start.
+        LoadWeatherSet();
         GUIMessage = Bootstrap?.GUIMessage?.GetComponent<GUIMessage>();
         Time.TimeScale = 0f;
         SetView(0);
@@ -575,7 +577,7 @@ public partial class Level : Component
     }
 
     /// <summary>Called by the live weather when the wind changes.</summary>
-    public void UpdateWindSetting(float wind, float windDirection)
+    public virtual void UpdateWindSetting(float wind, float windDirection)
     {
     }
 

@@ -1,29 +1,31 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Sky;
 
 namespace Brightwake.Game.world;
 
 /// <summary>
-/// The sun's zenith angle for a place and a UTC time, from the general solar position formulas
-/// (fractional year, equation of time, declination, hour angle), in single precision throughout.
+/// The sun's zenith angle for a place and a UTC time: the engine's solar routine, which the sky
+/// uses too, so a weather record's day and night are the sky's.
 /// </summary>
 public static class VW_SolarZenith
 {
     /// <summary>Zenith angle in degrees: 0 overhead, 90 on the horizon, above 90 below it.</summary>
-    public static float ComputeSolarZenith(float Latitude, float Longitude, DateTime date)
+    public static float ComputeSolarZenith(float Latitude, float Longitude, DateTime date) => SolarPosition.Zenith(Latitude, Longitude, date);
+
+    /// <summary>
+    /// Days since 1 January 2000 00:00 (0 then), counting whole hours only: the calendar's day number
+    /// with March as the first month, shifted to that epoch.
+    /// </summary>
+    public static float ConvertToJulian2000(DateTime Date)
     {
-        float d = date.DayOfYear, h = date.Hour, mi = date.Minute, s = date.Second;
-        var gamma = (d - 1f + (h - 12f) / 24f) * 0.017214207f;
-        var eqtime = 229.18f * (0.000075f + 0.001868f * MathF.Cos(gamma) - 0.032077f * MathF.Sin(gamma)
-            - 0.014615f * MathF.Cos(2f * gamma) - 0.040849f * MathF.Sin(2f * gamma));
-        var decl = 0.006918f - 0.399912f * MathF.Cos(gamma) + 0.070257f * MathF.Sin(gamma)
-            - 0.006758f * MathF.Cos(2f * gamma) + 0.000907f * MathF.Sin(2f * gamma)
-            - 0.002697f * MathF.Cos(3f * gamma) + 0.00148f * MathF.Sin(3f * gamma);
-        var tst = h * 60f + mi + s / 60f + eqtime + 4f * Longitude;
-        var ha = tst / 4f - 180f;
-        var phi = Latitude * VW_Coordinate.DegToRad;
-        var cosZenith = MathF.Sin(phi) * MathF.Sin(decl) + MathF.Cos(phi) * MathF.Cos(decl) * MathF.Cos(ha * VW_Coordinate.DegToRad);
-        // Rounding may leave the cosine a hair outside [-1, 1] at the poles; acos would give NaN.
-        return MathF.Acos(Math.Clamp(cosZenith, -1f, 1f)) * VW_Coordinate.RadToDeg;
+        int y = Date.Year, m = Date.Month;
+        if (m < 3)
+        {
+            y -= 1;
+            m += 12;
+        }
+        var days = Date.Day + (153 * m - 457) / 5 + 365 * y + y / 4 - y / 100 + y / 400 + 1721119 - 2451545;
+        return Date.Hour / 24f + days;
     }
 
     /// <summary>The zenith angle now.</summary>

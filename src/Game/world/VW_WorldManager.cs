@@ -47,6 +47,9 @@ public class VW_WorldManager : Component
     /// <summary>The loaded area's airports and the flight plan's points; absent before the first load.</summary>
     public List<VW_Waypoint>? Waypoints;
 
+    /// <summary>The weather stations of the loaded area; the live weather takes the nearest.</summary>
+    public List<VW_Weather> Weathers = new();
+
     private float originLatitude;
     private float originLongitude;
     private float tileMetres;

@@ -6,6 +6,7 @@ using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.world;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
@@ -161,10 +162,17 @@ public sealed class AircraftTemplateTests : IDisposable
         var a = h.Spawn("F18", new Vector3(100f, 800f, -40f), 0f);
         a.Transform.Rotation = Engine.Math.Mathx.Euler(20f, 90f, 30f);
         var shadow = Templates.Instantiate("Aircrafts/F18/Shadow")!;
-        shadow.GetComponent<AircraftShadow>()!.Target = a.Transform;
+        shadow.GetComponent<ShadowFollow>()!.shadowTarget = a.SceneObject;
         h.Step();
         Assert.Equal(a.Transform.Position, shadow.Transform.Position);
         Assert.True(Vector3.Dot(shadow.Transform.Forward, -Vector3.UnitY) > 0.999f);
         Assert.True(Vector3.Dot(shadow.Transform.Up, Vector3.UnitX) > 0.999f);
+        // Banked 30 degrees the shadow narrows by the bank's cosine; on its side it is a line.
+        var projector = shadow.GetComponent<Projector>()!;
+        Assert.True(projector.Enabled);
+        Assert.Equal(MathF.Cos(30f * MathF.PI / 180f), projector.AspectRatio, 3);
+        a.Transform.Rotation = Engine.Math.Mathx.Euler(0f, 90f, 90f);
+        h.Step();
+        Assert.Equal(0f, projector.AspectRatio, 3);
     }
 }

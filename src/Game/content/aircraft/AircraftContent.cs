@@ -1,6 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.world;
 using Brightwake.Game.content.models;
 
 namespace Brightwake.Game.content.aircraft;
@@ -25,6 +26,7 @@ public static class AircraftContent
             TemplateContent.Add($"Aircrafts/{id}/Shadow", () => BuildShadow(id));
             TemplateContent.Add($"Aircrafts/{id}/Cockpit", () => BuildCockpit(id));
         }
+        TemplateContent.Add(ShadowFollow.HighDetailShadow, BuildHighDetailShadow);
         VariantContent.Register();
     }
 
@@ -40,7 +42,17 @@ public static class AircraftContent
         projector.NearClipPlane = ShadowNear;
         projector.FarClipPlane = 3000f;
         projector.Material = ShadowMaterial(id, size, size);
-        root.AddComponent<AircraftShadow>();
+        // Lit by the follower at the blob's detail level only.
+        projector.Enabled = false;
+        root.AddComponent<ShadowFollow>().BlobShadowHDSize = ShadowHalfWidth(size);
+        return root;
+    }
+
+    /// <summary>The shadow that draws the aircraft itself; it shows over the last 60 m to the ground, the deck or the runway.</summary>
+    public static SceneObject BuildHighDetailShadow()
+    {
+        var root = new SceneObject("BlobShadowHD");
+        root.AddComponent<CharacterShadow>().castingDistance = 60f;
         return root;
     }
 

@@ -47,6 +47,7 @@ public static class AircraftTemplate
         var root = new SceneObject("Aircraft" + tuning.Id);
         var body = root.AddComponent<Rigidbody>();
         var model = AircraftModels.Build(tuning.Id, root.Transform);
+        weather.NightLights.Aircraft(root.Transform);
         var a = tuning.AddComponent(root);
 
         a.EmptyWeight = item.EmptyWeight;

@@ -86,6 +86,7 @@ public static class CarrierTemplate
         Sensor(root);
 
         var layout = CarrierModel.Build(root.Transform);
+        weather.NightLights.Carrier(layout.Hull);
         var hull = layout.Hull;
         hull.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
         // A moderate sea: the motion's own defaults (10 degrees of roll, 3 of pitch) heave the deck at

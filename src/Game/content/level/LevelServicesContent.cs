@@ -16,7 +16,8 @@ internal static class LevelServicesContent
     {
         new SceneObject("StateManager").AddComponent<StateManager>();
         new SceneObject("NavigationManager").AddComponent<VW_NavigationManager>();
-        new SceneObject("WeatherSet").AddComponent<VW_WeatherSet>();
+        weather.WeatherContent.Build(scene);
+        new SceneObject("RemoteMeteo").AddComponent<VW_RemoteMeteo>();
         new SceneObject("InputManager").AddComponent<InputManager>();
     }
 }

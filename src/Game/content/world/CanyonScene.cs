@@ -49,8 +49,21 @@ public static class CanyonScene
     /// <summary>The landscape, made once per process.</summary>
     public static TerrainModel Model => Terrain.Value;
 
+    /// <summary>The forest areas' middles: each takes the wooded ground within 6 km of it.</summary>
+    private static readonly Vector2[] ForestCentres = [new(-2500f, 15000f), new(7000f, 12500f), new(9000f, 3500f)];
+
+    private static readonly Lazy<List<Forests.Tree>[]> Trees = new(() => Forests.Seed(Model.Map, Woods, Geography.FlatGround(Layout), ForestCentres, Forests.CanyonTrees.Length, ForestRange, 4409));
+
+    private const float ForestRange = 6000f;
+
+    /// <summary>The trees seeded over the wooded ground, per forest area (the same every run).</summary>
+    public static IReadOnlyList<List<Forests.Tree>> TreeAreas => Trees.Value;
+
     public static void Build(Engine.Scenes.Scene scene)
-        => Geography.Build(Layout, Model, new Vector2(0f, 10000f), new Color(0.15f, 0.35f, 0.48f));
+    {
+        Geography.Build(Layout, Model, new Vector2(0f, 10000f), new Color(0.15f, 0.35f, 0.48f));
+        Forests.Build(Trees.Value, ForestCentres, Forests.CanyonTrees, ForestRange);
+    }
 
     /// <summary>Where the coast runs: the x of the shore at a given z.</summary>
     public static float Coast(float z) => -9000f + 900f * MathF.Sin(z / 4100f) + 500f * MathF.Sin(z / 1700f + 1f);
@@ -125,6 +138,14 @@ public static class CanyonScene
         new(0.66f, 0.36f, 0.22f), new(0.74f, 0.48f, 0.3f), new(0.58f, 0.3f, 0.2f), new(0.8f, 0.62f, 0.44f),
         new(0.7f, 0.42f, 0.26f), new(0.62f, 0.4f, 0.3f), new(0.84f, 0.7f, 0.52f), new(0.6f, 0.33f, 0.21f),
     ];
+
+    /// <summary>Where juniper and pinyon grow, 0..1: the darkest sage of the gentle flats above the plain, away from the wet bed.</summary>
+    public static float Woods(Vector3 p, Vector3 n)
+    {
+        if (p.Y < 60f) return 0f;
+        var sage = Math.Clamp(0.4f + 0.7f * Ground.Fractal(p.X / 700f + 3f, p.Z / 700f, 3), 0f, 1f);
+        return Landforms.Smooth(0.55f, 0.85f, sage) * Landforms.Smooth(0.8f, 0.93f, n.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y);
+    }
 
     /// <summary>Banded rock on the steep faces, scrub and sage on the flats, a pale gravel bed with green along it, sand at the sea.</summary>
     private static Color Colour(Vector3 p, Vector3 n)

@@ -17,12 +17,16 @@ public static class Geography
 
     public static void Build(ScenarioLayout layout, TerrainModel terrain, Vector2 middle, Color sea, Action<Atmosphere>? sky = null)
     {
-        var atmosphere = Atmosphere.Build(48f, 215f, sky);
-        SeaSurface.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, atmosphere.Reach, sea);
+        Atmosphere.Build(sky);
+        weather.OceanContent.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, sea);
         TerrainKit.Build(terrain);
 
         var palette = new Palette();
-        foreach (var (name, site) in layout.Airfields) AirfieldSite.Build(name, site, palette);
+        foreach (var (name, site) in layout.Airfields)
+        {
+            var field = AirfieldSite.Build(name, site, palette);
+            if (name == "ARP1") weather.NightLights.Approach(field.Transform);
+        }
         StreetSite.Build(layout.Street);
         foreach (var target in layout.Targets) Landmarks.Build(target, palette);
         ShipPath.Build(ShipPath.CarrierPathName, layout.CarrierPath);

@@ -56,8 +56,21 @@ public static class IslandsScene
     /// <summary>The landscape, made once per process.</summary>
     public static TerrainModel Model => Terrain.Value;
 
+    /// <summary>The forest areas' middles: each takes the wooded ground within 6 km of it.</summary>
+    private static readonly Vector2[] ForestCentres = [new(3500f, 13750f), new(-6300f, 7300f), new(11300f, 9600f), new(-9400f, 15600f)];
+
+    private static readonly Lazy<List<Forests.Tree>[]> Trees = new(() => Forests.Seed(Model.Map, Woods, Geography.FlatGround(Layout), ForestCentres, Forests.IslandTrees.Length, ForestRange, 1207));
+
+    private const float ForestRange = 6000f;
+
+    /// <summary>The trees seeded over the wooded ground, per forest area (the same every run).</summary>
+    public static IReadOnlyList<List<Forests.Tree>> TreeAreas => Trees.Value;
+
     public static void Build(Engine.Scenes.Scene scene)
-        => Geography.Build(Layout, Model, new Vector2(0f, 5000f), new Color(0.16f, 0.36f, 0.5f));
+    {
+        Geography.Build(Layout, Model, new Vector2(0f, 5000f), new Color(0.16f, 0.36f, 0.5f));
+        Forests.Build(Trees.Value, ForestCentres, Forests.IslandTrees, ForestRange);
+    }
 
     private static float Height(float x, float z)
     {
@@ -74,16 +87,21 @@ public static class IslandsScene
     private static readonly Color Rock = new(0.47f, 0.44f, 0.40f);
     private static readonly Color Scree = new(0.58f, 0.56f, 0.52f);
 
+    /// <summary>How wooded the ground is, 0..1: never on the levelled ground of the airfield, the road and the sites, nor on the shore.</summary>
+    public static float Woods(Vector3 p, Vector3 n)
+    {
+        var woods = Ground.Fractal(p.X / 900f + 40f, p.Z / 900f, 4);
+        return Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y);
+    }
+
     /// <summary>Sand on the beaches, grass and woods inland, bare rock on the steep slopes and the summits.</summary>
     private static Color Colour(Vector3 p, Vector3 n)
     {
         if (p.Y < -0.5f) return Seabed;
         var variation = Ground.Fractal(p.X / 260f, p.Z / 260f, 3);
-        var woods = Ground.Fractal(p.X / 900f + 40f, p.Z / 900f, 4);
         var fields = Ground.Fractal(p.X / 90f + 7f, p.Z / 90f, 2);
         var c = Landforms.Mix(Lush, Dry, 0.45f + 0.6f * variation + 0.25f * fields);
-        // No woods on the levelled ground of the airfield, the road and the sites.
-        c = Landforms.Mix(c, Forest, Landforms.Smooth(0.05f, 0.3f, woods) * Landforms.Smooth(8f, 40f, p.Y) * Landforms.Smooth(0.99995f, 0.9995f, n.Y));
+        c = Landforms.Mix(c, Forest, Woods(p, n));
         c = Landforms.Mix(c, Scree, Landforms.Smooth(380f, 560f, p.Y + 60f * variation));
         c = Landforms.Mix(c, Rock, Landforms.Smooth(0.18f, 0.4f, 1f - n.Y));
         return Landforms.Mix(c, Sand, 1f - Landforms.Smooth(1.5f, 4.5f, p.Y + 1.5f * variation));

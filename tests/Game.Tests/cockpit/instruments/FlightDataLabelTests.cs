@@ -113,13 +113,18 @@ public sealed class FlightDataLabelTests
         sprite.SpriteName = "day";
         var icon = sprite.SceneObject.AddComponent<GUI_CurrentWeather_Sprite>();
         s.Steps(1);
-        Assert.Equal(string.Empty, sprite.SpriteName);
+        // The level applies its entry's weather as it starts.
+        Assert.Equal(Master.SelectedPlayBox!.weather.getMeteoIcon(), sprite.SpriteName);
 
         var weather = new VW_Weather(12f, VW_WeatherType.Rain, VW_CloudType.Overcast, 1000f, 5f, 90f);
         VW_WeatherSet.instance!.LoadWeather(weather, true);
         icon.UpdateNow();
         Assert.Equal(weather.getMeteoIcon(), sprite.SpriteName);
         Assert.EndsWith("_rain", sprite.SpriteName);
+
+        VW_WeatherSet.instance.currentWeather = null;
+        icon.UpdateNow();
+        Assert.Equal(string.Empty, sprite.SpriteName);
     }
 
     [Theory]

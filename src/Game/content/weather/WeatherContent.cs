@@ -1,0 +1,21 @@
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Scenes;
+using Brightwake.Game.world;
+
+namespace Brightwake.Game.content.weather;
+
+/// <summary>What every level scene's weather needs: the weather set "WeatherSet" with its precipitation, and the cloud deck whose tint it keeps.</summary>
+internal static class WeatherContent
+{
+    public static void Build(Scene scene)
+    {
+        var clouds = CloudDeck.Build();
+        var o = new SceneObject("WeatherSet");
+        // Inactive while put together, so the weather set finds its parts when it is created.
+        o.SetActive(false);
+        var set = o.AddComponent<VW_WeatherSet>();
+        Precipitation.Build(o.Transform);
+        set.cloud = clouds.GetComponent<Engine.Rendering.Renderer>()?.SharedMaterial;
+        o.SetActive(true);
+    }
+}
