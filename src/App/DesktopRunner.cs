@@ -3,7 +3,7 @@ using Brightwake.Engine.Desktop;
 
 namespace Brightwake.App;
 
-/// <summary>Runs the engine in the window until it is closed or the frame count is reached.</summary>
+/// <summary>Runs the engine in the window until it is closed, the game quits or the frame count is reached.</summary>
 public static class DesktopRunner
 {
     public static void Run(EngineHost host, DesktopBackend backend, AppOptions options)
@@ -15,6 +15,7 @@ public static class DesktopRunner
             if (backend.ShouldClose) break;
             var dt = fixedStep || frame == 1 ? HeadlessRunner.FrameSeconds : DesktopBackend.FrameSeconds;
             host.RunFrame(dt);
+            if (Application.QuitRequested) break;
         }
     }
 }

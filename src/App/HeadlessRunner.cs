@@ -12,6 +12,7 @@ public static class HeadlessRunner
         for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
             host.RunFrame(FrameSeconds);
+            if (Application.QuitRequested) break;
         }
     }
 }

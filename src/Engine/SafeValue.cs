@@ -70,6 +70,19 @@ public static class SafeValue
         return true;
     }
 
+    /// <summary>
+    /// A whole number kept as a text of ASCII digits (up to 18, so it fits a long), such as a stored
+    /// Unix time. An absent key gives null quietly; any other text gives null with one warning.
+    /// </summary>
+    public static long? StoredDigits(string key)
+    {
+        if (!Preferences.HasKey(key)) return null;
+        var text = Preferences.GetString(key, string.Empty);
+        if (text.Length is > 0 and <= 18 && text.All(char.IsAsciiDigit)) return long.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
+        ReportOnce(key, text, $"Preference \"{key}\" holds \"{text}\", not a whole number; it counts as absent.");
+        return null;
+    }
+
     /// <summary>Forgets what was reported: a newly loaded store says again what it sets aside.</summary>
     internal static void ForgetReports()
     {
