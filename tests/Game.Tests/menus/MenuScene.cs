@@ -1,4 +1,7 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
+using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 
@@ -43,6 +46,20 @@ internal sealed class MenuScene : IDisposable
 
     /// <summary>Frames enough for a cross-fade (it counts real time).</summary>
     public void Settle() => T.Step(40);
+
+    /// <summary>A mouse click on a toolkit control: pressed in one frame, let go in the next (the click is that frame's).</summary>
+    public void Click(SceneObject control)
+    {
+        var root = control.GetComponentInParent<ToolkitRoot>()!;
+        var offset = control.Transform.Position - root.Transform.Position;
+        var screen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+        var at = new Vector2(offset.X, offset.Y) * (screen.Y * 0.5f) + screen * 0.5f;
+        Input.MovePointer(at.X, at.Y);
+        Input.PressMouse();
+        T.Step();
+        Input.ReleaseMouse();
+        T.Step();
+    }
 
     /// <summary>The back key, held for one frame.</summary>
     public void Escape()

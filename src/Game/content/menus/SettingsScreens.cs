@@ -93,24 +93,18 @@ internal static class SettingsScreens
         return v;
     }
 
-    public static MenuViewReset Reset(SceneObject root)
-    {
-        var f = ToolkitFace.Instance;
-        var (v, frame) = View<MenuViewReset>(f, root, ScreenNames.Reset, "reset_title");
-        f.Body(frame, "Text", new Vector2(-420, 150), new Vector2(840, 200), 26, Ui.Paper, "reset_text");
-        var back = f.Button(frame, "BtnBack", "BACK", new Vector2(-200, -160), ButtonSize, ScreenKit.Secondary, v.Back);
-        f.Button(frame, "BtnReset", "reset_confirm", new Vector2(200, -160), ButtonSize, ScreenKit.Danger, v.Reset);
-        v.FirstControlFocus = back;
-        return v;
-    }
+    public static MenuViewReset Reset(SceneObject root) => Confirmation<MenuViewReset>(root, ScreenNames.Reset, "reset", v => v.Reset);
 
-    public static MenuViewExit Exit(SceneObject root)
+    public static MenuViewExit Exit(SceneObject root) => Confirmation<MenuViewExit>(root, ScreenNames.Exit, "exit", v => v.Exit);
+
+    /// <summary>A question ("{stem}_text") with the way back and the button that does it ("{stem}_confirm"), back first under the keyboard.</summary>
+    private static T Confirmation<T>(SceneObject root, string name, string stem, Func<T, Action> confirm) where T : MenuView, new()
     {
         var f = ToolkitFace.Instance;
-        var (v, frame) = View<MenuViewExit>(f, root, ScreenNames.Exit, "exit_title");
-        f.Body(frame, "Text", new Vector2(-420, 120), new Vector2(840, 120), 26, Ui.Paper, "exit_text");
-        var back = f.Button(frame, "BtnBack", "BACK", new Vector2(-200, -120), ButtonSize, ScreenKit.Secondary, v.Back);
-        f.Button(frame, "BtnExit", "exit_confirm", new Vector2(200, -120), ButtonSize, ScreenKit.Danger, v.Exit);
+        var (v, frame) = View<T>(f, root, name, stem + "_title");
+        f.Body(frame, "Text", new Vector2(-420, 150), new Vector2(840, 200), 26, Ui.Paper, stem + "_text");
+        var back = f.Button(frame, "BtnBack", "BACK", new Vector2(-200, -160), ButtonSize, ScreenKit.Secondary, v.Back);
+        f.Button(frame, "BtnConfirm", stem + "_confirm", new Vector2(200, -160), ButtonSize, ScreenKit.Danger, confirm(v));
         v.FirstControlFocus = back;
         return v;
     }
