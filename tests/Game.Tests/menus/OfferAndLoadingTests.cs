@@ -62,7 +62,10 @@ public sealed class OfferAndLoadingTests
             Assert.Equal(ScreenNames.Loading, s.Shown);
             Assert.Equal(["PLAY:StartType:FreeFlight:carrierfinal", "PLAY:StartAirplane:F18:FreeFlight"], events);
             Assert.Equal(Briefing.Title(Hub.Entry("0125")), loading.Panel!.FullTitleAndNumber!.Text);
-            Assert.Equal("day_rain", loading.Panel.menuWeatherManager!.weaterSetGroup!.SpriteName);
+            var weather = loading.Panel.menuWeatherManager!;
+            Assert.Equal("day_rain", weather.weaterSetGroup!.SpriteName);
+            // Shown at once, the wind line stays under the picture rather than on it.
+            Assert.True(weather.windGroup!.Transform.Position.Y < weather.weaterSetGroup.Transform.Position.Y - 0.1f);
             Assert.Contains(Master.SelectedAircraftItem.Name, loading.Panel.briefingText!.label!.Text, StringComparison.Ordinal);
 
             // The view is drawn at the end of the click's frame; the level scene loads in the next.

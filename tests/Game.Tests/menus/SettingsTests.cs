@@ -111,6 +111,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_set_while_its_panel_was_hidden_reads_as_it_stands_when_the_panel_shows()
+    {
+        var v = FromHome();
+        v.Audio();
+        s.Settle();
+        foreach (var slider in new[] { v.SldMaster, v.SldRadio, v.SldMusic })
+        {
+            Assert.Equal(1f, slider!.Value);
+            Assert.Equal(Engine.UI.Localization.Get("screen_on"), slider.Transform.Parent!.Find("Off")!.SceneObject.GetComponent<Engine.UI.Toolkit.Label>()!.Text);
+        }
+    }
+
+    [Fact]
     public void The_back_key_keeps_the_old_sensitivity_and_done_stores_the_new()
     {
         var v = FromHome();

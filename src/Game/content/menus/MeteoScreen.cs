@@ -22,9 +22,10 @@ internal static class MeteoScreen
 
     private static Pieces Layout(IScreenFace f, SceneObject frame, MenuViewMeteo v)
     {
-        var mode = f.Slider(frame, "Mode", "meteo_mode", new Vector2(-60, 180), 120, 2);
-        f.Caption(mode, "Settings", "meteo_source_settings", new Vector2(-150, -34), new Vector2(160, 24), 18, ScreenKit.Muted);
-        f.Caption(mode, "Random", "meteo_source_random", new Vector2(150, -34), new Vector2(160, 24), 18, ScreenKit.Muted);
+        // The two sources under the two ends of the switch.
+        var mode = f.Slider(frame, "Mode", "meteo_mode", new Vector2(-40, 180), 200, 2);
+        f.Caption(mode, "Settings", "meteo_source_settings", new Vector2(-100, -34), new Vector2(190, 24), 18, ScreenKit.Muted);
+        f.Caption(mode, "Random", "meteo_source_random", new Vector2(100, -34), new Vector2(190, 24), 18, ScreenKit.Muted);
 
         var block = f.Node(frame, "PanelOff", new Vector2(0, -30));
         SceneObject Row(string name, string key, float y, int steps, out SceneObject value)

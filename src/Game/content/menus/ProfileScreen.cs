@@ -27,18 +27,18 @@ internal static class ProfileScreen
         var panel = v.Panels.ToDictionary(p => p.Name);
 
         var profile = panel["Profile"];
-        f.Caption(profile, "PilotCaption", "profile_pilot", new Vector2(-330, 205), new Vector2(200, 40), 22, ScreenKit.Muted);
-        var pilot = f.TextField(profile, "InpPilot", new Vector2(-20, 205), new Vector2(400, 52), 26)!;
-        f.Caption(profile, "StatsCaption", "profile_statistics", new Vector2(-250, 145), new Vector2(400, 30), 22, Ui.Accent);
-        var captions = f.Column(profile, "StatCaptions", new Vector2(-440, 120), new Vector2(300, 260), 21)!;
-        var result = f.Column(profile, "LabelResult", new Vector2(-130, 120), new Vector2(110, 260), 21)!;
-        f.Caption(profile, "RecordsCaption", "COMPLETED", new Vector2(240, 145), new Vector2(400, 30), 22, Ui.Accent);
-        f.Caption(profile, "Campaign1", "profile_campaign1", new Vector2(240, 112), new Vector2(400, 26), 18, ScreenKit.Muted);
-        var label1 = f.Column(profile, "Label1", new Vector2(80, 94), new Vector2(160, 160), 18)!;
-        var label1b = f.Column(profile, "Label1b", new Vector2(250, 94), new Vector2(190, 160), 18)!;
-        f.Caption(profile, "Campaign2", "profile_campaign2", new Vector2(240, -82), new Vector2(400, 26), 18, ScreenKit.Muted);
-        var label2 = f.Column(profile, "Label2", new Vector2(80, -100), new Vector2(160, 160), 18)!;
-        var label2b = f.Column(profile, "Label2b", new Vector2(250, -100), new Vector2(190, 160), 18)!;
+        f.Caption(profile, "PilotCaption", "profile_pilot", new Vector2(-330, 180), new Vector2(200, 40), 22, ScreenKit.Muted);
+        var pilot = f.TextField(profile, "InpPilot", new Vector2(-20, 180), new Vector2(400, 52), 26)!;
+        f.Caption(profile, "StatsCaption", "profile_statistics", new Vector2(-250, 115), new Vector2(400, 30), 22, Ui.Accent);
+        var captions = f.Column(profile, "StatCaptions", new Vector2(-440, 90), new Vector2(300, 270), 22)!;
+        var result = f.Column(profile, "LabelResult", new Vector2(-130, 90), new Vector2(110, 270), 22)!;
+        f.Caption(profile, "RecordsCaption", "COMPLETED", new Vector2(250, 115), new Vector2(400, 30), 22, Ui.Accent);
+        f.Caption(profile, "Campaign1", "profile_campaign1", new Vector2(250, 85), new Vector2(400, 26), 19, ScreenKit.Muted);
+        var label1 = f.Column(profile, "Label1", new Vector2(80, 68), new Vector2(170, 150), 19)!;
+        var label1b = f.Column(profile, "Label1b", new Vector2(260, 68), new Vector2(190, 150), 19)!;
+        f.Caption(profile, "Campaign2", "profile_campaign2", new Vector2(250, -98), new Vector2(400, 26), 19, ScreenKit.Muted);
+        var label2 = f.Column(profile, "Label2", new Vector2(80, -115), new Vector2(170, 150), 19)!;
+        var label2b = f.Column(profile, "Label2b", new Vector2(260, -115), new Vector2(190, 150), 19)!;
 
         var boards = panel["Leaderboards"];
         f.Body(boards, "Text", new Vector2(-400, 160), new Vector2(800, 160), 24, Ui.Paper, "profile_leaderboards_text");
@@ -73,7 +73,8 @@ internal static class ProfileScreen
         v.Medals = p.Medals.Select(m => m.GetComponent<Sprite>()).ToArray();
         foreach (var medal in v.Medals) medal!.Type = SpriteType.Simple;
         foreach (var panel in v.Panels) panel.SetActive(false);
-        v.FirstControlFocus = p.Pilot;
+        // Not the name field: a selected field takes the keys, arrows included.
+        v.FirstControlFocus = p.Tabs.Transform.Find("Profile")!.SceneObject;
         return v;
     }
 }

@@ -52,7 +52,7 @@ internal static class SettingsScreens
         var controls = panel["Controls"];
         var sensitivity = f.Slider(controls, "SldSensitivity", "settings_sensitivity", new Vector2(SliderX, 170), SliderWidth, 0);
         var keys = f.Button(controls, "BtnKeys", "settings_keys", new Vector2(0, 80), new Vector2(360, 60), ScreenKit.Primary, () => MenuMaster.instance?.LoadView(ScreenNames.Keys));
-        f.Body(controls, "ControlsHint", new Vector2(-420, 20), new Vector2(840, 230), 19, ScreenKit.Muted, "settings_controls_hint");
+        f.Body(controls, "ControlsHint", new Vector2(-420, 20), new Vector2(840, 230), 22, ScreenKit.Muted, "settings_controls_hint");
 
         var audio = panel["Audio"];
         var master = f.Switch(audio, "SldMaster", "settings_sound", new Vector2(0, 170));
@@ -62,7 +62,7 @@ internal static class SettingsScreens
 
         var info = panel["Info"];
         var title = f.Heading(info, "Title", new Vector2(0, 200), 800, 30, Ui.Accent);
-        f.Body(info, "Licences", new Vector2(-430, 160), new Vector2(860, 420), 17, Ui.Paper, "settings_info_licences");
+        f.Body(info, "Licences", new Vector2(-430, 160), new Vector2(860, 420), 21, Ui.Paper, "settings_info_licences");
 
         return new SettingsPieces(tabs, area, quality, sldQuality, lblQuality, reset, server, remote, keys, sensitivity, master, radio, music, musicVolume, title, rate, web, fb, video);
     }

@@ -143,7 +143,9 @@ internal sealed class ToolkitFace : IScreenFace
         slider.Set(0f, false);
         track.SceneObject.AddComponent<WidgetCollider>();
         track.SceneObject.AddComponent<KeyNavigation>();
-        slider.OnChange.AddPersistentListener(() => off.Text = Localization.Get(slider.Value == 1f ? "screen_on" : "screen_off"));
+        // Through the key, so a switch set while hidden still reads right when it shows.
+        var state = off.SceneObject.GetComponent<LocalizedLabel>()!;
+        slider.OnChange.AddPersistentListener(() => state.Key = slider.Value == 1f ? "screen_on" : "screen_off");
         return o;
     }
 
@@ -164,8 +166,10 @@ internal sealed class ToolkitFace : IScreenFace
         m.weaterSetGroup = Ui.Sprite(iconHolder, "Icon", MenuWeatherManager.RandomIcon, new Vector2(-120, 0), new Vector2(84, 84), Color.White, 4);
         m.weaterSetGroup.Type = SpriteType.Simple;
         m.weathersetLabel = Writer(Body(o, "Description", new Vector2(-66, 38), new Vector2(260, 80), 20, Ui.Paper));
-        var windHolder = Ui.Node("WindHolder", o, new Vector2(0, -70));
-        m.windGroup = Ui.Sprite(windHolder, "Wind", "wind0", new Vector2(-120, 0), new Vector2(56, 56), Color.White, 4);
+        // The widget puts both holders back at their parent's origin when it stops animating, so the
+        // wind line's place is on its sprite, not on its holder.
+        var windHolder = Ui.Node("WindHolder", o);
+        m.windGroup = Ui.Sprite(windHolder, "Wind", "wind0", new Vector2(-120, -70), new Vector2(56, 56), Color.White, 4);
         m.windGroup.Type = SpriteType.Simple;
         m.windLabel = Writer(Body(o, "WindLine", new Vector2(-66, -56), new Vector2(260, 30), 20, ScreenKit.Muted));
         return o;
