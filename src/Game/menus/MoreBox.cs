@@ -81,9 +81,27 @@ public class MoreBox : Component
         }
         // Decoding and the texture's pixels are made on a worker; the frame only takes the result.
         var bytes = request.Bytes;
-        var decode = Task.Run(() => ImageData.Decode(bytes, "more-games icon", MaxIconSide) is { } image ? Texture2D.FromImage(image, "more-games icon") : null);
+        var decode = Task.Run(() => ImageData.Decode(bytes, "more-games icon", MaxIconSide) is { } image ? Fit(Texture2D.FromImage(image, "more-games icon")) : null);
         while (!decode.IsCompleted) yield return null;
+        // The texture goes to the GPU on its first draw: one icon a frame keeps fifty arriving together from one long frame.
+        while (!FrameClaim.Take("more-games icon")) yield return null;
         if (decode.IsCompletedSuccessfully && decode.Result is { } texture && TexIcon.Alive()) TexIcon.Texture = texture;
+    }
+
+    /// <summary>
+    /// A picture larger than the built-in icons is shrunk to their size on the worker: the tile shows
+    /// it at 100 pixels, and a 512-pixel one would cost the frame sixteen times the upload.
+    /// </summary>
+    internal static Texture2D Fit(Texture2D full)
+    {
+        var (w, h) = (full.Width, full.Height);
+        if (w <= MoreIcons.Size && h <= MoreIcons.Size) return full;
+        var scale = (float)MoreIcons.Size / System.Math.Max(w, h);
+        int sw = System.Math.Max(1, (int)MathF.Round(w * scale)), sh = System.Math.Max(1, (int)MathF.Round(h * scale));
+        var small = new Texture2D(sw, sh) { Name = full.Name };
+        small.SetPixels(UIBlur.Shrink(full.GetPixels32(), w, h, sw, sh));
+        small.Apply(false);
+        return small;
     }
 
     private void ShowLicence()

@@ -158,11 +158,14 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Contains(s.T.Messages(LogType.Warning), m => m.Contains("the list did not come", StringComparison.Ordinal));
     }
 
+    /// <summary>Shown is the size of the texture the tile gets, 0 × 0 for none.</summary>
     [Theory]
-    [InlineData(4096, 4096, false)]
-    [InlineData(600, 100, false)]
-    [InlineData(512, 512, true)]
-    public void A_downloaded_picture_over_512_pixels_on_a_side_is_not_shown(int width, int height, bool shown)
+    [InlineData(4096, 4096, 0, 0)]
+    [InlineData(600, 100, 0, 0)]
+    [InlineData(512, 512, 128, 128)]
+    [InlineData(512, 256, 128, 64)]
+    [InlineData(200, 40, 128, 26)]
+    public void A_downloaded_picture_over_512_pixels_on_a_side_is_not_shown_and_a_large_one_is_shrunk_to_the_icons_size(int width, int height, int shownWidth, int shownHeight)
     {
         server.Map("/big.png", Png(width, height), contentType: "image/png");
         server.Map(ListPath, $"{server.Url("/big.png")};Big;picture;https://example.org/");
@@ -175,6 +178,7 @@ public sealed class MoreGamesTests : IDisposable
             s.T.Step();
             Thread.Sleep(5);
         }
-        Assert.Equal(shown, Tiles[0].TexIcon!.Texture is not null);
+        var texture = Tiles[0].TexIcon!.Texture;
+        Assert.Equal((shownWidth, shownHeight), texture is null ? (0, 0) : (texture.Width, texture.Height));
     }
 }

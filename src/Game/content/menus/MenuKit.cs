@@ -32,16 +32,28 @@ internal static class MenuKit
     /// <summary>Where the card's bottom buttons sit.</summary>
     public const float BottomY = -248f;
 
-    /// <summary>A menu view on the toolkit with its backdrop, card and title; the layout goes into the returned frame, from the card's centre.</summary>
+    /// <summary>
+    /// A menu view on the toolkit with its card and title; the layout goes into the returned frame, from
+    /// the card's centre. The backdrop is the menu camera's clear colour: on software GL every
+    /// screen-sized layer costs a whole frame's fill.
+    /// </summary>
     public static (T View, SceneObject Frame) View<T>(IScreenFace f, SceneObject root, string name, string? titleKey) where T : MenuView, new()
     {
         var v = ScreenKit.View<T>(root, name, seen: true);
-        f.Plate(v.Main!, "Backdrop", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 1200), Ui.Navy, -3);
         var frame = f.Node(v.Main!, "Frame", CardCentre);
-        f.Card(frame, "Card", Vector2.Zero, CardSize);
+        f.Plate(frame, "Card", MenuSprites.Card, Vector2.Zero, CardSize, Color.White, -2);
         if (titleKey is not null) f.Caption(frame, "Title", titleKey, new Vector2(0, TitleY), new Vector2(900, 50), 34, Ui.Accent);
         v.SceneObject.SetActive(false);
         return (v, frame);
+    }
+
+    /// <summary>The camera behind the menu views: nothing to draw, the backdrop's colour to clear to.</summary>
+    public static void Camera()
+    {
+        var camera = new SceneObject("MenuCamera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Ui.Navy;
+        camera.CullingMask = 0;
     }
 
     /// <summary>The panel buttons down the card's left, each named like its panel, and the panels' area with its own fade aimed at the view.</summary>

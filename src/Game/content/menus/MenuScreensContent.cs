@@ -23,6 +23,7 @@ internal static class MenuScreensContent
     /// <summary>The views, under the menu scene's toolkit root.</summary>
     public static void Build(Engine.Scenes.Scene scene)
     {
+        MenuKit.Camera();
         var root = MenuContent.Root(scene);
         OfferScreens.TutorialStart(root);
         MeteoScreen.View(root);

@@ -15,6 +15,9 @@ internal static class MenuSprites
     public const string Spinner = "menu_spinner";
     public const string MedalSocket = "medal_socket";
 
+    /// <summary>The menu views' card, its edge drawn in: one sliced quad where an edge and a fill would be two.</summary>
+    public const string Card = "menu_card";
+
     private static readonly Color Gold = new(1f, 0.8f, 0.2f);
     private static readonly Color GoldDark = new(0.75f, 0.5f, 0.08f);
     private static readonly Color Sky = new(0.35f, 0.62f, 0.95f);
@@ -45,6 +48,11 @@ internal static class MenuSprites
                 c.Circle(32 + MathF.Cos(a) * 24, 32 + MathF.Sin(a) * 24, 4.5f, new Color(1f, 1f, 1f, 0.15f + 0.85f * i / 11f));
             }
         });
+        atlas.Register(Card, 40, 40, c =>
+        {
+            c.RoundedRect(0, 0, 40, 40, 12, screens.ScreenKit.CardEdge);
+            c.RoundedRect(3, 3, 34, 34, 10, new Color(0.06f, 0.1f, 0.18f, 1f));
+        }, new System.Numerics.Vector4(14));
         atlas.Register(MedalSocket, 96, 96, c => c.Ring(48, 48, 44, 4, new Color(1f, 1f, 1f, 0.25f)));
         for (var i = 0; i < MenuViewProfile.MedalKeys.Length; i++)
         {
