@@ -48,14 +48,16 @@ public static class MenusBench
                      ScreenNames.Keys, ScreenNames.Exit, ScreenNames.Profile, ScreenNames.Moregames })
         {
             nav.LoadViewImmediate(view);
-            over |= Line(output, view, Frames(host));
+            var cpu = new List<double>();
+            over |= Line(output, view, Frames(host, cpu), cpu);
         }
 
         // The loading view as it stands while the level loads, its load held back.
         Master.SelectedPlayBox = PlayBox.PlayBoxes.First(p => p.ID == "0125");
         nav.LoadViewImmediate(ScreenNames.Loading);
         nav.GetView(ScreenNames.Loading)!.StopAllRoutines();
-        over |= Line(output, ScreenNames.Loading, Frames(host));
+        var loadingCpu = new List<double>();
+        over |= Line(output, ScreenNames.Loading, Frames(host, loadingCpu), loadingCpu);
 
         over |= MoreGames(output, host, nav);
         return over ? 1 : 0;
@@ -81,49 +83,59 @@ public static class MenusBench
         var buildMs = sw.Elapsed.TotalMilliseconds;
 
         // Frames while the icons come in, against quiet frames after.
+        // The main thread's own processor time is the figure: on a loaded machine the wall clock also counts the decoding workers' turns.
         var frames = new List<double>();
+        var cpu = new List<double>();
         var clock = Stopwatch.StartNew();
         var shown = 0;
         while (clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             var t = Stopwatch.StartNew();
+            var c = AirportBench.ThreadMs();
             host.RunFrame(Dt);
+            cpu.Add(AirportBench.ThreadMs() - c);
             frames.Add(t.Elapsed.TotalMilliseconds);
             shown = view.grid.GetComponentsInChildren<MoreBox>().Count(b => b.TexIcon?.Texture is not null);
             if (shown == 50) break;
             // The frames wait for the display as the game's own do, so the worker has its share of time.
             Thread.Sleep(4);
         }
-        var quiet = Frames(host);
+        var quietCpu = new List<double>();
+        var quiet = Frames(host, quietCpu);
         var (median, _, _) = FrameStats.Summary(quiet);
-        var extra = frames.Sum() - median * frames.Count;
-        var perIcon = shown > 0 ? extra / shown : double.NaN;
+        var (medianCpu, _, _) = FrameStats.Summary(quietCpu);
+        var perIconWall = shown > 0 ? (frames.Sum() - median * frames.Count) / shown : double.NaN;
+        var perIcon = shown > 0 ? (cpu.Sum() - medianCpu * cpu.Count) / shown : double.NaN;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {"more-games grid build",-24} {buildMs,8:F2} ms for 50 tiles (budget {GridBudgetMs:F0} ms){Over(buildMs > GridBudgetMs)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {"downloaded icons",-24} {shown} of 50 ({png.Length / 1024} KB each) in {frames.Count} frames, main thread {perIcon,6:F2} ms an icon beyond a quiet frame (budget {IconBudgetMs:F0} ms){Over(perIcon > IconBudgetMs)}; slowest frame {frames.DefaultIfEmpty(0).Max():F2} ms"));
-        var over = Line(output, "Moregames, 50 tiles", quiet);
+            $"  {"downloaded icons",-24} {shown} of 50 ({png.Length / 1024} KB each) in {frames.Count} frames, main thread {perIcon,6:F2} ms of processor time an icon beyond a quiet frame (budget {IconBudgetMs:F0} ms){Over(perIcon > IconBudgetMs)}, {perIconWall:F2} ms of wall time; slowest frame {frames.DefaultIfEmpty(0).Max():F2} ms"));
+        var over = Line(output, "Moregames, 50 tiles", quiet, quietCpu);
         return over || buildMs > GridBudgetMs || perIcon > IconBudgetMs || shown < 50;
     }
 
-    private static List<double> Frames(EngineHost host, int warm = Warmup, int count = Timed)
+    private static List<double> Frames(EngineHost host, List<double>? cpu = null)
     {
-        for (var i = 0; i < warm; i++) host.RunFrame(Dt);
-        var times = new List<double>(count);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < Warmup; i++) host.RunFrame(Dt);
+        var times = new List<double>(Timed);
+        for (var i = 0; i < Timed; i++)
         {
             var t = Stopwatch.StartNew();
+            var c = AirportBench.ThreadMs();
             host.RunFrame(Dt);
+            cpu?.Add(AirportBench.ThreadMs() - c);
             times.Add(t.Elapsed.TotalMilliseconds);
         }
         return times;
     }
 
-    private static bool Line(TextWriter output, string name, List<double> frames)
+    /// <summary>A view's frames; beside them the main thread's processor time, which tells the view's own cost from a busy machine's.</summary>
+    private static bool Line(TextWriter output, string name, List<double> frames, List<double> cpu)
     {
         var (median, p95, max) = FrameStats.Summary(frames);
+        var (_, cpuP95, _) = FrameStats.Summary(cpu);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {name,-24} median {median,6:F2} ms  p95 {p95,6:F2} ms  max {max,6:F2} ms{Over(p95 > FrameBudgetMs)}"));
+            $"  {name,-24} median {median,6:F2} ms  p95 {p95,6:F2} ms  max {max,6:F2} ms  (main thread p95 {cpuP95,6:F2} ms){Over(p95 > FrameBudgetMs)}"));
         return p95 > FrameBudgetMs;
     }
 

@@ -9,5 +9,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
+    "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
+    "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
