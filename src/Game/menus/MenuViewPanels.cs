@@ -15,6 +15,9 @@ public abstract class MenuViewPanels : MenuView
     /// <summary>Fades between panels; aimed at this view.</summary>
     public MenuCrossFade? CrossFade;
 
+    /// <summary>The panel buttons, named like their panels; each has a "Mark" that shows on the shown panel's button.</summary>
+    public SceneObject? Tabs;
+
     public SceneObject? ActivePanel;
     public SceneObject? nextPanel;
 
@@ -27,6 +30,18 @@ public abstract class MenuViewPanels : MenuView
         foreach (var p in Panels) p.SetActive(false);
         ActivePanel = Panel(name);
         ActivePanel?.SetActive(true);
+        MarkTab();
+    }
+
+    /// <summary>
+    /// The pointer's and the keyboard's highlights fall on any button, so without a mark of its own the
+    /// shown panel's button looked like the others.
+    /// </summary>
+    private void MarkTab()
+    {
+        if (!Tabs.Alive()) return;
+        foreach (var tab in Tabs.Transform.Children)
+            tab.Find("Mark")?.SceneObject.SetActive(ActivePanel.Alive() && tab.SceneObject.Name == ActivePanel.Name);
     }
 
     /// <summary>Starts the fade to the named panel; without a fade the switch is at once.</summary>
@@ -43,6 +58,7 @@ public abstract class MenuViewPanels : MenuView
         if (ActivePanel.Alive()) ActivePanel.SetActive(false);
         nextPanel.SetActive(true);
         ActivePanel = nextPanel;
+        MarkTab();
         PanelShown(nextPanel.Name);
     }
 

@@ -48,9 +48,6 @@ public class MenuViewSettings : MenuViewPanels
     public Slider? SldSensitivity;
     public Label? Title;
 
-    /// <summary>The panel buttons, named like their panels, for keyboard selection.</summary>
-    public SceneObject? Tabs;
-
     /// <summary>The link buttons; each shows only while its page has an address.</summary>
     public SceneObject? BtnRate, BtnWeb, BtnFB, BtnVideo;
 

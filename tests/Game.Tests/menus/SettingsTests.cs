@@ -32,7 +32,14 @@ public sealed class SettingsTests : IDisposable
         return s.View<MenuViewSettings>(ScreenNames.Settings);
     }
 
-    private static string? Shown(MenuViewSettings v) => v.Panels.SingleOrDefault(p => p.ActiveSelf)?.Name;
+    /// <summary>The shown panel, and the one panel button marked, which must be its own.</summary>
+    private static string? Shown(MenuViewSettings v)
+    {
+        var panel = v.Panels.SingleOrDefault(p => p.ActiveSelf)?.Name;
+        var marked = v.Tabs!.Transform.Children.Where(t => t.Find("Mark")!.SceneObject.ActiveSelf).Select(t => t.SceneObject.Name);
+        Assert.Equal(panel is null ? [] : [panel], marked);
+        return panel;
+    }
 
     [Theory]
     [InlineData(0f, "Details Low")]

@@ -60,7 +60,12 @@ internal static class MenuKit
     public static (SceneObject Tabs, SceneObject Area) Pages(IScreenFace f, SceneObject frame, MenuViewPanels view, params (string Panel, string Key, Action Open)[] tabs)
     {
         var column = f.Node(frame, "Tabs", new Vector2(TabX, 0));
-        for (var i = 0; i < tabs.Length; i++) f.Button(column, tabs[i].Panel, tabs[i].Key, new Vector2(0, 170 - i * 70), TabSize, ScreenKit.Secondary, tabs[i].Open);
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var tab = f.Button(column, tabs[i].Panel, tabs[i].Key, new Vector2(0, 170 - i * 70), TabSize, ScreenKit.Secondary, tabs[i].Open);
+            f.Plate(tab, "Mark", BuiltInSprites.White, new Vector2(-TabSize.X / 2 + 8, 0), new Vector2(6, TabSize.Y - 18), Ui.Accent, 6).SetActive(false);
+        }
+        view.Tabs = column;
         var area = f.Node(frame, "Panels", PanelsCentre);
         view.Panels = tabs.Select(t => f.Node(area, t.Panel)).ToList();
         return (column, area);

@@ -73,7 +73,6 @@ internal static class SettingsScreens
         var (v, frame) = View<MenuViewSettings>(f, root, ScreenNames.Settings, "settings_title");
         var p = Layout(f, frame, v);
         PageFade(p.Area, v);
-        v.Tabs = p.Tabs;
         v.Quality = p.Quality;
         v.SldQuality = Bound(p.SldQuality, v.QualityChanged);
         v.LblQuality = LabelOf(p.LblQuality);
