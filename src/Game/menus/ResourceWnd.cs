@@ -2,8 +2,10 @@ using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Input;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;
@@ -65,6 +67,18 @@ public class ResourceWnd : Component
             return;
         }
         goldText.Text = goldNum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The keyboard's "+" (the keypad's, or the one on "="): the counter is on the canvas, where the
+    /// arrows do not go. Not while a name is typed or a binding waits for its key.
+    /// </summary>
+    public override void OnFrame()
+    {
+        if (!Input.GetKeyDown(KeyCode.KeypadPlus) && !Input.GetKeyDown(KeyCode.Equals)) return;
+        if (PromptManager.Asking || WidgetToolkit.SelectedObject?.GetComponent<TextInput>() is not null) return;
+        if (SceneObject.FindAll<cockpit.InputKeyText>(false).Any(r => r.IsChanging)) return;
+        AddCionButtonOnclick();
     }
 
     /// <summary>The "+" button: offers a video; confirming runs <see cref="OnResourceBtnClick"/>, cancelling nothing.</summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Input;
+using WidgetToolkit = Brightwake.Engine.UI.Toolkit.WidgetToolkit;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
@@ -48,6 +50,45 @@ public sealed class GoldAndStaminaTests
         s.T.Step(2);
         Assert.Equal(200, Preferences.GetInt(ResourceManager.CurrencyKey));
         Assert.Equal("200", Shown(counter));
+        Assert.False(prompt.IsShowing);
+    }
+
+    [Fact]
+    public void On_the_keyboard_plus_offers_the_video_escape_cancels_it_return_pays_and_neither_reaches_the_view_below()
+    {
+        using var s = new MenuScene();
+        s.Open<MenuView>(ScreenNames.Home);
+        var exit = Master.FindGO(s.Nav.GetView(ScreenNames.Home)!.SceneObject, "BtnExit")!;
+        // The player has walked the arrows to the exit button; Return on it would leave the home view.
+        s.Input.Tap(KeyCode.DownArrow);
+        s.T.Step(2);
+        for (var i = 0; i < 20 && WidgetToolkit.SelectedObject != exit; i++)
+        {
+            s.Input.Tap(WidgetToolkit.SelectedObject!.Transform.Position.Y > exit.Transform.Position.Y + 0.01f ? KeyCode.DownArrow : KeyCode.RightArrow);
+            s.T.Step(2);
+        }
+        Assert.Same(exit, WidgetToolkit.SelectedObject);
+
+        s.Input.Tap(KeyCode.Equals);
+        s.T.Step(2);
+        var prompt = PromptManager.Get(ResourceWnd.OfferTitle)!;
+        Assert.True(prompt.Asking);
+        s.Escape();
+        Assert.Equal((false, ScreenNames.Home, "100"), (prompt.IsShowing, s.Shown, Shown(ResourceWnd.instance!)));
+        Assert.Same(exit, WidgetToolkit.SelectedObject);
+
+        s.Input.Tap(KeyCode.KeypadPlus);
+        s.T.Step(2);
+        s.Input.Tap(KeyCode.Return);
+        s.Settle();
+        Assert.Equal((false, ScreenNames.Home, 200), (prompt.IsShowing, s.Shown, Preferences.GetInt(ResourceManager.CurrencyKey)));
+
+        // Typing a "=" into the pilot's name asks nothing.
+        var profile = s.Open<MenuViewProfile>(ScreenNames.Profile);
+        s.Click(profile.InpPilot!.SceneObject);
+        Assert.True(profile.InpPilot.IsEditing);
+        s.Input.Tap(KeyCode.Equals);
+        s.T.Step(2);
         Assert.False(prompt.IsShowing);
     }
 
