@@ -54,7 +54,7 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(1160, "end", () => { });
     }
 
-    /// <summary>For looking at the views the first start does not show: the other settings panels, the reset and exit questions, the medals and random weather.</summary>
+    /// <summary>For looking at the views the first start does not show: the other settings panels, the reset and exit questions, the medals, random weather and the gold counter's offer.</summary>
     private void Tour()
     {
         Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
@@ -75,7 +75,8 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(1100, "profile: back", () => input.Tap(KeyCode.Escape));
         Add(1160, "home: weather", () => Click(Control(ScreenNames.Home, "BtnMeteo")));
         Add(1220, "weather: random", () => Click(Control(ScreenNames.Meteo, "Mode")?.Transform.Find("Track")?.SceneObject, atEnd: true));
-        Add(1280, "end", () => { });
+        Add(1250, "gold: ask for a video", () => input.Tap(KeyCode.Equals));
+        Add(1310, "end", () => { });
     }
 
     public static void Install(EngineHost host) => host.AddSystem(new MenusSmokeScript(host));
