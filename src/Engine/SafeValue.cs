@@ -78,15 +78,34 @@ public static class SafeValue
     public static long StoredTicks(string key)
     {
         var text = Preferences.GetString(key, string.Empty);
-        if (text.Length > 0 && text.Length <= 19 && text.All(char.IsAsciiDigit)
-            && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks <= DateTime.MaxValue.Ticks)
-            return ticks;
+        if (Digits(text, 19, out var ticks) && ticks <= DateTime.MaxValue.Ticks) return ticks;
         if (Preferences.HasKey(key) && text != "0")
             ReportOnce(key, text, $"Preference \"{key}\" holds \"{Clip(text)}\", not a tick count; reading it as 0.");
         return 0L;
     }
 
     private static string Clip(string text) => text.Length > 40 ? text[..40] + "..." : text;
+
+    /// <summary>
+    /// A whole number kept as a text of ASCII digits (up to 18, so it fits a long), such as a stored
+    /// Unix time. An absent key gives null quietly; any other text gives null with one warning.
+    /// </summary>
+    public static long? StoredDigits(string key)
+    {
+        if (!Preferences.HasKey(key)) return null;
+        var text = Preferences.GetString(key, string.Empty);
+        if (Digits(text, 18, out var value)) return value;
+        ReportOnce(key, text, $"Preference \"{key}\" holds \"{Clip(text)}\", not a whole number; it counts as absent.");
+        return null;
+    }
+
+    /// <summary>Up to <paramref name="most"/> ASCII digits and nothing else, read as a long that fits.</summary>
+    private static bool Digits(string text, int most, out long value)
+    {
+        value = 0L;
+        return text.Length > 0 && text.Length <= most && text.All(char.IsAsciiDigit)
+            && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+    }
 
     /// <summary>Forgets what was reported: a newly loaded store says again what it sets aside.</summary>
     internal static void ForgetReports()

@@ -123,7 +123,7 @@ public static class AirportBench
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The calling thread's processor time, ms; -1 where the system does not tell it.</summary>
-    private static double ThreadMs()
+    internal static double ThreadMs()
     {
         if (!OperatingSystem.IsLinux()) return -1;
         // CLOCK_THREAD_CPUTIME_ID

@@ -41,7 +41,7 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new("scene6", LevelScene),
@@ -51,6 +51,7 @@ internal static class SceneManifests
     public static readonly IReadOnlyList<Action> Templates =
     [
         MenuContent.RegisterTemplates,
+        menus.MenuScreensContent.RegisterTemplates,
         PromptContent.Register,
         LevelContent.Register,
         screens.ScreenContent.Register,

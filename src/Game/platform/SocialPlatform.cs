@@ -9,4 +9,7 @@ public static class SocialPlatform
     public const string LocalUserId = "local";
 
     public static bool IsAuthenticated => false;
+
+    /// <summary>Opens the platform's own "achievements" or "leaderboards" screen; the desktop has none.</summary>
+    public static void Show(string screen) => Brightwake.Engine.Diagnostics.Log.Info($"The social platform has no {screen} screen on this desktop.");
 }

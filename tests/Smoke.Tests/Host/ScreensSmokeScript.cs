@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
@@ -10,25 +9,17 @@ using Brightwake.Game.menus;
 namespace Brightwake.Smoke.Host;
 
 /// <summary>
-/// Flies a level entry through its screens by mouse and keyboard alone, on a fixed timeline (a run with
-/// a frame count steps exactly 1/60 s a frame): start from the briefing by mouse, pause with Return,
+/// Flies a level entry through its screens by mouse and keyboard alone, on a fixed timeline: start from the briefing by mouse, pause with Return,
 /// resume by mouse, pause again and restart, start the new flight with Return, pause by mouse, exit,
 /// and restart from the failure screen with Return. What the screens showed at each step goes to the report.
 /// </summary>
-public sealed class ScreensSmokeScript : EngineSystem
+public sealed class ScreensSmokeScript : TimelineScript
 {
-    private readonly EngineHost host;
-    private readonly ScriptedInputSource input;
-    private readonly string? reportPath;
-    private readonly List<Dictionary<string, object?>> steps = new();
-    private readonly SortedDictionary<long, (string Name, Action Act)> timeline = new();
     private int sceneLoads;
 
-    private ScreensSmokeScript(EngineHost host, string? reportPath)
+    private ScreensSmokeScript(EngineHost host)
+        : base(host)
     {
-        this.host = host;
-        this.reportPath = reportPath;
-        input = ScriptedInputSource.Install(host);
         switch (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT"))
         {
             case "win":
@@ -99,29 +90,9 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(300, "stop", () => { });
     }
 
-    // It looks at what the UI made of this frame's input, and acts for the next frame.
-    public override int Order => SystemOrder.Ui + 1;
-
-    public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT")));
-
-    private void Add(long frame, string name, Action act) => timeline[frame] = (name, act);
+    public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host));
 
     public override void SceneChanged() => sceneLoads++;
-
-    public override void BeginFrame()
-    {
-        // The scripted source reports the window's size, whatever it was opened at.
-        (input.ScreenWidth, input.ScreenHeight) = (Brightwake.Engine.Rendering.Screen.Width, Brightwake.Engine.Rendering.Screen.Height);
-        var frame = host.Time.FrameCount;
-        if (timeline.Remove(frame, out var step))
-        {
-            steps.Add(Observe(frame, step.Name));
-            step.Act();
-        }
-        if (frame == pendingRelease) input.ReleaseMouse();
-    }
-
-    private long pendingRelease = -1;
 
     /// <summary>Presses the mouse over a toolkit object of a view now and lets it go two frames later.</summary>
     private void ClickView(string view, string name)
@@ -142,14 +113,7 @@ public sealed class ScreensSmokeScript : EngineSystem
         Press(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
     }
 
-    private void Press(Vector2 at)
-    {
-        input.MovePointer(at.X, at.Y);
-        input.PressMouse();
-        pendingRelease = host.Time.FrameCount + 2;
-    }
-
-    private Dictionary<string, object?> Observe(long frame, string name) => new()
+    protected override Dictionary<string, object?> Observe(long frame, string name) => new()
     {
         ["frame"] = frame,
         ["step"] = name,
@@ -167,10 +131,4 @@ public sealed class ScreensSmokeScript : EngineSystem
         ["controls"] = Level.ActiveLevel?.Controls?.ActiveSelf,
         ["arrow"] = MenuMaster.instance?.GetView("Map") is MenuViewMap { SpriteAircraft: { } arrow } ? arrow.Transform.LocalEulerAngles.Z : null,
     };
-
-    public override void Shutdown()
-    {
-        if (reportPath is null) return;
-        File.WriteAllText(reportPath, JsonSerializer.Serialize(steps));
-    }
 }
