@@ -9,5 +9,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
+    "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
