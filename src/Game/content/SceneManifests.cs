@@ -53,6 +53,7 @@ internal static class SceneManifests
         MenuContent.RegisterTemplates,
         PromptContent.Register,
         LevelContent.Register,
+        ChallengeContent.Register,
         screens.ScreenContent.Register,
         aircraft.AircraftContent.Register,
         carrier.CarrierContent.Register,

@@ -38,11 +38,10 @@ public sealed record ChallengeSites(Vector3 FlyNearWaypoint, Vector3 RefuelPosit
     /// <summary>Radius of the fly-near balloon, m: big enough to pick out from a kilometre.</summary>
     public const float BalloonRadius = 6f;
 
-    /// <summary>Puts the scene's challenge objects into it: the fly-near waypoint.</summary>
-    public static void Build(Engine.Scenes.Scene scene)
+    /// <summary>The fly-near waypoint of a scene: a striped balloon with a beacon, a navigation target in the air.</summary>
+    public static SceneObject Waypoint(string scene)
     {
-        var sites = ScenarioLayout.For(scene.Name)?.Challenges ?? For(scene.Name);
-        var a = new ModelAssembly(Level_FlyNear.WaypointName, null, sites.FlyNearWaypoint, new Palette());
+        var a = new ModelAssembly(Level_FlyNear.WaypointName, null, For(scene).FlyNearWaypoint, new Palette());
         var tag = a.Root.AddComponent<TargetTag>();
         tag.Name = Level_FlyNear.WaypointName;
         tag.IsAirTarget = true;
@@ -62,6 +61,7 @@ public sealed record ChallengeSites(Vector3 FlyNearWaypoint, Vector3 RefuelPosit
         }
         a.Light("Beacon", new Vector3(0f, BalloonRadius + 0.5f, 0f), new Color(1f, 0.35f, 0.1f), 4f);
         a.Bake();
+        return a.Root;
     }
 
     /// <summary>The hit-point challenge's mark: an orange disc ringed in white, lying on the runway; nothing to collide with.</summary>
