@@ -52,6 +52,7 @@ internal static class ChallengeContent
         ("level_takeofflanding", () => OnGround<Level_TakeoffLanding>("level_takeofflanding", ChallengeTime)),
         ("level_transfert", () => OnGround<Level_Transfert>("level_transfert", ChallengeTime)),
         ("level_touchandgo", () => OnGround<Level_TouchAndGo>("level_touchandgo", TimedOutChallenge)),
+        ("level_testairports", () => TestAirports()),
     ];
 
     public static void Register()
@@ -89,6 +90,19 @@ internal static class ChallengeContent
         var balloon = ChallengeSites.Waypoint(SceneLoader.ActiveSceneName);
         balloon.Transform.SetParent(o.Transform, worldPositionStays: true);
         level.targetWPT1 = balloon;
+        return o;
+    }
+
+    /// <summary>The dive test starts this high over the airport, m: some 15 s of a vertical dive at 200 m/s.</summary>
+    public const float DiveHeight = 3000f;
+
+    /// <summary>The airport tour, going on from where the preferences left it.</summary>
+    private static SceneObject TestAirports()
+    {
+        var (o, level) = Make<Level_TestAirports>("level_testairports", 0f);
+        level.RandomStart = false;
+        level.StartY = DiveHeight;
+        level.StartFromIndex = -1;
         return o;
     }
 
