@@ -7,6 +7,7 @@ using Brightwake.Game.core;
 using Brightwake.Game.core.levels.challenges;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.menus;
+using Brightwake.Game.Tests.aircraft.carrier;
 
 namespace Brightwake.Game.Tests.core.levels;
 
@@ -157,5 +158,39 @@ public sealed class ChallengeScoringTests
         RunOut(s);
         Assert.InRange(value, 490f, 510f);
         Assert.Equal(replaced ? value : stored, Preferences.GetFloat("score_airportfinal"));
+    }
+
+    /// <summary>Flies the challenge's approach to ARP1 from its random start to a stop on the runway, the final flown with <paramref name="options"/>.</summary>
+    private static void LandAtArp1(ExerciseScene s, FlarePilot.Options options)
+    {
+        s.Steps(ExerciseScene.Frames(600f), JoinPilot.RunwayLanding(s, SceneObject.Find("ARP1")!, options), until: () => Level.HasEnded);
+        Assert.True(Master.GameState == eGameState.WIN, $"no win: {s.Aircraft.Stato} {s.Aircraft.CollisionName}");
+    }
+
+    [Fact]
+    public void A_soft_landing_flown_down_at_1_8_m_s_saves_that_sink_rate()
+    {
+        using var s = Challenge("level_softlanding", PlayBox.ChallengerType.SoftLanding);
+        var level = Assert.IsType<Level_SoftLanding>(s.Level);
+        LandAtArp1(s, new FlarePilot.Options { Sink = 1.8f });
+        Console.WriteLine($"soft landing: saved {s.Entry.record:0.00} m/s");
+        Assert.Equal(level.MeasuredVerticalSpeed, s.Entry.record);
+        Assert.InRange(s.Entry.record, 1.4f, 2.2f);
+    }
+
+    [Fact]
+    public void A_short_landing_saves_how_far_the_aircraft_stopped_from_the_runway_end_it_rolled_away_from()
+    {
+        using var s = Challenge("level_shortlanding", PlayBox.ChallengerType.ShortLanding);
+        var field = SceneObject.Find("ARP1")!;
+        LandAtArp1(s, new FlarePilot.Options());
+        var stop = s.Aircraft.Transform.Position;
+        var ends = new[] { RunwayEnds.Start1Name, RunwayEnds.Start2Name }.Select(n => Vector3.Distance(stop, Master.FindGO(field, n)!.Transform.Position)).ToArray();
+        Console.WriteLine($"short landing: saved {s.Entry.record:0.0} m; the stop is {ends[0]:0.0} and {ends[1]:0.0} m from the ends");
+        // The final comes in over the "runwaystart2" end and rolls toward the take-off marker by "runwaystart1":
+        // the distance is from the end it rolls away from, within the last frames' creep.
+        Assert.InRange(s.Entry.record, ends[1] - 3f, ends[1] + 3f);
+        Assert.True(ends[1] - ends[0] > 100f, "the stop is no farther from the end the final came in over");
+        Assert.True(s.Entry.record > 300f, "a roll-out this short is no landing");
     }
 }

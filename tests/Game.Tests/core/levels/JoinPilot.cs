@@ -15,11 +15,11 @@ internal sealed class JoinPilot(ApproachPilot pilot, LandingLine line, float fin
     private bool outerPassed;
 
     /// <summary>The whole runway landing at an airfield from wherever the aircraft is: the join, then the final flown to a stop.</summary>
-    public static Action RunwayLanding(ExerciseScene s, Brightwake.Engine.Core.SceneObject field)
+    public static Action RunwayLanding(ExerciseScene s, Brightwake.Engine.Core.SceneObject field, FlarePilot.Options? options = null)
     {
         var line = LandingLine.FinalRunway(field, 700f);
         var join = new JoinPilot(s.Pilot(), line);
-        var flare = new FlarePilot(s.Aircraft, s.Input, s.Stick!, line, new FlarePilot.Options());
+        var flare = new FlarePilot(s.Aircraft, s.Input, s.Stick!, line, options ?? new FlarePilot.Options());
         return () =>
         {
             if (join.OnFinal) flare.Fly();
