@@ -187,4 +187,26 @@ public sealed class LandingCompetitionTests
             Assert.NotNull(level.Steps[1].TargetGO);
         }
     }
+
+    [Fact]
+    public void Next_on_the_result_screen_flies_another_competition_flight_in_the_same_entry_and_scene_pool()
+    {
+        using var s = new ExerciseScene("9902");
+        s.Fly();
+        var first = Competition(s);
+        // The flight's end as a trap on wire 2, set by hand: the flights to the wire are flown in CompetitionFlightTests.
+        s.Aircraft.WireNumber = 2;
+        first.Win();
+        s.Steps(ExerciseScene.Frames(2.5f));
+        Assert.Equal([7500], Slots());
+        ((MenuViewWinA)MenuMaster.instance!.GetView(ScreenNames.WinA)!).Next();
+        s.Steps(2);
+        var next = Assert.IsType<Level_LandingCompetition>(Level.ActiveLevel);
+        Assert.NotSame(first, next);
+        Assert.Equal("9902", Master.SelectedPlayBox!.ID);
+        Assert.Contains(Brightwake.Engine.SceneLoader.ActiveSceneName, new[] { "scene1", "scene2" });
+        Assert.NotEqual(eGameState.WIN, Master.GameState);
+        // The record stays for the next flight's result.
+        Assert.Equal([7500], Slots());
+    }
 }
