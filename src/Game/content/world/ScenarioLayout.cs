@@ -53,7 +53,4 @@ public sealed record ScenarioLayout(
     public static IEnumerable<ScenarioLayout> All => [IslandsScene.Layout, CanyonScene.Layout];
 
     public Site Airfield(string name) => Airfields.First(a => a.Name == name).Site;
-
-    /// <summary>What the scored challenges and the refuelling flights place in this scene.</summary>
-    public ChallengeSites Challenges => ChallengeSites.For(Scene);
 }
