@@ -124,6 +124,8 @@ public static class AppMain
                 return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
+            case "challenges":
+                return Bench.ChallengeBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -36,6 +36,21 @@ public static class SafeValue
     }
 
     /// <summary>
+    /// An int preference within <paramref name="min"/>..<paramref name="max"/>: absent, of another type
+    /// or out of range it gives the default, the last with one warning naming the key, as
+    /// <see cref="StoredFloat"/> does.
+    /// </summary>
+    public static int StoredInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (Preferences.KindOf(key) != PreferenceKind.Int) return defaultValue;
+        var value = Preferences.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportOnce(key, value.ToString(CultureInfo.InvariantCulture),
+            string.Create(CultureInfo.InvariantCulture, $"Preference \"{key}\" holds {value}, outside {min}..{max}; using {defaultValue} instead."));
+        return defaultValue;
+    }
+
+    /// <summary>
     /// A number written in the invariant culture (sign, point and exponent allowed) that is finite and
     /// within <paramref name="min"/>..<paramref name="max"/>; false for "NaN", "Infinity", overflows and
     /// anything out of range.

@@ -54,6 +54,7 @@ internal static class SceneManifests
         menus.MenuScreensContent.RegisterTemplates,
         PromptContent.Register,
         LevelContent.Register,
+        ChallengeContent.Register,
         screens.ScreenContent.Register,
         aircraft.AircraftContent.Register,
         carrier.CarrierContent.Register,

@@ -44,10 +44,10 @@ public sealed class ScreensSmokeScript : TimelineScript
         Add(660, "end", () => { });
     }
 
-    /// <summary>For looking at the result of a win: five stored competition scores, a start, a landing on wire 2.</summary>
+    /// <summary>For looking at the result of a win: nine stored competition scores, a start, a landing on wire 2 (the competition's tenth).</summary>
     private void WinScript()
     {
-        for (var slot = 1; slot <= 5; slot++) Preferences.SetInt(CompetitionScores.Key(slot), 1000 * slot + 250);
+        for (var slot = 1; slot <= 9; slot++) Preferences.SetInt(CompetitionScores.Key(slot), 1000 * slot + 250);
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
         Add(100, "land on wire 2", () =>
         {
