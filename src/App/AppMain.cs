@@ -37,7 +37,7 @@ public static class AppMain
         var screenshotsMissed = false;
         // The executable alone picks the player's data folder; a game installed by a test stays in memory.
         Preferences.Initialize(options.DataDir);
-        var stats = options.FrameStats ? new FrameStats() : null;
+        var stats = options.FrameStats ? (ThreadClock.Available ? new FrameStats(ThreadClock.Milliseconds) : new FrameStats()) : null;
         using (var host = new EngineHost())
         {
             RenderContext.For(host).Stats = stats;
