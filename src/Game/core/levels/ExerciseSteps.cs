@@ -138,7 +138,7 @@ public static class ExerciseSteps
     }
 
     /// <summary>The pause screen's objective line, the start message and its radio clip.</summary>
-    private static void Describe(LevelStep step, string briefingKey, string messageKey, string audio)
+    internal static void Describe(LevelStep step, string briefingKey, string messageKey, string audio)
     {
         step.MessageBriefing = Localization.Get(briefingKey);
         step.Message = TextMessageEntity.CreateLocalized(messageKey);
