@@ -227,7 +227,8 @@ internal static class CampaignContent
         a.Body.Box(new Vector3(w, 0f, 0f), new Vector3(RectBar, 2f * h, RectBar), paint);
         a.Bake();
         var root = a.Root;
-        var opening = new SceneObject("RectTrigger", root.Transform);
+        // Tagged as the paths are, so the aircraft's body trigger flies through it rather than crashing.
+        var opening = new SceneObject("RectTrigger", root.Transform) { Tag = TrajectoryTrigger.PathTag };
         var box = opening.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(RectOpening.X, RectOpening.Y, 6f);

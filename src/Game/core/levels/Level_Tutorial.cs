@@ -56,6 +56,16 @@ public abstract class Level_Tutorial : Level_Replay
     protected static SingleControlManager? ViewButton
         => (MenuMaster.instance?.GetView(ScreenNames.InGame) as MenuViewInGame)?.State.BtnView.OrNull();
 
+    /// <summary>The view buttons of both in-flight screens (the view and the window of that name), which also answer the view key.</summary>
+    protected static IEnumerable<SingleControlManager> ViewButtons
+    {
+        get
+        {
+            if (ViewButton is { } view) yield return view;
+            if ((WindowMaster.instance?.GetWnd(ScreenNames.InGame) as InGameWnd)?.State.BtnView.OrNull() is { } window) yield return window;
+        }
+    }
+
     /// <summary>Keeps the time as the entry's result, then ends the level; once the level has ended nothing happens.</summary>
     public override void Win()
     {

@@ -104,4 +104,125 @@ public sealed class CampaignLevelTests
         Assert.Equal("Aircraft_" + aircraft, s.Level.ActiveAircraft!.GetType().Name);
         Assert.Equal(s.Entry.levelName, ((Level_Mission)s.Level).LeaderboardName);
     }
+
+    /// <summary>A tutorial step as one line: type, target name, message key (by its text), delay, duration, control, verb, distance, radio clip.</summary>
+    private static string DescribeLesson(LevelStep s, string expected)
+    {
+        var key = expected.Split(' ')[2];
+        var m = s.Message;
+        var text = m is null ? "none" : m.text.Length == 0 ? "''" : key.StartsWith("msg_", StringComparison.Ordinal) && Localization.Get(key) == m.text ? key : $"\"{m.text}\"";
+        var timing = m is null ? "- -" : $"{m.delay:0} {m.duration:0}";
+        string Or(string? v) => string.IsNullOrEmpty(v) ? "-" : v;
+        return $"{s.GetType().Name} {Name(s.TargetName)} {text} {timing} {Or(m?.evidenceTargetName)} {Or(m?.evidenceVerb)} {s.Distance:0} {Or(s.AudioClipName)}";
+    }
+
+    /// <summary>The steps with a key alone ("auto" in the tables) take their duration from the text: 1 s per 20 characters, plus 3.</summary>
+    private static string Auto(string key) => (Localization.Get(key).Length / 20 + 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static TheoryData<string, Type, string[]> TutorialSteps => new()
+    {
+        { "0001", typeof(Level_Tutorial0), [
+            "LevelStep_TakeOffCarrierSetup ARP1 msg_tutorial00_10 0 8 - - 1000 -",
+            "LevelStep_ThrottleMax ARP1 msg_tutorial00_20 1 2000 Throttle up 0 takeoffcarrier",
+            "LevelStep_Launch ARP1 msg_tutorial00_30 1 2000 Launch Background 500 -",
+            "LevelStep_GearUp ARP1 msg_tutorial00_50 1 2000 Gear gear 0 -",
+            "LevelStep_Message ARP1 msg_tutorial00_60 1 8 Radar Radar 0 -",
+            "LevelStep_Message ARP1 msg_tutorial00_70 1 10 Radar PointTo 0 -",
+            "LevelStep_FlyTo ARP1 '' 0 6 Radar PointTo 12000 flyairbase",
+            "LevelStep_ThrottleLow ARP1 msg_tutorial00_80 1 2000 Throttle down 0 -",
+            "LevelStep_GearDown ARP1 msg_tutorial00_90 1 2000 Gear gear 0 -",
+            "LevelStep_Message ARP1 msg_tutorial00_100 1 10 Throttle slider 0 -",
+            "LevelStep_Message ARP1 msg_tutorial00_110 1 10 - - 0 -",
+            "LevelStep_Message ARP1 msg_tutorial00_120 1 10 - - 0 -",
+            "LevelStep_LandingAirbase ARP1 msg_tutorial00_130 1 10 - - 0 landairbase"] },
+        { "0002", typeof(Level_Tutorial1), [
+            "LevelStep_Message ARP1 msg_tutorial01_10 0 6 Help Background 0 -",
+            "LevelStep_Message - msg_tutorial01_20 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial01_30 1 8 Time Value 0 -",
+            "LevelStep_Message - msg_tutorial01_40 1 8 Speed Value 0 -",
+            "LevelStep_Message - msg_tutorial01_50 1 8 Altitude Value 0 -",
+            "LevelStep_Message - msg_tutorial01_60 1 8 Radar Radar 0 -",
+            "LevelStep_Message - msg_tutorial01_70 1 8 Radar TargetName 0 -",
+            "LevelStep_Message - msg_tutorial01_80 1 8 Radar TargetDistance 0 -",
+            "LevelStep_Message - msg_tutorial01_90 1 8 Radar PointTo 0 -",
+            "LevelStep_Message - msg_tutorial01_100 1 8 Radar TargetOrientation 0 -",
+            "LevelStep_Message - msg_tutorial01_110 1 8 Radar Radar 0 -",
+            "LevelStep_Message - msg_tutorial01_120 1 8 View View 0 -",
+            "LevelStep_SwitchView '' msg_tutorial01_130 1 2000 View Button 0 -",
+            "LevelStep_SwitchView '' msg_tutorial01_140 0 2000 View Button 0 -",
+            "LevelStep_SwitchView '' msg_tutorial01_150 0 2000 View Button 0 -"] },
+        { "0003", typeof(Level_Tutorial2), [
+            "LevelStep_Message ARP1 msg_tutorial02_10 0 6 Help Background 0 -",
+            "LevelStep_Message - msg_tutorial02_20 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial02_30 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial02_40 1 7 Throttle slider 0 -",
+            "LevelStep_Message - msg_tutorial02_50 1 2000 Throttle up 0 -",
+            "LevelStep_Message - msg_tutorial02_60 1 2000 Throttle down 0 -",
+            "LevelStep_Message - msg_tutorial02_70 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial02_80 1 7 AirBrake brake 0 -",
+            "LevelStep_Message - msg_tutorial02_90 1 2000 AirBrake down 0 -",
+            "LevelStep_Message - msg_tutorial02_100 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial02_110 1 7 Gear . 0 -",
+            "LevelStep_Message - msg_tutorial02_120 1 2000 Gear gear 0 -",
+            "LevelStep_Message - msg_tutorial02_130 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial02_140 1 2000 Gear gear 0 -",
+            "LevelStep_Message - msg_tutorial02_150 1 10 Flaps slider 0 -"] },
+        { "0004", typeof(Level_Tutorial3), [
+            "LevelStep_Message ARP1 msg_tutorial03_10 1 auto - - 0 -",
+            "LevelStep_Message - msg_tutorial03_20 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial03_30 1 2000 Help down 0 -",
+            "LevelStep - none - - - - 0 -",
+            "LevelStep_Message - msg_tutorial03_40 1 2000 Help up 0 -",
+            "LevelStep - none - - - - 0 -",
+            "LevelStep_Message - msg_tutorial03_50 1 8 - - 0 -",
+            "LevelStep_Message - msg_tutorial03_60 1 2000 Help right 0 -",
+            "LevelStep - none - - - - 0 -",
+            "LevelStep_Message - msg_tutorial03_70 1 2000 Help left 0 -",
+            "LevelStep - none - - - - 0 -",
+            "LevelStep_Message - msg_tutorial03_80 1 8 - - 0 -",
+            "LevelStep - msg_tutorial03_90 1 8 - - 0 -",
+            "LevelStep - msg_tutorial03_100 1 8 - - 0 -",
+            "LevelStep - none - - - - 0 -"] },
+        { "0005", typeof(Level_Tutorial4), [
+            "LevelStep_Message ARP1 msg_tutorial04_10 1 auto - - 0 -",
+            "LevelStep_Message ARP1 msg_tutorial04_20 1 8 Radar Radar 0 -",
+            "LevelStep_Message ARP1 msg_tutorial04_30 1 10 Radar PointTo 0 -",
+            "LevelStep_FlyTo ARP1 '' 0 6 Radar PointTo 12000 flyairbase",
+            "LevelStep_ThrottleLow ARP1 msg_tutorial04_40 1 2000 Throttle down 0 -",
+            "LevelStep_GearDown ARP1 msg_tutorial04_50 1 2000 Gear gear 0 -",
+            "LevelStep_FlapsDown ARP1 msg_tutorial04_60 1 2000 Flaps down 0 -",
+            "LevelStep_Message ARP1 msg_tutorial04_70 1 10 AirBrake brake 0 -",
+            "LevelStep_Message ARP1 msg_tutorial04_80 1 10 - - 0 -",
+            "LevelStep_Message ARP1 msg_tutorial04_90 1 10 - - 0 -",
+            "LevelStep_LandingAirbase ARP1 msg_tutorial04_100 1 10 - - 0 landairbase"] },
+        { "0006", typeof(Level_Tutorial5), [
+            "LevelStep_Message CAR msg_tutorial05_10 1 auto - - 0 -",
+            "LevelStep_Message CAR msg_tutorial05_20 1 8 Radar Radar 0 -",
+            "LevelStep_Message CAR msg_tutorial05_30 1 10 Radar PointTo 0 -",
+            "LevelStep_FlyTo CAR '' 0 6 Radar PointTo 12000 flycarrier",
+            "LevelStep_ThrottleLow CAR msg_tutorial05_40 1 2000 Throttle down 0 -",
+            "LevelStep_GearDown CAR msg_tutorial05_50 1 2000 Gear gear 0 -",
+            "LevelStep_FlapsDown CAR msg_tutorial05_60 1 2000 Flaps down 0 -",
+            "LevelStep_Message CAR msg_tutorial05_70 1 10 AirBrake brake 0 -",
+            "LevelStep_Message CAR msg_tutorial05_80 1 10 - - 0 -",
+            "LevelStep_Message CAR msg_tutorial05_90 1 10 - - 0 -",
+            "LevelStep_Message CAR msg_tutorial05_100 1 10 - - 0 -",
+            "LevelStep_LandingCarrier CAR msg_tutorial05_110 1 10 - - 0 landcarrier"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TutorialSteps))]
+    public void Each_tutorial_builds_its_lesson_table_starts_in_the_chase_view_and_flies_the_entry_s_aircraft(string entry, Type type, string[] steps)
+    {
+        Master.CameraView = 2;
+        using var s = new ExerciseScene(entry, aircraft: "F35");
+        Assert.IsType(type, s.Level);
+        Assert.True(s.Level.IsTutorial);
+        var expected = steps.Select(x => x.Replace(" auto ", $" {Auto(x.Split(' ')[2])} ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(expected, s.Level.Steps.Select((x, i) => DescribeLesson(x, i < steps.Length ? steps[i] : "- - -")));
+        Assert.Equal(0, Master.CameraView);
+        Assert.Equal("Aircraft_F18", s.Level.ActiveAircraft!.GetType().Name);
+        // The first lesson's steps 0 to 2 measure against the carrier's hull.
+        if (type == typeof(Level_Tutorial0)) Assert.All(s.Level.Steps.Take(3), x => Assert.Equal("CAR", x.TargetGO?.Name));
+    }
 }

@@ -45,13 +45,12 @@ public class Level_Tutorial1 : Level_Tutorial
     public override void SetStep(int index)
     {
         base.SetStep(index);
-        if (!SingleControls.TryGetValue(ViewControl, out var view) || !view.Alive()) return;
-        // Shown from its introduction, the button only answers from the step that asks to press it.
-        if (index == ViewIntroStep)
+        // Shown from its introduction, the button (and its key) only answers from the step that asks to press it.
+        if (index != ViewIntroStep && index != ViewUseStep) return;
+        foreach (var view in ViewButtons)
         {
-            view.startDisabled = true;
-            view.ControlsDisabled = true;
+            if (index == ViewIntroStep) view.startDisabled = true;
+            view.ControlsDisabled = index == ViewIntroStep;
         }
-        if (index == ViewUseStep) view.ControlsDisabled = false;
     }
 }
