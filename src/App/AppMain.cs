@@ -120,6 +120,8 @@ public static class AppMain
                 return Bench.SystemsBench.Run(Console.Out);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
+            case "campaign":
+                return Bench.CampaignBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -143,6 +143,10 @@ internal static class CampaignContent
         var route = layout.RouteOf(level.SceneObject.Name)!;
         var jet = ScriptedJetContent.Build(model);
         jet.Name = MissionSteps.WingmanObject;
+        // The radar shows the wingman by the name the player knows it by.
+        var tag = jet.AddComponent<TargetTag>();
+        tag.Name = MissionSteps.WingmanName;
+        tag.IsAirTarget = true;
         jet.Transform.SetParent(level.Transform, false);
         var path = BuildRoute(route, layout, level.Transform);
         var controller = jet.GetComponent<TrajectoryControllerAircraft>()!;
@@ -194,6 +198,10 @@ internal static class CampaignContent
         var site = CanyonScene.Layout.TankerStart!.Value;
         var anchor = new SceneObject(MissionSteps.TankerAnchor, level.Transform);
         anchor.Transform.SetPositionAndRotation(site.Position, site.Rotation);
+        // Navigation points at the tanker by this tag from the start of the mission.
+        var tag = anchor.AddComponent<TargetTag>();
+        tag.Name = MissionSteps.TankerAnchor;
+        tag.IsAirTarget = true;
         var flight = anchor.AddComponent<E767>();
         flight.Speed = TankerContent.MissionSpeed;
         flight.Enabled = false;
