@@ -153,6 +153,8 @@ internal static class CampaignContent
         controller.Trajectory = path;
         controller.TargetSpeed = 0f;
         controller.SpeedMin = WingmanSlowest;
+        // Eased at a fifth of the gap a second: from standing, 12 m/s² at first, about a fighter's afterburner roll.
+        controller.SpeedFactor = 0.2f;
         level.F182 = jet;
     };
 

@@ -1,8 +1,8 @@
 namespace Brightwake.Game.content.world;
 
 /// <summary>
-/// The wingman RED2's routes in the campaign missions. Speeds in m/s: it rolls at 60, lifts off by the
-/// runway's end at 90 (about 175 kn, a fighter's rotation speed), climbs at 150 and cruises at 170
+/// The wingman RED2's routes in the campaign missions. Speeds in m/s: it rolls at 60, lifts off half way
+/// down the runway at 90 (about 175 kn, a fighter's rotation speed), climbs at 150 and cruises at 170
 /// (330 kn), keeping station on the player from the climb on. Heights above the ground or sea, m; the
 /// low legs stay under the 165 m radar ceiling with room to spare, the others well clear of the hills.
 /// </summary>
@@ -16,7 +16,8 @@ public static class CampaignRoutes
         // Off ARP1 to the south, round the eastern islands and the north coast, then home to the carrier.
         new("level1mission02",
         [
-            new("TRJ0", 1293f, 12300f, 3f, 90f, Message: "GearUp"),
+            new("TRJ0", 1293f, 13400f, 3f, 90f),
+            new("TRJ5", 1295f, 11500f, 150f, 130f, Message: "GearUp"),
             new("TRJ10", 1300f, 9000f, 450f, 150f, Pace: true, Message: "SetBurnsOff"),
             new("TRJ20", 5500f, 6500f, 700f, 170f, Pace: true),
             new("TRJ30", 11000f, 5200f, 800f, 170f, Pace: true),
@@ -30,7 +31,8 @@ public static class CampaignRoutes
         // Off ARP1 to the south and west; the engine fails over the island of the coastal road.
         new("level1mission06",
         [
-            new("TRJ0", 1293f, 12300f, 3f, 90f, Message: "GearUp"),
+            new("TRJ0", 1293f, 13400f, 3f, 90f),
+            new("TRJ5", 1295f, 11500f, 150f, 130f, Message: "GearUp"),
             new("TRJ10", 1300f, 9000f, 450f, 150f, Pace: true, Message: "SetBurnsOff"),
             new("TRJ20", -2500f, 5000f, 700f, 170f, Pace: true),
             new("TRJ30", -6000f, 8500f, 800f, 170f, Pace: true, Message: "failure"),
@@ -55,7 +57,8 @@ public static class CampaignRoutes
         // Off ARP1 to the south, down under the coastal radar at the coast, then up onto the tableland.
         new("level2mission02",
         [
-            new("TRJ0", -3885f, 16250f, 3f, 90f, Message: "GearUp"),
+            new("TRJ0", -3885f, 17300f, 3f, 90f),
+            new("TRJ5", -3890f, 15500f, 150f, 130f, Message: "GearUp"),
             new("TRJ10", -3900f, 13000f, 400f, 150f, Pace: true, Message: "SetBurnsOff"),
             new("TRJ20", -6500f, 10000f, 110f, 160f, Pace: true, Message: "StartAltitude"),
             new("TRJ30", -7000f, 6000f, 80f, 160f, Pace: true),
