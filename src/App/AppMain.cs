@@ -126,6 +126,8 @@ public static class AppMain
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             case "challenges":
                 return Bench.ChallengeBench.Run(Console.Out);
+            case "campaign":
+                return Bench.CampaignBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -17,7 +17,7 @@ public interface ISocialUser
 /// The social platform as the desktop has it: nobody is signed in and the local user has a fixed id.
 /// Per-user preference keys (competition scores, landing statistics) end with this id.
 /// </summary>
-public static class SocialPlatform
+public static partial class SocialPlatform
 {
     static SocialPlatform() => ProcessState.Register(nameof(SocialPlatform), () => User = Desktop.Instance);
 

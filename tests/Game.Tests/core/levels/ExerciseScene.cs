@@ -24,13 +24,14 @@ internal sealed class ExerciseScene : IDisposable
     /// the draw is the menus', and a scripted pilot flies the jet it is tuned for.
     /// </param>
     public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null, string aircraft = "F18",
-        int seed = Seed, bool keepAircraft = false, Action? storeFirst = null)
+        int seed = Seed, bool keepAircraft = false, Action? storeFirst = null, Action<PlayBox>? entry = null)
     {
         var f = new GameFixture(storeFirst).Seed(seed).Content().Ground(ground ?? GroundRay.PhysicsCast);
         T = f.T;
         f.Select(entryId, aircraft);
         if (keepAircraft) Master.Aircraft = aircraft;
         Entry = f.Entry!;
+        entry?.Invoke(Entry);
         if (template is not null) T.Host.Templates.Register("Levels/" + Entry.levelName, template);
         f.Enter();
     }
