@@ -85,7 +85,17 @@ public static class AircraftTemplate
         AddCockpitCamera(root, model);
         AddVariantParts(a, model);
         carrier.AircraftContactParts.Add(a, model);
+        OnAircraftLayer(root.Transform);
         return root;
+    }
+
+    /// <summary>The layer of the aircraft's own parts: the overlay camera draws it alone, sharper in depth over the world.</summary>
+    public const int AircraftLayer = 8;
+
+    private static void OnAircraftLayer(Transform t)
+    {
+        t.SceneObject.Layer = AircraftLayer;
+        for (var i = 0; i < t.ChildCount; i++) OnAircraftLayer(t.GetChild(i));
     }
 
     /// <summary>
