@@ -21,6 +21,7 @@ internal static class ShaderSources
         ["particle"] = new("billboard.vs.glsl", "glow.fs.glsl", []),
         ["projector"] = new("projector.vs.glsl", "projector.fs.glsl", []),
         ["terrain"] = new("standard.vs.glsl", "terrain.fs.glsl", ["TERRAIN"]),
+        ["splat"] = new("standard.vs.glsl", "splat.fs.glsl", []),
         ["water"] = new("standard.vs.glsl", "water.fs.glsl", []),
         ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
     };

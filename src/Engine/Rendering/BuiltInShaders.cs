@@ -20,6 +20,15 @@ public static class BuiltInShaders
     public const string ParticlesAlpha = "Brightwake/Particles Alpha";
     public const string Projector = "Brightwake/Projector";
     public const string Terrain = "Brightwake/Terrain";
+
+    /// <summary>The height-mapped terrains' shader: up to six splat layers weighted by two control maps.</summary>
+    public const string TerrainSplat = "Brightwake/Terrain Splat";
+
+    /// <summary>Terrain splat keyword: a finer repeat of the layers breaks up the ground near the eye.</summary>
+    public const string TerrainDetail = "TERRAIN_DETAIL";
+
+    /// <summary>Terrain splat keyword: the sun glints off the smooth layers (water).</summary>
+    public const string TerrainGlint = "TERRAIN_GLINT";
     public const string Water = "Brightwake/Water";
     public const string Sky = "Brightwake/Sky";
 
@@ -32,6 +41,30 @@ public static class BuiltInShaders
 
     /// <summary>What unlit surfaces are multiplied by at night (lit ones follow their lights instead).</summary>
     public static readonly Color NightColor = new(0.3f, 0.32f, 0.45f);
+
+    private static ShaderProperty[] SplatProperties(ShaderProperty night)
+    {
+        var p = new List<ShaderProperty>
+        {
+            ShaderProperty.Color("_Color", Color.White),
+            ShaderProperty.Texture("_Control", new Color(1f, 0f, 0f, 0f)),
+            ShaderProperty.Texture("_Control2", new Color(0f, 0f, 0f, 0f)),
+            ShaderProperty.Float("_LayerCount", 0f),
+            ShaderProperty.Float("_BasemapDistance", 1000f),
+            ShaderProperty.Float("_DetailDistance", 2500f),
+            ShaderProperty.Float("_DetailTiling", 7f),
+            ShaderProperty.Vector("_Glint0", Vector4.Zero),
+            ShaderProperty.Vector("_Glint1", Vector4.Zero),
+            ShaderProperty.Color("_GlintColor", new Color(1f, 0.97f, 0.9f)),
+            night,
+        };
+        for (var l = 0; l < 6; l++)
+        {
+            p.Add(ShaderProperty.Texture("_Splat" + l, Grey));
+            p.Add(ShaderProperty.Color("_Average" + l, Grey));
+        }
+        return p.ToArray();
+    }
 
     internal static void RegisterAll()
     {
@@ -84,6 +117,7 @@ public static class BuiltInShaders
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
 
         Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
+        Shader.Register(new Shader(TerrainSplat, "splat", SplatProperties(night), keywords: [NightOn, NightOff, TerrainDetail, TerrainGlint]));
         Shader.Register(new Shader(Water, "water", [.. unlit, ShaderProperty.Vector("_WaveOffset", Vector4.Zero)],
             Shader.QueueTransparent - 500, BlendMode.Alpha, zWrite: true));
         Shader.Register(new Shader(Sky, "sky",

@@ -115,6 +115,20 @@ public static class GridDetail
         return d;
     }
 
+    /// <summary>Every sample, then every 2nd, 4th and 8th inside (edges stay whole, so neighbours meet at any mix).</summary>
+    public static readonly int[] DefaultSteps = [1, 2, 4, 8];
+
+    /// <summary>
+    /// The meshes of a grid of <paramref name="samples"/> a side and <paramref name="size"/> metres,
+    /// finest first, at the <see cref="DefaultSteps"/> that fit, with the distances each takes over from.
+    /// </summary>
+    public static (Mesh[] Levels, float[] Distances) Levels(Mesh full, int samples, float size)
+    {
+        var steps = DefaultSteps.Where(s => Fits(samples, s)).ToArray();
+        var levels = steps.Select(s => s == 1 ? full : Coarse(full, samples, s)).ToArray();
+        return (levels, SwitchDistances(size / (samples - 1), steps));
+    }
+
     /// <summary>How many of a level's cells fit in its switch distance (tuned on the Canyon at 720 lines: 40 showed no popping through the haze).</summary>
     public const float CellsPerDistance = 40f;
 }

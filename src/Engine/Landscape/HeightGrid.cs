@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Brightwake.Engine.Landscape;
+
+/// <summary>
+/// Reads a square grid of heights in metres ([row * n + column], row along z): bilinear heights,
+/// smooth normals from central differences, steepness. Where a sample's neighbour lies past the
+/// edge, the neighbouring terrain's grid gives it when there is one, so both sides of a seam get
+/// the same normal; otherwise the difference is taken one-sided.
+/// </summary>
+public static class HeightGrid
+{
+    /// <summary>Grids beyond the four edges (west, north, east, south), each of the same resolution; any may be absent.</summary>
+    public readonly record struct Around(float[]? West, float[]? North, float[]? East, float[]? South);
+
+    /// <summary>Height between samples at (u, v), 0..1 across the grid, bilinear.</summary>
+    public static float Interpolated(float[] metres, int n, float u, float v)
+    {
+        var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
+        var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
+        var x = System.Math.Min((int)fx, n - 2);
+        var z = System.Math.Min((int)fz, n - 2);
+        var tx = fx - x;
+        var tz = fz - z;
+        var a = metres[z * n + x] + (metres[z * n + x + 1] - metres[z * n + x]) * tx;
+        var b = metres[(z + 1) * n + x] + (metres[(z + 1) * n + x + 1] - metres[(z + 1) * n + x]) * tx;
+        return a + (b - a) * tz;
+    }
+
+    /// <summary>The smooth normal at (u, v): the sample normals round it, blended bilinearly.</summary>
+    public static Vector3 InterpolatedNormal(float[] metres, int n, float cellX, float cellZ, float u, float v)
+    {
+        var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
+        var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
+        var x = System.Math.Min((int)fx, n - 2);
+        var z = System.Math.Min((int)fz, n - 2);
+        var tx = fx - x;
+        var tz = fz - z;
+        var n00 = Normal(metres, n, cellX, cellZ, x, z, null);
+        var n10 = Normal(metres, n, cellX, cellZ, x + 1, z, null);
+        var n01 = Normal(metres, n, cellX, cellZ, x, z + 1, null);
+        var n11 = Normal(metres, n, cellX, cellZ, x + 1, z + 1, null);
+        var blended = Vector3.Lerp(Vector3.Lerp(n00, n10, tx), Vector3.Lerp(n01, n11, tx), tz);
+        return blended.LengthSquared() > 0f ? Vector3.Normalize(blended) : Vector3.UnitY;
+    }
+
+    /// <summary>Degrees between the surface at (u, v) and the horizontal.</summary>
+    public static float Steepness(float[] metres, int n, float cellX, float cellZ, float u, float v)
+    {
+        var normal = InterpolatedNormal(metres, n, cellX, cellZ, u, v);
+        return MathF.Acos(System.Math.Clamp(normal.Y, -1f, 1f)) * (180f / MathF.PI);
+    }
+
+    /// <summary>The normal at sample (x, z) from the samples either side, reaching into the neighbours' grids past the edge.</summary>
+    public static Vector3 Normal(float[] metres, int n, float cellX, float cellZ, int x, int z, Around? around)
+    {
+        var h = metres[z * n + x];
+        var west = x > 0 ? metres[z * n + x - 1] : Beyond(around?.West, n, n - 2, z);
+        var east = x < n - 1 ? metres[z * n + x + 1] : Beyond(around?.East, n, 1, z);
+        var south = z > 0 ? metres[(z - 1) * n + x] : Beyond(around?.South, n, x, n - 2);
+        var north = z < n - 1 ? metres[(z + 1) * n + x] : Beyond(around?.North, n, x, 1);
+        float dx, dz;
+        if (west is { } w && east is { } e) dx = (e - w) / (2f * cellX);
+        else dx = ((east ?? h) - (west ?? h)) / cellX;
+        if (south is { } s && north is { } no) dz = (no - s) / (2f * cellZ);
+        else dz = ((north ?? h) - (south ?? h)) / cellZ;
+        return Vector3.Normalize(new Vector3(-dx, 1f, -dz));
+    }
+
+    private static float? Beyond(float[]? grid, int n, int x, int z) => grid is { } g && g.Length == n * n ? g[z * n + x] : null;
+}
