@@ -27,4 +27,13 @@ public static class QualitySet
     public static bool CockpitRain = true;
 
     public static QualityLevel PopupBGEffectLevel = QualityLevel.HIGH;
+
+    /// <summary>Water detail; at LOW the terrain draws with its plain materials.</summary>
+    public static QualityLevel OceanLevelSD = QualityLevel.HIGH;
+
+    /// <summary>The terrain loads hand back what nothing uses any more after each step (for machines short of memory).</summary>
+    public static bool forceMemoryRelease;
+
+    /// <summary>Asks the engine to free the copies of meshes and textures that nothing uses any more.</summary>
+    public static void ReleaseMemory() => Engine.Resources.AssetRelease.Request();
 }

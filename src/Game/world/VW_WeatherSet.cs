@@ -19,6 +19,12 @@ public class VW_WeatherSet : Component
     /// <summary>The precipitation shown: for now simply that of the weather given.</summary>
     public VW_WeatherEvents WeatherEvents = new();
 
+    /// <summary>Share of the sky the clouds cover, 0..1: the terrain tiles scatter their clouds by it.</summary>
+    public float cloudDensity = DefaultCloudDensity;
+
+    /// <summary>The weather menu's cloud setting before the player touches it ("weatherclouds" 0.4).</summary>
+    public const float DefaultCloudDensity = 0.4f;
+
     public override void OnCreate() => current = this;
 
     /// <summary>Applies a weather; <paramref name="immediate"/> skips the fade.</summary>
