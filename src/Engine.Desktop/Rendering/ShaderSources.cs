@@ -19,6 +19,7 @@ internal static class ShaderSources
         ["vertexcolor"] = new("standard.vs.glsl", "vertexcolor.fs.glsl", []),
         ["halo"] = new("billboard.vs.glsl", "glow.fs.glsl", ["HALO"]),
         ["particle"] = new("billboard.vs.glsl", "glow.fs.glsl", []),
+        ["cloud"] = new("billboard.vs.glsl", "glow.fs.glsl", ["TINT"]),
         ["projector"] = new("projector.vs.glsl", "projector.fs.glsl", []),
         ["terrain"] = new("standard.vs.glsl", "terrain.fs.glsl", ["TERRAIN"]),
         ["splat"] = new("standard.vs.glsl", "splat.fs.glsl", []),

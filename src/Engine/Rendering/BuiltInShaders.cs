@@ -30,6 +30,9 @@ public static class BuiltInShaders
     /// <summary>Terrain splat keyword: the sun glints off the smooth layers (water).</summary>
     public const string TerrainGlint = "TERRAIN_GLINT";
     public const string Water = "Brightwake/Water";
+
+    /// <summary>Soft alpha-blended billboards tinted by "_TintColor" (clouds).</summary>
+    public const string Cloud = "Brightwake/Cloud";
     public const string Sky = "Brightwake/Sky";
 
     public const string NightOn = "NIGHT_ON";
@@ -104,6 +107,8 @@ public static class BuiltInShaders
         ShaderProperty[] particle = [.. glow[..2], ShaderProperty.Float("_DayIntensity", 1f), ShaderProperty.Float("_Round", 1f)];
         Shader.Register(new Shader(ParticlesAdditive, "particle", particle, Shader.QueueTransparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off));
         Shader.Register(new Shader(ParticlesAlpha, "particle", particle, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
+        ShaderProperty[] cloud = [ShaderProperty.Color("_TintColor", new Color(1f, 1f, 1f, 0.5f)), .. particle[1..]];
+        Shader.Register(new Shader(Cloud, "cloud", cloud, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
 
         Shader.Register(new Shader(Projector, "projector",
             [

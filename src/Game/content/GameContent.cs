@@ -14,6 +14,7 @@ public static class GameContent
         PromptContent.Register();
         // The ground, sea and airfields stand before the level's bootstrap looks for them.
         world.WorldContent.Register();
+        world.WorldSceneContent.Register();
         LevelSceneContent.Register();
         LevelContent.Register();
         screens.ScreenContent.Register();

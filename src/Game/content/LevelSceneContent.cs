@@ -90,12 +90,14 @@ internal static class LevelSceneContent
             {
                 "Start" => o.AddComponent<MenuViewStart>(),
                 "Replay" => o.AddComponent<MenuViewReplay>(),
+                "LoadingTerrain" => o.AddComponent<world.TerrainLoadingView>(),
                 _ => o.AddComponent<MenuView>(),
             };
             var content = Ui.Node("Main", o);
             view.Main = content;
             Ui.Text(content, "Title", "screen_" + name, 34, new Vector2(0, 300), new Vector2(900, 60), Ui.Accent);
             if (view is MenuViewReplay replay) ReplayScreenContent.FillView(replay, content);
+            if (view is world.TerrainLoadingView loading) loading.Build(content);
             if (view is MenuViewStart start)
             {
                 Ui.Sprite(content, "Shade", BuiltInSprites.Panel, Vector2.Zero, new Vector2(700, 420), new Color(0.05f, 0.08f, 0.14f, 0.85f), -1);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.Services;
 
 namespace Brightwake.Game.world;
 

@@ -6,7 +6,6 @@ using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Landscape;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Resources;
-using Brightwake.Engine.Services;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.world;

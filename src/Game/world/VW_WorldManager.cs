@@ -274,8 +274,8 @@ public partial class VW_WorldManager : Component
     /// <summary>Any longitude brought into -180..180.</summary>
     public static float WrapLongitude(float lon)
     {
-        lon = ((lon + 180f) % 360f + 360f) % 360f - 180f;
-        return lon;
+        if (lon >= -180f && lon < 180f) return lon;
+        return ((lon + 180f) % 360f + 360f) % 360f - 180f;
     }
 
     /// <summary>The same meridian as <paramref name="lon"/>, within 180 degrees of <paramref name="near"/>: across the date line an element keeps its side.</summary>

@@ -53,10 +53,13 @@ public sealed class SeaSurface : Component
         return ocean;
     }
 
+    /// <summary>While set, the ripples drift by this clock (seconds) instead of real time: a replay plays the sea on its own clock.</summary>
+    public float? WaveClock;
+
     public override void OnFrame()
     {
         if (material is null) return;
-        var t = Engine.Time.RealtimeSinceStartup;
+        var t = WaveClock ?? Engine.Time.RealtimeSinceStartup;
         material.SetVector("_WaveOffset", new Vector4(Engine.Math.Mathx.Repeat(Drift.X * t, 1f), Engine.Math.Mathx.Repeat(Drift.Y * t, 1f), 0f, 0f));
     }
 
