@@ -217,7 +217,7 @@ public sealed class Terrain : Component
         if (drawn is not null && ReferenceEquals(drawnFrom, template) && drawnType == materialType) return;
         if (drawn is not null) Destroy(drawn);
         drawn = template is not null ? new Material(template) : new Material(BuiltInShaders.TerrainSplat);
-        drawn.Name = SceneObject.Name + " splat";
+        drawn.Name = (SceneObject.Transform.Parent?.SceneObject.Name ?? SceneObject.Name) + " splat";
         drawnFrom = template;
         drawnType = materialType;
         drawn.SetFloat("_BasemapDistance", basemapDistance);
