@@ -207,7 +207,7 @@ internal static class Painters
             var ridge = 1f - MathF.Abs(2f * noise.Fractal(u, v, 16, 4) - 1f);
             var k = 0.75f + 0.45f * f - 0.25f * ridge * ridge * ridge;
             var stone = Shade(Color.Lerp(rock, Hex(0x8c7d68), noise.At(u, v, 4)), k);
-            var lying = Smooth(0.56f, 0.64f, noise.Fractal(u + 0.37f, v, 8, 5) + 0.12f * ridge);
+            var lying = Smooth(0.6f, 0.68f, noise.Fractal(u + 0.37f, v, 8, 5) + 0.12f * ridge);
             return Color.Lerp(stone, Shade(snow, 0.94f + 0.06f * f), lying);
         });
         return c;

@@ -8,5 +8,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
+    "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
