@@ -116,6 +116,8 @@ public static class AppMain
                 return Bench.ReplayBench.Run(Console.Out);
             case "world-db":
                 return Bench.WorldBench.Run(Console.Out);
+            case "systems":
+                return Bench.SystemsBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

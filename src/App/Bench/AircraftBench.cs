@@ -25,7 +25,7 @@ public static class AircraftBench
     {
         output.WriteLine($"aircraft bench ({Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription})");
         Preferences.UseInMemory();
-        AircraftContent.Register();
+        GameContent.EnsureRegistered();
         // A first pass lets the runtime settle on its optimised code; the second is reported.
         foreach (var tuning in AircraftTuning.All) Measure(tuning);
         var worst = 0.0;

@@ -6,7 +6,6 @@ using Brightwake.Game;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.content;
-using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 
@@ -53,7 +52,6 @@ public static class ReplayBench
         Rng.PinSeed(1);
         _ = new Master();
         GameContent.EnsureRegistered();
-        AircraftContent.Register();
         foreach (var (index, name) in GameBoot.BuildList) host.Scenes.Register(name, index, SceneContent.BuilderFor(name));
         TemplateContent.RegisterAll(host.Templates);
         var entry = PlayBox.PlayBoxes.First(p => p.ID == "0125");

@@ -1,6 +1,6 @@
 namespace Brightwake.Game.content;
 
-/// <summary>Every subsystem's scenes and templates, added to the registries once per process.</summary>
+/// <summary>Every subsystem's templates, added to the registry once per process; the scenes come from <see cref="SceneManifests"/>.</summary>
 public static class GameContent
 {
     private static bool registered;
@@ -9,17 +9,6 @@ public static class GameContent
     {
         if (registered) return;
         registered = true;
-        StartContent.Register();
-        MenuContent.Register();
-        PromptContent.Register();
-        // The ground, sea and airfields stand before the level's bootstrap looks for them.
-        world.WorldContent.Register();
-        world.WorldSceneContent.Register();
-        LevelSceneContent.Register();
-        LevelContent.Register();
-        screens.ScreenContent.Register();
-        aircraft.AircraftContent.Register();
-        carrier.CarrierContent.Register();
-        hud.HudSceneContent.Register();
+        foreach (var register in SceneManifests.Templates) register();
     }
 }

@@ -6,35 +6,29 @@ using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content;
 
-/// <summary>The scenes "intro" and "menu", and the templates both navigators and menu scenes use.</summary>
+/// <summary>The scenes "intro" and "menu", and the template "Menu/Manager" the menu scene makes.</summary>
 internal static class MenuContent
 {
-    public static void Register()
-    {
-        SceneContent.Add("intro", BuildIntro);
-        SceneContent.Add("menu", BuildMenu);
-        TemplateContent.Add("Menu/Manager", BuildMenuManager);
-        TemplateContent.Add(MenuMusic.TemplatePath, BuildMenuMusic);
-    }
+    public static void RegisterTemplates() => TemplateContent.Add("Menu/Manager", BuildMenuManager);
 
-    private static void BuildIntro(Engine.Scenes.Scene scene)
+    public static void BuildIntro(Engine.Scenes.Scene scene)
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMaster>();
-        var intro = Ui.Node("Intro", root);
+        var intro = Ui.Node(ScreenNames.Intro, root);
         intro.AddComponent<MenuViewIntro>();
         Ui.Sprite(intro, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
         Ui.Text(intro, "Title", "menu_title", 48, Vector2.Zero, new Vector2(900, 80), Ui.Accent);
         intro.SetActive(false);
-        nav.StartView = "Intro";
+        nav.StartView = ScreenNames.Intro;
         nav.StartViewImmediate = true;
     }
 
-    private static void BuildMenu(Engine.Scenes.Scene scene)
+    public static void BuildMenu(Engine.Scenes.Scene scene)
     {
         var root = Ui.ToolkitRoot("UI Root");
         var nav = root.AddComponent<MenuMasterMenu>();
-        var home = Ui.Node("Home", root);
+        var home = Ui.Node(ScreenNames.Home, root);
         var view = home.AddComponent<MenuViewQuickPlay>();
         Ui.Sprite(home, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
         var main = Ui.Node("Main", home);
@@ -43,9 +37,8 @@ internal static class MenuContent
         view.Main = main;
         view.List = Ui.Node("List", main, new Vector2(0, -30));
         home.SetActive(false);
-        nav.StartView = "Home";
+        nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
-        PromptContent.Layer();
     }
 
     /// <summary>The navigator's fade: the whole screen's panel fades down and up again.</summary>
@@ -63,14 +56,6 @@ internal static class MenuContent
     {
         var o = new SceneObject("Manager");
         o.AddComponent<platform.ADEntry>();
-        return o;
-    }
-
-    private static SceneObject BuildMenuMusic()
-    {
-        var o = new SceneObject("MenuMusic");
-        o.AddComponent<Engine.Audio.AudioSource>().Loop = true;
-        o.AddComponent<MenuMusic>();
         return o;
     }
 }

@@ -13,6 +13,9 @@ internal static class PromptContent
     public static void Register() => TemplateContent.Add(PromptManager.TemplatePath, BuildWindow);
 
     /// <summary>The canvas above every other, tagged as the parent of the scene's prompts.</summary>
+    /// <summary>The prompt layer as a part of a scene.</summary>
+    public static void Prompts(Engine.Scenes.Scene scene) => Layer();
+
     public static SceneObject Layer()
     {
         var layer = Ui.Canvas("Prompts", UiLayer.Prompts);
@@ -32,9 +35,9 @@ internal static class PromptContent
         var card = Ui.Image(o, "Card", Vector2.Zero, new Vector2(640, 300), new Color(0.1f, 0.14f, 0.22f, 0.95f)).SceneObject;
         wnd.titleText = Ui.CanvasText(card, "Title", string.Empty, 30, new Vector2(0, 100), new Vector2(600, 50), Ui.Accent);
         wnd.contentText = Ui.CanvasText(card, "Content", string.Empty, 22, new Vector2(0, 10), new Vector2(580, 120), Color.White);
-        wnd.ConfirmBtn = Ui.CanvasButton(card, "ConfirmBtn", Localization.Get("CONFIRM"), new Vector2(-120, -100), new Vector2(200, 56), new Color(0.16f, 0.55f, 0.3f));
-        wnd.CancleBtn = Ui.CanvasButton(card, "CancleBtn", Localization.Get("CANCEL"), new Vector2(120, -100), new Vector2(200, 56), Color.Gray);
-        wnd.closeBtn = Ui.CanvasButton(card, "closeBtn", "X", new Vector2(290, 120), new Vector2(44, 44), Color.Gray);
+        wnd.ConfirmBtn = screens.CanvasFace.PlainButton(card, "ConfirmBtn", Localization.Get("CONFIRM"), new Vector2(-120, -100), new Vector2(200, 56), new Color(0.16f, 0.55f, 0.3f));
+        wnd.CancleBtn = screens.CanvasFace.PlainButton(card, "CancleBtn", Localization.Get("CANCEL"), new Vector2(120, -100), new Vector2(200, 56), Color.Gray);
+        wnd.closeBtn = screens.CanvasFace.PlainButton(card, "closeBtn", "X", new Vector2(290, 120), new Vector2(44, 44), Color.Gray);
         return o;
     }
 }

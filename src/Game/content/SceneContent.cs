@@ -2,20 +2,24 @@ using Brightwake.Engine.Scenes;
 
 namespace Brightwake.Game.content;
 
-/// <summary>The builders of the game's scenes, by scene name.</summary>
+/// <summary>The builders of the game's scenes, by scene name, from <see cref="SceneManifests"/>.</summary>
 public static class SceneContent
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-
-    /// <summary>Adds or replaces the builder of a scene; each subsystem contributes its scenes' objects.</summary>
-    public static void Add(string sceneName, Action<Scene> build)
+    /// <summary>The builder of a scene: its manifest's parts, each once, in order.</summary>
+    public static Action<Scene> BuilderFor(string sceneName)
     {
-        Builders[sceneName] = Builders.TryGetValue(sceneName, out var before) ? before + build : build;
+        var manifest = SceneManifests.For(sceneName) ?? throw new ArgumentException($"No scene manifest lists the scene '{sceneName}'.", nameof(sceneName));
+        return scene =>
+        {
+            foreach (var part in manifest.Parts) part(scene);
+        };
     }
 
-    /// <summary>The builder of a scene: every contribution, in order of registration.</summary>
-    public static Action<Scene> BuilderFor(string sceneName) => scene =>
-    {
-        if (Builders.TryGetValue(sceneName, out var build)) build(scene);
-    };
+    /// <summary>
+    /// Scenes are no longer put together from contributions: their parts are listed in
+    /// <see cref="SceneManifests"/>. This stays only for the older registrar that still names it, and
+    /// refuses, so that a scene is never built twice over.
+    /// </summary>
+    public static void Add(string sceneName, Action<Scene> build)
+        => throw new InvalidOperationException($"The scene '{sceneName}' is built from its manifest in SceneManifests; add the part there.");
 }

@@ -15,9 +15,7 @@ internal static class StartContent
     public const string RightsHolder = "© Brightwake Games. All rights reserved.";
     public const string Registration = "Software registration: BW-2024-0732";
 
-    public static void Register() => SceneContent.Add("start", Build);
-
-    private static void Build(Engine.Scenes.Scene scene)
+    public static void Build(Engine.Scenes.Scene scene)
     {
         // The hub is not touched here: a first run wipes the preferences before the hub starts.
         Localization.Language = Localization.LanguageFor(DeviceInfo.Language.ToString());
@@ -47,9 +45,9 @@ internal static class StartContent
         var viewport = Ui.Element(scroll, "Viewport", Vector2.Zero, Vector2.Zero, stretch: true);
         var content = Ui.Element(viewport, "Content", Vector2.Zero, Vector2.Zero, stretch: true);
         Ui.CanvasText(content, "Text", T("start_policy"), 21, Vector2.Zero, new Vector2(800, 330), Ui.Ink, Pivot.TopLeft);
-        Ui.CanvasButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f));
-        Ui.CanvasButton(ys, "ysno", T("start_decline"), new Vector2(0, -230), new Vector2(220, 64), Color.Gray);
-        Ui.CanvasButton(ys, "ysknow", T("start_understood"), new Vector2(250, -230), new Vector2(220, 64), Ui.Navy);
+        screens.CanvasFace.PlainButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f));
+        screens.CanvasFace.PlainButton(ys, "ysno", T("start_decline"), new Vector2(0, -230), new Vector2(220, 64), Color.Gray);
+        screens.CanvasFace.PlainButton(ys, "ysknow", T("start_understood"), new Vector2(250, -230), new Vector2(220, 64), Ui.Navy);
         ys.SetActive(false);
 
         var splash = new Engine.Core.SceneObject("StartAll").AddComponent<StartAll>();

@@ -3,15 +3,33 @@ using Brightwake.Engine.Scenes;
 
 namespace Brightwake.Game.content;
 
-/// <summary>The game's object templates by resource path; each subsystem adds its own.</summary>
+/// <summary>Object templates by resource path: a path is registered once, a second registration is an error.</summary>
+public sealed class TemplateTable
+{
+    private readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Paths => builders.Keys;
+
+    public void Add(string path, Func<SceneObject> build)
+    {
+        if (!builders.TryAdd(path, build)) throw new InvalidOperationException($"The template path '{path}' is registered twice.");
+    }
+
+    public void RegisterAll(TemplateRegistry registry)
+    {
+        foreach (var (path, build) in builders) registry.Register(path, build);
+    }
+}
+
+/// <summary>The game's object templates by resource path; the registrars of <see cref="SceneManifests.Templates"/> add them.</summary>
 public static class TemplateContent
 {
-    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
+    private static readonly TemplateTable Table = new();
 
-    public static void Add(string path, Func<SceneObject> build) => Builders[path] = build;
+    public static IReadOnlyCollection<string> Paths => Table.Paths;
 
-    public static void RegisterAll(TemplateRegistry registry)
-    {
-        foreach (var (path, build) in Builders) registry.Register(path, build);
-    }
+    /// <summary>Adds a template; a path added twice throws, naming the path.</summary>
+    public static void Add(string path, Func<SceneObject> build) => Table.Add(path, build);
+
+    public static void RegisterAll(TemplateRegistry registry) => Table.RegisterAll(registry);
 }

@@ -8,7 +8,10 @@ using Canvas = Brightwake.Engine.UI.CanvasUi;
 
 namespace Brightwake.Game.content;
 
-/// <summary>Small builders for the screens authored in code: toolkit widgets and canvas elements.</summary>
+/// <summary>
+/// Small builders for what is authored in code: toolkit widgets and canvas elements. The screens' own
+/// pieces (buttons, cards, switches) are their faces': <see cref="screens.IScreenFace"/>.
+/// </summary>
 internal static class Ui
 {
     public static readonly Color Ink = new(0.1f, 0.12f, 0.16f);
@@ -66,19 +69,6 @@ internal static class Ui
         return s;
     }
 
-    /// <summary>A toolkit button with a caption (a key) that calls <paramref name="onClick"/>.</summary>
-    public static Button Button(SceneObject parent, string name, string key, Vector2 position, Vector2 size, Action onClick)
-    {
-        var back = Sprite(parent, name, BuiltInSprites.Button, position, size, Navy, 1);
-        var o = back.SceneObject;
-        o.AddComponent<WidgetCollider>();
-        var button = o.AddComponent<Button>();
-        button.Clicked.AddPersistentListener(onClick);
-        var caption = Text(o, "Label", key, 26, Vector2.Zero, size - new Vector2(16, 8), Color.White);
-        caption.Depth = 2;
-        return button;
-    }
-
     // ---- canvas ----------------------------------------------------------------------------------
 
     public static SceneObject Canvas(string name, UiLayer layer = UiLayer.Canvas, int order = 0)
@@ -127,13 +117,5 @@ internal static class Ui
         t.Alignment = alignment;
         t.SupportMarkup = true;
         return t;
-    }
-
-    public static Canvas.Button CanvasButton(SceneObject parent, string name, string text, Vector2 position, Vector2 size, Color color)
-    {
-        var image = Image(parent, name, position, size, color);
-        var button = image.SceneObject.AddComponent<Canvas.Button>();
-        CanvasText(image.SceneObject, "Text", text, 24, Vector2.Zero, size, Color.White);
-        return button;
     }
 }

@@ -199,7 +199,7 @@ public partial class Level
             var radio = Radio;
             if (radio?.BackgroundRadio is { IsPlaying: true } chatter) chatter.Pause();
             if (radio?.Voice is { IsPlaying: true } voice) voice.Stop();
-            WindowMaster.instance?.LoadWndImmediate("Pause");
+            SceneNeeds.ShowWindow(ScreenNames.Pause, "the pause window");
         }
         // Shown again on resume.
         if (CurrentStep is not null && Master.GameState == eGameState.PLAYING) CurrentStep.Displayed = false;
@@ -217,9 +217,9 @@ public partial class Level
         }
         Master.Paused = false;
         Time.TimeScale = 1f;
-        MenuMaster.instance?.LoadViewImmediate("InGame");
-        WindowMaster.instance?.LoadWndImmediate("InGame");
-        WindowMaster.instance?.LoadWnd("Control");
+        MenuMaster.instance?.LoadViewImmediate(ScreenNames.InGame);
+        WindowMaster.instance?.LoadWndImmediate(ScreenNames.InGame);
+        WindowMaster.instance?.LoadWnd(ScreenNames.Control);
         CurrentStep?.DisplayStartMessage();
     }
 

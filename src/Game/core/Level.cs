@@ -28,6 +28,8 @@ public partial class Level : Component
 
     private static Level? active;
 
+    static Level() => ProcessState.Register(nameof(Level), () => active = null);
+
     // ---- start pose and tuning (template values) ----------------------------------------------
 
     public List<LevelStep> Steps = new();
@@ -410,7 +412,7 @@ public partial class Level : Component
         ShowWinSummary();
     }
 
-    public virtual void ShowWinSummary() => MenuMaster.instance?.LoadViewImmediate("Win");
+    public virtual void ShowWinSummary() => SceneNeeds.ShowView(ScreenNames.Win, "the win screen");
 
     public void GameOver() => GameOver(string.Empty);
 
@@ -434,8 +436,8 @@ public partial class Level : Component
 
     public virtual void ShowGameOverSummary()
     {
-        MenuMaster.instance?.LoadViewImmediate("End");
-        WindowMaster.instance?.LoadWndImmediate("End");
+        SceneNeeds.ShowView(ScreenNames.End, "the game-over screen");
+        SceneNeeds.ShowWindow(ScreenNames.End, "the game-over window");
     }
 
     public virtual void LevelTimeOut() => GameOver(Localization.Get("msg_timeout"));
@@ -496,7 +498,7 @@ public partial class Level : Component
             SceneLoader.Load(next.sceneName);
             return;
         }
-        Master.ActiveMenu = "Home";
+        Master.ActiveMenu = ScreenNames.Home;
         SceneLoader.Load("menu");
     }
 

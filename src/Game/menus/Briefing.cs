@@ -33,6 +33,12 @@ public interface IBriefingScreen
 
     /// <summary>The weather picture, where the screen has one.</summary>
     void ShowWeather(PlayBox entry);
+
+    /// <summary>The start button.</summary>
+    void StartLevel();
+
+    /// <summary>The home button.</summary>
+    void Home();
 }
 
 /// <summary>
@@ -108,5 +114,5 @@ public static class Briefing
     }
 
     /// <summary>The menu screen the home button returns to.</summary>
-    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? "Home" : "Missions";
+    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? ScreenNames.Home : ScreenNames.Missions;
 }

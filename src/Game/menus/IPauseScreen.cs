@@ -14,4 +14,15 @@ public interface IPauseScreen
 
     /// <summary>Lists the steps with their check marks, where the screen has a list.</summary>
     void ListSteps(IReadOnlyList<core.LevelStep> steps);
+
+    // The buttons.
+    void Resume();
+
+    void Map();
+
+    void Calibrate();
+
+    void Restart();
+
+    void Exit();
 }

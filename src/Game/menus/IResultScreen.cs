@@ -38,4 +38,11 @@ public interface IResultScreen
 
     /// <summary>Fills the summary's texts and pictures.</summary>
     void Fill();
+
+    // The buttons every result screen has.
+    void Home();
+
+    void Restart();
+
+    void Replay();
 }

@@ -11,7 +11,7 @@ using Brightwake.Game.world;
 
 namespace Brightwake.Game.menus;
 
-/// <summary>What an in-flight screen of either UI generation offers the shared in-flight steps.</summary>
+/// <summary>What an in-flight screen of either UI generation offers the shared in-flight steps and its layout.</summary>
 public interface IInFlightScreen
 {
     SceneObject Screen { get; }
@@ -19,21 +19,22 @@ public interface IInFlightScreen
     /// <summary>The view generation: a held view button returns to the base view; the window steps at every call.</summary>
     bool IsView { get; }
 
-    SingleControlManager? ViewButton { get; }
+    InFlightState State { get; }
 
-    SceneObject? MapInGame { get; }
+    // The buttons.
+    void Pause();
 
-    SceneObject? NormalButtons { get; }
+    void Map();
 
-    SceneObject? MapButtons { get; }
+    void OnViewPress(bool pressed);
 
-    SceneObject? MoreControls { get; }
+    void AccelTime();
 
-    float PressTime { get; set; }
+    void Refuel();
 
-    float PressTimeAddTime { get; set; }
+    void OnAddTime(bool pressed);
 
-    bool MoreControlsActive { get; set; }
+    void ChangeWeather();
 }
 
 /// <summary>
@@ -74,13 +75,15 @@ public static class InFlight
 
     private static long openedInFrame = -1;
 
+    static InFlight() => ProcessState.Register(nameof(InFlight), () => (AdvanceSkyClock, CallTanker, returnPressedInFlight, openedInFrame) = (null, null, false, -1));
+
     public static void Init(IInFlightScreen screen)
     {
         returnPressedInFlight = false;
         openedInFrame = Time.FrameCount;
         var entry = Master.SelectedPlayBox;
         Log.Info(entry?.ID ?? string.Empty);
-        if (entry?.playBoxType is not (PlayBox.PlayBoxType.FreeFlight or PlayBox.PlayBoxType.FlightSimulator)) screen.MoreControls?.SetActive(false);
+        if (entry?.playBoxType is not (PlayBox.PlayBoxType.FreeFlight or PlayBox.PlayBoxType.FlightSimulator)) screen.State.moreCtls?.SetActive(false);
     }
 
     public static void Pause(IInFlightScreen screen)
@@ -100,8 +103,8 @@ public static class InFlight
         if (!IsFlightSimulator)
         {
             level?.SetPaused();
-            if (screen.IsView) MenuMaster.instance?.LoadViewImmediate("Map");
-            else WindowMaster.instance?.LoadWndImmediate("Map");
+            if (screen.IsView) MenuMaster.instance?.LoadViewImmediate(ScreenNames.Map);
+            else WindowMaster.instance?.LoadWndImmediate(ScreenNames.Map);
             return;
         }
         if (level is null) return;
@@ -112,18 +115,18 @@ public static class InFlight
     private static void EnterMapMode(IInFlightScreen screen, Level level)
     {
         level.MapMode = true;
-        screen.MapButtons?.SetActive(true);
-        if (screen.MoreControls is { } more)
+        screen.State.mapButtons?.SetActive(true);
+        if (screen.State.moreCtls is { } more)
         {
-            screen.MoreControlsActive = more.ActiveSelf;
+            screen.State.morecontrolsactive = more.ActiveSelf;
             more.SetActive(false);
         }
-        screen.NormalButtons?.SetActive(false);
+        screen.State.normalButtons?.SetActive(false);
         level.SetView(2);
         if (CockpitCamera(level) is { } camera) camera.Rect = MapModeViewport;
         level.SetGUIEnabled(false);
         SetAutoPilot(level, true);
-        if (screen.MapInGame is { } map)
+        if (screen.State.mapInGame is { } map)
         {
             map.SetActive(true);
             map.SendMessage("LoadMapPins");
@@ -134,11 +137,11 @@ public static class InFlight
     {
         level.MapMode = false;
         SetAutoPilot(level, false);
-        screen.MapButtons?.SetActive(false);
-        screen.NormalButtons?.SetActive(true);
-        if (screen.MoreControlsActive) screen.MoreControls?.SetActive(true);
+        screen.State.mapButtons?.SetActive(false);
+        screen.State.normalButtons?.SetActive(true);
+        if (screen.State.morecontrolsactive) screen.State.moreCtls?.SetActive(true);
         if (CockpitCamera(level) is { } camera) camera.Rect = new Rect(0f, 0f, 1f, 1f);
-        screen.MapInGame?.SetActive(false);
+        screen.State.mapInGame?.SetActive(false);
         level.SetView(level.CameraView);
         level.SetGUIEnabled(true);
         Time.TimeScale = 1f;
@@ -162,11 +165,11 @@ public static class InFlight
         var now = Time.RealtimeSinceStartup;
         if (pressed)
         {
-            screen.PressTime = now;
+            screen.State.pressTime = now;
             return;
         }
-        if (screen.PressTime > 0f && now - screen.PressTime < HoldTime) Input?.SetViewChanged();
-        screen.PressTime = 0f;
+        if (screen.State.pressTime > 0f && now - screen.State.pressTime < HoldTime) Input?.SetViewChanged();
+        screen.State.pressTime = 0f;
     }
 
     /// <summary>×5 only from ×1 while flying; from any faster rate always back to ×1.</summary>
@@ -192,11 +195,11 @@ public static class InFlight
         if (pressed)
         {
             AddTime(screen);
-            screen.PressTimeAddTime = Time.RealtimeSinceStartup + FirstRepeat;
+            screen.State.pressTimeAddTime = Time.RealtimeSinceStartup + FirstRepeat;
         }
         else
         {
-            screen.PressTimeAddTime = 0f;
+            screen.State.pressTimeAddTime = 0f;
         }
     }
 
@@ -246,19 +249,19 @@ public static class InFlight
     public static void Frame(IInFlightScreen screen)
     {
         var now = Time.RealtimeSinceStartup;
-        if (screen.PressTime > 0f && now - screen.PressTime > HoldTime)
+        if (screen.State.pressTime > 0f && now - screen.State.pressTime > HoldTime)
         {
-            screen.PressTime = 0f;
+            screen.State.pressTime = 0f;
             Input?.SetViewBase();
         }
-        if (screen.PressTimeAddTime > 0f && now >= screen.PressTimeAddTime)
+        if (screen.State.pressTimeAddTime > 0f && now >= screen.State.pressTimeAddTime)
         {
             AddTime(screen);
-            screen.PressTimeAddTime = now + NextRepeat;
+            screen.State.pressTimeAddTime = now + NextRepeat;
         }
         if (Master.Paused || !Master.InputKeyboard) return;
         // Both generations of the screen are in the scene: each key acts once per frame.
-        if (Engine.Input.Input.GetKeyDown(KeyCode.Tab) && screen.ViewButton.Alive() && screen.ViewButton.SceneObject.ActiveInHierarchy
+        if (Engine.Input.Input.GetKeyDown(KeyCode.Tab) && screen.State.BtnView.Alive() && screen.State.BtnView.SceneObject.ActiveInHierarchy
             && FrameClaim.Take("FlightKeyTab"))
         {
             Input?.SetViewChanged();

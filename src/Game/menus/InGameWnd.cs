@@ -1,19 +1,12 @@
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.menus;
 
 /// <summary>The buttons over a flight on the canvas, window "InGame"; the window "Control" lies over it.</summary>
 public class InGameWnd : BaseWnd, IInFlightScreen
 {
-    public SingleControlManager? BtnView;
-    public SceneObject? mapInGame;
-    public SceneObject? normalButtons;
-    public SceneObject? mapButtons;
-    public SceneObject? moreCtls;
-    public float pressTime;
-    public float pressTimeAddTime;
-    public bool morecontrolsactive;
+    /// <summary>The buttons and the pending holds, as the window and the view of this name keep them.</summary>
+    public InFlightState State { get; } = new();
 
     public override void InitWnd()
     {
@@ -42,20 +35,4 @@ public class InGameWnd : BaseWnd, IInFlightScreen
     SceneObject IInFlightScreen.Screen => SceneObject;
 
     bool IInFlightScreen.IsView => false;
-
-    SingleControlManager? IInFlightScreen.ViewButton => BtnView;
-
-    SceneObject? IInFlightScreen.MapInGame => mapInGame;
-
-    SceneObject? IInFlightScreen.NormalButtons => normalButtons;
-
-    SceneObject? IInFlightScreen.MapButtons => mapButtons;
-
-    SceneObject? IInFlightScreen.MoreControls => moreCtls;
-
-    float IInFlightScreen.PressTime { get => pressTime; set => pressTime = value; }
-
-    float IInFlightScreen.PressTimeAddTime { get => pressTimeAddTime; set => pressTimeAddTime = value; }
-
-    bool IInFlightScreen.MoreControlsActive { get => morecontrolsactive; set => morecontrolsactive = value; }
 }

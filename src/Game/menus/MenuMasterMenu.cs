@@ -15,7 +15,7 @@ public class MenuMasterMenu : MenuMaster
 
         if (!string.IsNullOrEmpty(Master.ActiveMenu)) LoadView(Master.ActiveMenu);
         // The tutorial offer is skipped while this scene has no such screen, rather than showing nothing.
-        else if (Preferences.GetString("TutorialOnStart", "1") == "1" && GetView("TutorialStart") is not null) LoadViewImmediate("TutorialStart");
+        else if (Preferences.GetString("TutorialOnStart", "1") == "1" && GetView(ScreenNames.TutorialStart) is not null) LoadViewImmediate(ScreenNames.TutorialStart);
         else if (!string.IsNullOrEmpty(StartView)) LoadViewImmediate(StartView);
 
         if (Master.IntroMusicPlayed)

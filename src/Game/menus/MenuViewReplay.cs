@@ -8,7 +8,7 @@ namespace Brightwake.Game.menus;
 /// The toolkit replay screen ("Replay"), opened from the result screens: it starts playback from
 /// the first recorded frame and shows the name of the replay camera in use.
 /// </summary>
-public class MenuViewReplay : MenuView
+public class MenuViewReplay : MenuView, IReplayScreen
 {
     /// <summary>Title of the follow view.</summary>
     public const string FollowTitle = "FOLLOW";

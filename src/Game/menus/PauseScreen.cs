@@ -46,7 +46,7 @@ public static class PauseScreen
 
     public static void Resume() => InputManager.ActiveInputManager?.SetResumed();
 
-    public static void Map() => MenuMaster.instance?.LoadViewImmediate("Map");
+    public static void Map() => MenuMaster.instance?.LoadViewImmediate(ScreenNames.Map);
 
     public static void Calibrate()
     {

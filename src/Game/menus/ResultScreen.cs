@@ -39,7 +39,7 @@ public static class ResultScreen
         var won = screen.Kind != ResultKind.End;
         // A win opens no window of its own; its window "Win" closes the flight's control buttons, as
         // it does when the replay returns to the win.
-        if (won && screen.IsView) WindowMaster.instance?.LoadWndImmediate("Win");
+        if (won && screen.IsView) WindowMaster.instance?.LoadWndImmediate(ScreenNames.Win);
         VAnalytics.DesignEvents("PLAY", "Results", won ? "PlayWinType" : "PlayFailType", KindName, LevelName + (won ? "_Win" : "_Fail"));
         VAnalytics.DesignEvents("PLAY", "Results", won ? "PlayWinAirplane" : "PlayFailAirplane", Master.Aircraft, KindName);
     }
@@ -86,7 +86,7 @@ public static class ResultScreen
     public static void Home(IResultScreen screen)
     {
         Event("ResultsMenu", "_Menu");
-        Master.ActiveMenu = screen.Kind == ResultKind.End && Entry?.playBoxType != PlayBox.PlayBoxType.Competition ? "Missions" : "Home";
+        Master.ActiveMenu = screen.Kind == ResultKind.End && Entry?.playBoxType != PlayBox.PlayBoxType.Competition ? ScreenNames.Missions : ScreenNames.Home;
         if (screen.IsView) MenuMaster.PlaySceneLevel("menu");
         else MenuMaster.PlayScene(1);
     }
@@ -118,8 +118,8 @@ public static class ResultScreen
         Event("ResultsReplay", "_Replay");
         Activate(screen);
         screen.SetSummaryAlpha(1f);
-        MenuMaster.instance?.LoadView("Replay");
-        if (screen.Kind == ResultKind.End) WindowMaster.instance?.LoadWndImmediate("Replay");
+        MenuMaster.instance?.LoadView(ScreenNames.Replay);
+        if (screen.Kind == ResultKind.End) WindowMaster.instance?.LoadWndImmediate(ScreenNames.Replay);
     }
 
     private static void Event(string group, string suffix) => VAnalytics.DesignEvents("PLAY", group, KindName, LevelName + suffix);

@@ -1,3 +1,5 @@
+using Brightwake.Engine;
+
 namespace Brightwake.Game.world;
 
 /// <summary>
@@ -36,4 +38,6 @@ public static class QualitySet
 
     /// <summary>Asks the engine to free the copies of meshes and textures that nothing uses any more.</summary>
     public static void ReleaseMemory() => Engine.Resources.AssetRelease.Request();
+
+    static QualitySet() => ProcessState.Register(nameof(QualitySet), () => (GlobalLevel, MaterialsLevel, RealtimeShadows, CockpitRain, PopupBGEffectLevel, OceanLevelSD, forceMemoryRelease) = (0, 0, false, true, QualityLevel.HIGH, QualityLevel.HIGH, false));
 }

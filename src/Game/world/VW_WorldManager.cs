@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
@@ -44,6 +45,8 @@ public partial class VW_WorldManager : Component
     private const double PixelsPerRadian = 2607.594515054685;
 
     private static VW_WorldManager? current;
+
+    static VW_WorldManager() => ProcessState.Register(nameof(VW_WorldManager), () => (current, Sky) = (null, null));
 
     /// <summary>The scene's world manager; absent once its object is destroyed.</summary>
     public static VW_WorldManager? instance => current.OrNull();

@@ -148,8 +148,8 @@ public sealed class InFlightTests
         keys.Tap(KeyCode.Tab);
         s.Frames(2);
         Assert.Equal(1, s.Level.CameraView);
-        s.View<MenuViewInGame>("InGame").BtnView!.SceneObject.SetActive(false);
-        s.Window<InGameWnd>("InGame").BtnView!.SceneObject.SetActive(false);
+        s.View<MenuViewInGame>("InGame").State.BtnView!.SceneObject.SetActive(false);
+        s.Window<InGameWnd>("InGame").State.BtnView!.SceneObject.SetActive(false);
         keys.Tap(KeyCode.Tab);
         s.Frames(2);
         Assert.Equal(1, s.Level.CameraView);
@@ -191,18 +191,18 @@ public sealed class InFlightTests
         camera.AddComponent<Camera>();
         s.Level.CockpitCamera = camera;
         var view = s.View<MenuViewInGame>("InGame");
-        Assert.True(view.moreCtls!.ActiveSelf);
+        Assert.True(view.State.moreCtls!.ActiveSelf);
         view.Map();
         Assert.True(s.Level.MapMode);
         Assert.Equal(InFlight.MapModeViewport, camera.GetComponent<Camera>()!.Rect);
-        Assert.Equal((false, true, false), (view.normalButtons!.ActiveSelf, view.mapButtons!.ActiveSelf, view.moreCtls.ActiveSelf));
-        Assert.True(view.mapInGame!.ActiveSelf);
+        Assert.Equal((false, true, false), (view.State.normalButtons!.ActiveSelf, view.State.mapButtons!.ActiveSelf, view.State.moreCtls.ActiveSelf));
+        Assert.True(view.State.mapInGame!.ActiveSelf);
         Time.TimeScale = 5f;
         view.Map();
         Assert.False(s.Level.MapMode);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), camera.GetComponent<Camera>()!.Rect);
-        Assert.Equal((true, false, true), (view.normalButtons.ActiveSelf, view.mapButtons.ActiveSelf, view.moreCtls.ActiveSelf));
+        Assert.Equal((true, false, true), (view.State.normalButtons.ActiveSelf, view.State.mapButtons.ActiveSelf, view.State.moreCtls.ActiveSelf));
     }
 
     [Fact]
@@ -223,11 +223,11 @@ public sealed class InFlightTests
     {
         using (var s = Flying("0101"))
         {
-            Assert.False(s.View<MenuViewInGame>("InGame").moreCtls!.ActiveSelf);
+            Assert.False(s.View<MenuViewInGame>("InGame").State.moreCtls!.ActiveSelf);
         }
         using (var s = Flying())
         {
-            Assert.True(s.View<MenuViewInGame>("InGame").moreCtls!.ActiveSelf);
+            Assert.True(s.View<MenuViewInGame>("InGame").State.moreCtls!.ActiveSelf);
         }
     }
 }

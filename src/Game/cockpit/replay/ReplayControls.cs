@@ -35,6 +35,6 @@ public static class ReplayControls
         Level.ActiveLevel?.StopReplay();
         Master.Replay = false;
         Time.TimeScale = 0f;
-        return Master.GameState == eGameState.WIN ? "Win" : "End";
+        return Master.GameState == eGameState.WIN ? ScreenNames.Win : ScreenNames.End;
     }
 }

@@ -4,7 +4,7 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.cockpit.replay;
 
 /// <summary>The canvas replay window: opens playback when shown; restart, five jump points, play and pause, camera, back.</summary>
-public class ReplayWnd : BaseWnd
+public class ReplayWnd : BaseWnd, IReplayScreen
 {
     /// <summary>Kept for the layout; the cameras write their titles on the toolkit replay screen only.</summary>
     public CanvasText? CameraTitle;
@@ -44,12 +44,12 @@ public class ReplayWnd : BaseWnd
     /// <summary>Back to the result: after a win both the "Win" view and window, otherwise the "End" window only, at once.</summary>
     public override void Back()
     {
-        if (ReplayControls.Close() == "Win")
+        if (ReplayControls.Close() == ScreenNames.Win)
         {
-            MenuMaster.instance?.LoadViewImmediate("Win");
-            WindowMaster.instance?.LoadWndImmediate("Win");
+            MenuMaster.instance?.LoadViewImmediate(ScreenNames.Win);
+            WindowMaster.instance?.LoadWndImmediate(ScreenNames.Win);
             return;
         }
-        WindowMaster.instance?.LoadWndImmediate("End");
+        WindowMaster.instance?.LoadWndImmediate(ScreenNames.End);
     }
 }

@@ -14,11 +14,14 @@ namespace Brightwake.Game.content.hud;
 /// </summary>
 internal static class MessageBoxContent
 {
+    /// <summary>The message box's object name under the screens' root.</summary>
+    public const string Name = "GUIMessage";
+
     private static AudioClip? typing;
 
     public static SceneObject Build(SceneObject parent)
     {
-        var o = Ui.Node("GUIMessage", parent, new Vector2(0, 200));
+        var o = Ui.Node(Name, parent, new Vector2(0, 200));
         var sound = o.AddComponent<AudioSource>();
         sound.Clip = typing ??= TypingClip();
         sound.Loop = true;

@@ -5,58 +5,55 @@ using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.menus;
+using static Brightwake.Game.content.screens.ScreenUnits;
 
 namespace Brightwake.Game.content.screens;
 
 /// <summary>
-/// The pause screen "Pause" on both faces: "PAUSED" over the entry's title, the mission's steps (the
-/// view) or its description, and a row of resume, map, calibrate, restart and exit.
+/// The pause screen "Pause": "PAUSED" over the entry's title, the mission's steps (the view) or its
+/// description, and a row of resume, map, calibrate, restart and exit. The window is the face the
+/// player sees, so the layout is given in its pixels.
 /// </summary>
 internal static class PauseScreens
 {
-    private static readonly Vector2 ButtonSize = new(160, 58);
+    private sealed record Pieces(SceneObject Title, SceneObject Text, SceneObject? List, SceneObject Restart);
+
+    private static Pieces Layout(IScreenFace f, SceneObject main, IPauseScreen screen)
+    {
+        var frame = f.Frame(main, dim: true);
+        f.Card(frame, "Card", Vector2.Zero, Px(920, 488));
+        f.Caption(frame, "Paused", "screen_paused", Px(0, 192), Px(860, 50), Px(38), Ui.Accent);
+        var title = f.Heading(frame, "FullTitleAndNumber", Px(0, 140), Px(860), Px(24), Ui.Paper);
+        var list = f.List(frame, "Grid", Px(-384, 89), Px(788, 29));
+        // Where no steps are listed, the text says where the objectives are until the entry's description takes its place.
+        var text = f.Body(frame, "BriefingText", Px(-400, 105), Px(800, 200), Px(22), Ui.Paper, list is null ? "screen_pause_hint" : null);
+        var buttons = ScreenKit.Row(f, frame, Px(-178), Px(178), Px(160, 58),
+            ("BtnResume", "screen_resume", ScreenKit.Primary, screen.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, screen.Map),
+            ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, screen.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, screen.Restart),
+            ("BtnExit", "screen_exit", ScreenKit.Danger, screen.Exit));
+        return new Pieces(title, text, list, buttons[3]);
+    }
 
     public static MenuViewPause View(SceneObject root, bool seen)
     {
-        var o = Ui.Node("Pause", root);
-        var v = o.AddComponent<MenuViewPause>();
-        var main = v.Main = Ui.Node("Main", o);
-        if (!seen) ScreenKit.Unseen(o);
-        ScreenKit.Backdrop(main);
-        ScreenKit.Card(main, "Card", Vector2.Zero, new Vector2(980, 520));
-        Ui.Text(main, "Paused", "screen_paused", 40, new Vector2(0, 205), new Vector2(900, 50), Ui.Accent).Depth = 3;
-        v.FullTitleAndNumber = ScreenKit.Heading(main, "FullTitleAndNumber", new Vector2(0, 150), 920, 26, Ui.Paper);
-        v.briefingText = ScreenKit.Body(main, "BriefingText", new Vector2(-430, 105), new Vector2(860, 230), 24, Ui.Paper);
-        var grid = v.Grid = Ui.Node("Grid", main, new Vector2(-410, 95));
-        var g = grid.AddComponent<Grid>();
-        (g.Arrangement, g.CellWidth, g.CellHeight, g.MaxPerLine) = (GridArrangement.Vertical, 840f, 31f, 0);
-        var buttons = ScreenKit.Row(main, -190, 190, ButtonSize,
-            ("BtnResume", "screen_resume", ScreenKit.Primary, v.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, v.Map),
-            ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, v.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, v.Restart),
-            ("BtnExit", "screen_exit", ScreenKit.Danger, v.Exit));
-        v.GoRestart = buttons[3];
-        o.SetActive(false);
+        var v = ScreenKit.View<MenuViewPause>(root, ScreenNames.Pause, seen);
+        var p = Layout(ToolkitFace.Instance, v.Main!, v);
+        v.FullTitleAndNumber = p.Title.GetComponent<Label>();
+        v.briefingText = ToolkitFace.Writer(p.Text);
+        v.Grid = p.List;
+        v.GoRestart = p.Restart.GetComponent<Engine.UI.Toolkit.Button>();
+        v.SceneObject.SetActive(false);
         return v;
     }
 
     public static PauseWnd Window(SceneObject canvas, bool seen)
     {
-        var o = Ui.Element(canvas, "Pause" + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
-        var w = o.AddComponent<PauseWnd>();
-        if (!seen) ScreenKit.Unseen(o.AddComponent<CanvasGroup>());
-        var main = w.Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
-        var frame = ScreenKit.CanvasFrame(main, dim: true);
-        ScreenKit.CanvasCard(frame, "Card", Vector2.Zero, new Vector2(920, 488));
-        ScreenKit.CanvasCaption(frame, "Paused", "screen_paused", new Vector2(0, 192), new Vector2(860, 50), 38, Ui.Accent);
-        w.FullTitleAndNumber = ScreenKit.CanvasLabel(frame, "FullTitleAndNumber", new Vector2(0, 140), new Vector2(860, 36), 24, Ui.Paper);
-        w.briefingText = ScreenKit.CanvasLabel(frame, "BriefingText", new Vector2(0, 5), new Vector2(800, 200), 22, Ui.Paper, Pivot.TopLeft);
-        w.briefingText.SceneObject.AddComponent<LocalizedCanvasText>().Key = "screen_pause_hint";
-        var buttons = ScreenKit.CanvasRow(frame, -178, 178, ButtonSize,
-            ("BtnResume", "screen_resume", ScreenKit.Primary, w.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, w.Map),
-            ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, w.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, w.Restart),
-            ("BtnExit", "screen_exit", ScreenKit.Danger, w.Exit));
-        w.GoRestart = buttons[3];
-        o.SetActive(false);
+        var w = ScreenKit.Window<PauseWnd>(canvas, ScreenNames.Pause, seen);
+        var p = Layout(CanvasFace.Instance, w.Main!, w);
+        w.FullTitleAndNumber = p.Title.GetComponent<CanvasText>();
+        w.briefingText = p.Text.GetComponent<CanvasText>();
+        w.GoRestart = p.Restart.GetComponent<Engine.UI.CanvasUi.Button>();
+        w.SceneObject.SetActive(false);
         return w;
     }
 

@@ -5,12 +5,13 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.content.screens;
 
 /// <summary>
-/// The level scenes' screens. Each screen is there in both UI generations, but one face is the one the
-/// player sees: the views for the briefing, the flight, the failure and the wins, the window for the
-/// pause, which the window navigator alone opens; the control window's radar and launch buttons are the
-/// control set's own in these scenes. The other face stays in the
-/// scene, its handlers and its gold working, but unseen (a window lets the pointer through; the one
-/// toolkit stand-in, the pause view, lies under its window), so nothing shows twice.
+/// The level scenes' screens. Each screen is there in both UI generations, its layout written once
+/// against <see cref="IScreenFace"/>, but one face is the one the player sees: the views for the
+/// briefing, the flight, the failure, the wins and the replay, the window for the pause, which the
+/// window navigator alone opens; the control window's radar and launch buttons are the control set's
+/// own in these scenes. The other face stays in the scene, its handlers and its gold working, but
+/// unseen (a window lets the pointer through; the one toolkit stand-in, the pause view, lies under its
+/// window), so nothing shows twice.
 /// </summary>
 internal static class ScreenContent
 {
@@ -26,12 +27,13 @@ internal static class ScreenContent
     {
         MenuView? view = name switch
         {
-            "Start" => StartScreens.View(root, seen: true),
-            "InGame" => InGameScreens.View(root, seen: true),
-            "Pause" => PauseScreens.View(root, seen: false),
-            "End" => ResultScreens.End(root, seen: true),
-            "Win" => ResultScreens.Win(root),
-            "WinA" => ResultScreens.WinA(root),
+            ScreenNames.Start => StartScreens.View(root, seen: true),
+            ScreenNames.InGame => InGameScreens.View(root, seen: true),
+            ScreenNames.Pause => PauseScreens.View(root, seen: false),
+            ScreenNames.End => ResultScreens.End(root, seen: true),
+            ScreenNames.Win => ResultScreens.Win(root),
+            ScreenNames.WinA => ResultScreens.WinA(root),
+            ScreenNames.Replay => replay.ReplayScreenContent.View(root),
             _ => null,
         };
         return view is not null;
@@ -42,11 +44,12 @@ internal static class ScreenContent
     {
         BaseWnd? window = name switch
         {
-            "Start" => StartScreens.Window(canvas, seen: false),
-            "InGame" => InGameScreens.Window(canvas, seen: false),
-            "Control" => InGameScreens.Control(canvas, seen: false),
-            "Pause" => PauseScreens.Window(canvas, seen: true),
-            "End" => ResultScreens.EndWindow(canvas, seen: false),
+            ScreenNames.Start => StartScreens.Window(canvas, seen: false),
+            ScreenNames.InGame => InGameScreens.Window(canvas, seen: false),
+            ScreenNames.Control => InGameScreens.Control(canvas, seen: false),
+            ScreenNames.Pause => PauseScreens.Window(canvas, seen: true),
+            ScreenNames.End => ResultScreens.EndWindow(canvas, seen: false),
+            ScreenNames.Replay => replay.ReplayScreenContent.Window(canvas),
             _ => null,
         };
         return window is not null;

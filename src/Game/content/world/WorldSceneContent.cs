@@ -33,9 +33,9 @@ public static class WorldSceneContent
     /// <summary>The flight-simulator entries' levels (until their missions come): a free flight from the plan's origin.</summary>
     public static readonly string[] Levels = ["level6mission01", "level6mission02", "level6mission03", "level6mission04"];
 
-    public static void Register()
+    /// <summary>The cloud template and the flight-simulator levels.</summary>
+    public static void RegisterTemplates()
     {
-        SceneContent.Add(Scene, Build);
         TemplateContent.Add(VW_TerrainPart.CloudTemplate, WorldCloud.Build);
         foreach (var name in Levels) TemplateContent.Add("Levels/" + name, () => Level(name));
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 using Model = Brightwake.Game.content.models.CarrierModel;
 
@@ -15,7 +14,6 @@ public sealed class CarrierLevelTests : IDisposable
 
     public CarrierLevelTests()
     {
-        AircraftContent.Register();
         scene = new LevelScene(configure: level => level.Steps.Add(new ProbeStep()), withAircraft: false);
         scene.Fly();
         scene.Steps(1);

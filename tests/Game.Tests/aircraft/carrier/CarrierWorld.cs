@@ -17,7 +17,6 @@ internal sealed class CarrierWorld : IDisposable
 {
     public CarrierWorld()
     {
-        CarrierContent.Register();
         H = new FlightHost();
     }
 

@@ -16,6 +16,8 @@ internal static class ReplayCameraContent
     /// <summary>Scenes with replay cameras: those whose geography names their airfields.</summary>
     public static bool HasCameras(string scene) => ScenarioLayout.For(scene) is not null;
 
+    public static void Build(Engine.Scenes.Scene scene) => Build(scene.Name);
+
     public static void Build(string scene)
     {
         if (ScenarioLayout.For(scene) is not { } layout) return;

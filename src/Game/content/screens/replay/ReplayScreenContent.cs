@@ -10,9 +10,8 @@ using Brightwake.Game.menus;
 namespace Brightwake.Game.content.screens.replay;
 
 /// <summary>
-/// The replay screens of a level scene: the toolkit view "Replay" (the camera's title at the top, a
-/// bar of controls at the bottom), the canvas window "Replay" with the same controls down the right
-/// edge, and the viewfinder overlay "GUICameraGuide" that the zoom camera shows.
+/// The replay screens of a level scene: the view and the window "Replay", one layout (the view is the
+/// face the player sees), and the viewfinder overlay "GUICameraGuide" that the zoom camera shows.
 /// </summary>
 internal static class ReplayScreenContent
 {
@@ -21,42 +20,46 @@ internal static class ReplayScreenContent
     /// <summary>The jump buttons' text keys, 0 % to 80 % of the recording.</summary>
     public static readonly string[] JumpKeys = ["replay_jump1", "replay_jump2", "replay_jump3", "replay_jump4", "replay_jump5"];
 
-    /// <summary>The view's layout under its content object.</summary>
-    public static void FillView(MenuViewReplay view, SceneObject content)
+    /// <summary>The camera's title at the top, a bar of controls at the bottom: the five jump points, restart, play and pause, camera, back.</summary>
+    private static (SceneObject Title, SceneObject Thumb) Layout(IScreenFace f, SceneObject main, IReplayScreen screen)
     {
-        Ui.Sprite(content, "TitleBack", BuiltInSprites.Panel, new Vector2(0, 330), new Vector2(420, 64), Bar, -1);
-        view.CameraTitle = Ui.Label(content, "CameraTitle", MenuViewReplay.FollowTitle, 30, new Vector2(0, 330), new Vector2(400, 50), Ui.Accent);
-        view.ThumbReplay = Ui.Sprite(content, "Thumb", BuiltInSprites.Bar, new Vector2(0, -288), new Vector2(1080, 6), Ui.Accent, 1).SceneObject;
+        var frame = f.Frame(main, dim: false);
+        f.Plate(frame, "TitleBack", BuiltInSprites.Panel, new Vector2(0, 330), new Vector2(420, 64), Bar, -1);
+        var title = f.Heading(frame, "CameraTitle", new Vector2(0, 330), 400, 30, Ui.Accent);
+        var thumb = f.Plate(frame, "Thumb", BuiltInSprites.Bar, new Vector2(0, -288), new Vector2(1080, 6), Ui.Accent, 1);
 
-        Ui.Sprite(content, "BarBack", BuiltInSprites.Panel, new Vector2(0, -340), new Vector2(1270, 84), Bar, -1);
-        Action[] jumps = [view.replay_play1Click, view.replay_play2Click, view.replay_play3Click, view.replay_play4Click, view.replay_play5Click];
-        for (var i = 0; i < jumps.Length; i++) Ui.Button(content, "Jump" + (i + 1), JumpKeys[i], new Vector2(-547 + 110 * i, -340), new Vector2(100, 60), jumps[i]);
-        Ui.Button(content, "Restart", "replay_restart", new Vector2(33, -340), new Vector2(150, 60), view.Restart);
-        Ui.Button(content, "PlayPause", "replay_playpause", new Vector2(203, -340), new Vector2(170, 60), view.PlayPause);
-        Ui.Button(content, "View", "replay_camera", new Vector2(378, -340), new Vector2(160, 60), view.View);
-        Ui.Button(content, "Back", "BACK", new Vector2(533, -340), new Vector2(130, 60), view.Back);
-        // The view's big title is the camera's; the screen's name would only cover the picture.
-        if (content.Transform.Find("Title") is { } title) title.SceneObject.SetActive(false);
+        f.Plate(frame, "BarBack", BuiltInSprites.Panel, new Vector2(0, -340), new Vector2(1270, 84), Bar, -1);
+        Action[] jumps = [screen.replay_play1Click, screen.replay_play2Click, screen.replay_play3Click, screen.replay_play4Click, screen.replay_play5Click];
+        for (var i = 0; i < jumps.Length; i++) Button(f, frame, "Jump" + (i + 1), JumpKeys[i], -547 + 110 * i, 100, jumps[i]);
+        Button(f, frame, "Restart", "replay_restart", 33, 150, screen.Restart);
+        Button(f, frame, "PlayPause", "replay_playpause", 203, 170, screen.PlayPause);
+        Button(f, frame, "View", "replay_camera", 378, 160, screen.View);
+        Button(f, frame, "Back", "BACK", 533, 130, screen.Back);
+        return (title, thumb);
     }
 
-    /// <summary>The window's layout: a column of buttons at the right edge of the screen.</summary>
-    public static void FillWindow(ReplayWnd window, SceneObject main)
+    /// <summary>A button of the bar, centred at <paramref name="x"/>.</summary>
+    private static void Button(IScreenFace f, SceneObject frame, string name, string key, float x, float width, Action onClick)
+        => f.Button(frame, name, key, new Vector2(x, -340), new Vector2(width, 60), Ui.Navy, onClick, captionSize: 26);
+
+    public static MenuViewReplay View(SceneObject root)
     {
-        var column = Ui.Element(main, "Column", new Vector2(-100, 0), new Vector2(180, 560));
-        var rect = column.GetComponent<Engine.UI.CanvasUi.RectElement>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
-        window.CameraTitle = Ui.CanvasText(column, "CameraTitle", string.Empty, 22, new Vector2(0, 260), new Vector2(180, 36), Ui.Accent);
-        (string Key, Action Click)[] buttons =
-        [
-            (JumpKeys[0], window.replay_play1Click), (JumpKeys[1], window.replay_play2Click), (JumpKeys[2], window.replay_play3Click),
-            (JumpKeys[3], window.replay_play4Click), (JumpKeys[4], window.replay_play5Click),
-            ("replay_restart", window.Restart), ("replay_playpause", window.PlayPause), ("replay_camera", window.View), ("BACK", window.Back),
-        ];
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var (key, click) = buttons[i];
-            Ui.CanvasButton(column, key, Localization.Get(key), new Vector2(0, 210 - 54 * i), new Vector2(170, 46), Ui.Navy).OnClick.AddListener(click);
-        }
+        var v = ScreenKit.View<MenuViewReplay>(root, ScreenNames.Replay, seen: true);
+        var (title, thumb) = Layout(ToolkitFace.Instance, v.Main!, v);
+        v.CameraTitle = title.GetComponent<Label>();
+        v.CameraTitle!.Text = MenuViewReplay.FollowTitle;
+        v.ThumbReplay = thumb;
+        v.SceneObject.SetActive(false);
+        return v;
+    }
+
+    /// <summary>The window's face of the same controls; opened with the view, it hides its content (<see cref="ReplayWnd.InitWnd"/>).</summary>
+    public static ReplayWnd Window(SceneObject canvas)
+    {
+        var w = ScreenKit.Window<ReplayWnd>(canvas, ScreenNames.Replay, seen: true);
+        w.CameraTitle = Layout(CanvasFace.Instance, w.Main!, w).Title.GetComponent<Engine.UI.CanvasUi.CanvasText>();
+        w.SceneObject.SetActive(false);
+        return w;
     }
 
     /// <summary>

@@ -1,0 +1,32 @@
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
+using Brightwake.Engine.Scenes;
+using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.replay;
+using Brightwake.Game.menus;
+
+namespace Brightwake.Game.content.level;
+
+/// <summary>A level scene's cameras: the group the flight and replay cameras move, the main and near cameras, the inner cockpit's.</summary>
+internal static class CameraRigContent
+{
+    public static void Build(Scene scene)
+    {
+        var group = new SceneObject("CameraGroup");
+        group.AddComponent<CameraSmooth>();
+        group.AddComponent<CameraTouch>();
+        group.AddComponent<RotateAR2>().Enabled = false;
+        group.AddComponent<CameraGroupReplayController>();
+        var main = Ui.Node("MainCamera", group);
+        // Far enough for the replay cameras, which follow an aircraft kilometres away.
+        main.AddComponent<Camera>().FarClipPlane = 20000f;
+        var aircraftCamera = Ui.Node("AircraftCamera", main);
+        var near = aircraftCamera.AddComponent<Camera>();
+        near.Depth = 1;
+        // It draws the near kilometre again over the main camera's picture, sharper in depth, keeping the far world.
+        near.ClearFlags = CameraClearFlags.Depth;
+        var inner = new SceneObject("innercockpitcamera");
+        inner.AddComponent<Camera>().Depth = 2;
+        inner.SetActive(false);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Brightwake.Game.menus;
+
+/// <summary>
+/// The names the navigators find screens by: a view's object name, and a window's object name before
+/// its "Wnd". Code that opens, finds or builds a screen uses these, so a screen is named in one place.
+/// </summary>
+public static class ScreenNames
+{
+    // ---- menu scenes ------------------------------------------------------------------------------
+
+    public const string Intro = "Intro";
+    public const string Home = "Home";
+    public const string Missions = "Missions";
+    public const string TutorialStart = "TutorialStart";
+
+    // ---- level scenes: views and windows of the same name -----------------------------------------
+
+    /// <summary>The briefing, the start screen of both navigators.</summary>
+    public const string Start = "Start";
+
+    public const string InGame = "InGame";
+
+    /// <summary>The window with the radar-target and launch buttons, laid over "InGame".</summary>
+    public const string Control = "Control";
+
+    public const string Pause = "Pause";
+    public const string Map = "Map";
+
+    /// <summary>The failure's result screen.</summary>
+    public const string End = "End";
+
+    public const string Win = "Win";
+
+    /// <summary>The landing competition's win.</summary>
+    public const string WinA = "WinA";
+
+    public const string Replay = "Replay";
+    public const string LoadingTerrain = "LoadingTerrain";
+}
