@@ -73,8 +73,14 @@ public partial class VW_TerrainPart
         if (asyncLoadMode) Schedule(nameof(ElaborateTerrainSplats), 0.1f);
     }
 
-    /// <summary>Starts the airport mask after <paramref name="delay"/> seconds of game time.</summary>
-    public void CreateTerrainAirportControlTexture(float delay) => Schedule(nameof(createTerrainAirportControlTexture), delay);
+    /// <summary>
+    /// Starts the airport mask after <paramref name="delay"/> seconds of game time. Even the first
+    /// tile's mask waits for the game to run: a timer of no delay would fire at once while paused.
+    /// </summary>
+    public void CreateTerrainAirportControlTexture(float delay) => Schedule(nameof(createTerrainAirportControlTexture), MathF.Max(delay, MaskMinimumDelay));
+
+    /// <summary>The least delay of a mask, s: a hair of game time, so a paused game holds it.</summary>
+    public const float MaskMinimumDelay = 0.001f;
 
     /// <summary>
     /// The airport mask: the base outlines of the tile's airports (their layer-31 meshes) laid over

@@ -104,13 +104,16 @@ public class VW_WorldPart
 
     private bool Inside(float longitude, float latitude) => QuadroCoords.Contains(new Vector2(longitude, latitude));
 
-    /// <summary>The quadro's height image; a missing or unreadable one gives the default image, with one log line.</summary>
+    /// <summary>
+    /// The quadro's height image; a missing or unreadable one gives the default image. An image that
+    /// cannot be decoded is said once by the decoder; one of the wrong size is said here.
+    /// </summary>
     public static ImageData HeightImage(int column, int row)
     {
         var path = HeightsPath(column, row);
-        var image = ResourceLoader.Exists(path) ? Checked(ResourceLoader.LoadImage(path)) : null;
-        if (image is not null) return image;
-        if (ResourceLoader.Exists(path)) Log.Warning($"The height image {path} cannot be read; the default image stands in.");
+        var decoded = ResourceLoader.Exists(path) ? ResourceLoader.LoadImage(path) : null;
+        if (Checked(decoded) is { } image) return image;
+        if (decoded is not null) Log.Warning($"The height image {path} is {decoded.Width} x {decoded.Height}, not {QuadroPixels} x {QuadroPixels}; the default image stands in.");
         return Checked(ResourceLoader.LoadImage(DefaultHeightsPath)) ?? new ImageData(QuadroPixels, QuadroPixels, new byte[QuadroPixels * QuadroPixels * 4]);
     }
 
