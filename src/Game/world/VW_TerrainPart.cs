@@ -233,7 +233,8 @@ public partial class VW_TerrainPart : Component, IGridTile
         Array.Copy(work.Data, Data, Data.Length);
         HasWater = work.HasWater;
         var set = VW_WorldManager.instance?.CurrentTextureSet ?? -1;
-        if (currentTerrainTexture != set)
+        // A change of detail level changes the number of layers too: the weights worked out for it need them.
+        if (currentTerrainTexture != set || splats.Length != LayerCount)
         {
             currentTerrainTexture = set;
             BuildLayers(set);
