@@ -74,6 +74,21 @@ public sealed class TerrainTests : IDisposable
         Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 2000f, 0f), -Vector3.UnitY, out _, 5000f, 1 << 14), "the terrain answers a ray for another layer");
     }
 
+    [Fact]
+    public void A_ray_meets_a_plateau_that_is_the_lowest_ground_of_its_tile()
+    {
+        // An airport's plateau at the bottom of the tile's heights, met by a ray from far above: the
+        // hit lies exactly where the tile's box ends below.
+        var plateau = 1192.5391f / 9809.596f;
+        Make(new Vector3(13324.06f, -1130f, -13324.06f), new Vector3(26648.12f, 9809.596f, 26648.12f), Heights((c, r) => c > 40 ? plateau + 0.03f : plateau));
+        t.Step();
+        for (var x = 14150f; x < 14600f; x += 10f)
+        {
+            Assert.True(Engine.Physics.Physics.Raycast(new Vector3(x, 10000f, -7243.8f), -Vector3.UnitY, out var hit, 20000f, 1 << 15), $"the ray at x {x} missed the plateau");
+            Assert.Equal(1192.5391f - 1130f, hit.Point.Y, 0.01f);
+        }
+    }
+
     private static float DrawnHeight(Vector3[] v, int[] tris, Vector2 p)
     {
         for (var i = 0; i < tris.Length; i += 3)
