@@ -118,6 +118,8 @@ public static class AppMain
                 return Bench.WorldBench.Run(Console.Out);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "world":
+                return Bench.WorldStreamingBench.Run(Console.Out, options);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -44,6 +44,23 @@ public static class HeightGrid
         return blended.LengthSquared() > 0f ? Vector3.Normalize(blended) : Vector3.UnitY;
     }
 
+    /// <summary>The normal at (u, v) from normals already worked out for every sample, blended bilinearly.</summary>
+    public static Vector3 InterpolatedNormal(Vector3[] normals, int n, float u, float v)
+    {
+        var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
+        var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
+        var x = System.Math.Min((int)fx, n - 2);
+        var z = System.Math.Min((int)fz, n - 2);
+        var tx = fx - x;
+        var tz = fz - z;
+        var blended = Vector3.Lerp(Vector3.Lerp(normals[z * n + x], normals[z * n + x + 1], tx), Vector3.Lerp(normals[(z + 1) * n + x], normals[(z + 1) * n + x + 1], tx), tz);
+        return blended.LengthSquared() > 0f ? Vector3.Normalize(blended) : Vector3.UnitY;
+    }
+
+    /// <summary>Degrees of slope at (u, v) from the samples' normals.</summary>
+    public static float Steepness(Vector3[] normals, int n, float u, float v)
+        => MathF.Acos(System.Math.Clamp(InterpolatedNormal(normals, n, u, v).Y, -1f, 1f)) * (180f / MathF.PI);
+
     /// <summary>Degrees between the surface at (u, v) and the horizontal.</summary>
     public static float Steepness(float[] metres, int n, float cellX, float cellZ, float u, float v)
     {

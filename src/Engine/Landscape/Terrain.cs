@@ -110,8 +110,13 @@ public sealed class Terrain : Component
         TopNeighbor = top;
         RightNeighbor = right;
         BottomNeighbor = bottom;
+        // The seams are worked out again only when a neighbour or its heights changed since.
+        var seams = (Beyond(left), Beyond(top), Beyond(right), Beyond(bottom), data?.Surface);
+        if (seams == joined) return;
         RebuildMesh();
     }
+
+    private (float[]?, float[]?, float[]?, float[]?, TerrainSurface?) joined;
 
     /// <summary>The ground's world height under a world point (the collider's triangles), or null off the terrain.</summary>
     public float? SampleHeight(Vector3 worldPosition) => collider?.SampleHeight(worldPosition);
@@ -179,6 +184,7 @@ public sealed class Terrain : Component
         full.IndexFormat = n * n > ushort.MaxValue ? IndexFormat.UInt32 : IndexFormat.UInt16;
         full.SetTriangles(Triangles(n), 0, true);
         (renderer.Levels, renderer.Distances) = GridDetail.Levels(full, n, MathF.Max(s.Size.X, s.Size.Z));
+        joined = (around.West, around.North, around.East, around.South, s);
     }
 
     private float[]? Beyond(Terrain? neighbour)

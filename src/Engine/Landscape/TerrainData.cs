@@ -133,10 +133,10 @@ public sealed class TerrainData
     /// <summary>Height in metres at (u, v), 0..1 west to east and south to north, bilinear between samples.</summary>
     public float GetInterpolatedHeight(float u, float v) => HeightGrid.Interpolated(surface.Metres, heightmapResolution, u, v);
 
-    public Vector3 GetInterpolatedNormal(float u, float v) => HeightGrid.InterpolatedNormal(surface.Metres, heightmapResolution, Cell.X, Cell.Y, u, v);
+    public Vector3 GetInterpolatedNormal(float u, float v) => HeightGrid.InterpolatedNormal(surface.Normals, heightmapResolution, u, v);
 
     /// <summary>Degrees of slope at (u, v).</summary>
-    public float GetSteepness(float u, float v) => HeightGrid.Steepness(surface.Metres, heightmapResolution, Cell.X, Cell.Y, u, v);
+    public float GetSteepness(float u, float v) => HeightGrid.Steepness(surface.Normals, heightmapResolution, u, v);
 
     /// <summary>The weights of a block of cells, [y, x, layer].</summary>
     public float[,,] GetAlphamaps(int x, int y, int width, int height)

@@ -69,20 +69,8 @@ public static class GridDetail
     public static Mesh Coarse(Mesh full, int samples, int step)
     {
         if (full.VertexCount != samples * samples) throw new ArgumentException($"The mesh has {full.VertexCount} vertices, not {samples} x {samples}.", nameof(full));
-        var triangles = Triangles(samples, step);
-        var remap = new int[full.VertexCount];
-        Array.Fill(remap, -1);
-        var used = new List<int>();
-        for (var t = 0; t < triangles.Length; t++)
-        {
-            var v = triangles[t];
-            if (remap[v] < 0)
-            {
-                remap[v] = used.Count;
-                used.Add(v);
-            }
-            triangles[t] = remap[v];
-        }
+        var (used, shape) = Layout(samples, step);
+        var triangles = (int[])shape.Clone();
         var data = full.Data;
         var mesh = new Mesh { Name = $"{full.Name} / {step}", Vertices = Pick(data.Vertices, used) };
         if (data.Normals.Length == full.VertexCount) mesh.Normals = Pick(data.Normals, used);
@@ -94,6 +82,35 @@ public static class GridDetail
         // The coarse surface keeps a subset of the samples, so the full mesh's box holds it too.
         mesh.Bounds = full.Bounds;
         return mesh;
+    }
+
+    private static readonly Dictionary<(int, int), (List<int> Used, int[] Triangles)> Layouts = new();
+
+    /// <summary>
+    /// The samples a coarse level keeps, in order, and its triangles numbered among them; the same for
+    /// every grid of that size, so worked out once (streamed tiles rebuild their levels often).
+    /// </summary>
+    private static (List<int> Used, int[] Triangles) Layout(int samples, int step)
+    {
+        lock (Layouts)
+        {
+            if (Layouts.TryGetValue((samples, step), out var known)) return known;
+            var triangles = Triangles(samples, step);
+            var remap = new int[samples * samples];
+            Array.Fill(remap, -1);
+            var used = new List<int>();
+            for (var t = 0; t < triangles.Length; t++)
+            {
+                var v = triangles[t];
+                if (remap[v] < 0)
+                {
+                    remap[v] = used.Count;
+                    used.Add(v);
+                }
+                triangles[t] = remap[v];
+            }
+            return Layouts[(samples, step)] = (used, triangles);
+        }
     }
 
     private static T[] Pick<T>(ReadOnlySpan<T> source, List<int> used)

@@ -47,6 +47,7 @@ public sealed class TerrainTileWork
     /// </summary>
     public static TerrainTileWork Compute(Texture2D world, int x0, int y0, float[] noise, int layers, Vector2 size, (ImageData A, ImageData B, string Name)? custom = null)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var w = new TerrainTileWork { Key = (x0, y0, layers, size) };
         var side = (float)world.Width;
         for (var row = 0; row < Samples; row++)
@@ -63,6 +64,7 @@ public sealed class TerrainTileWork
         }
         w.Surface = TerrainSurface.Build(w.Data, new Vector3(size.X, HeightRange, size.Y));
         w.Weights = w.ComputeWeights(noise, layers, custom);
+        TerrainTileTiming.Worker(clock.Elapsed.TotalMilliseconds);
         return w;
     }
 
@@ -76,8 +78,6 @@ public sealed class TerrainTileWork
         }
         var map = new float[Cells, Cells, layers];
         var s = Surface!;
-        var cellX = s.Size.X / (Samples - 1);
-        var cellZ = s.Size.Z / (Samples - 1);
         for (var y = 0; y < Cells; y++)
         {
             for (var x = 0; x < Cells; x++)
@@ -85,7 +85,7 @@ public sealed class TerrainTileWork
                 var u = (x + 0.5f) / Cells;
                 var v = (y + 0.5f) / Cells;
                 var h = HeightGrid.Interpolated(s.Metres, Samples, u, v) - SeaLevel;
-                var slope = HeightGrid.Steepness(s.Metres, Samples, cellX, cellZ, u, v);
+                var slope = HeightGrid.Steepness(s.Normals, Samples, u, v);
                 var c = ColorData[y, x];
                 var n = noise[x * Samples + y];
                 var cell = custom is { } images ? CustomCell(images.A, images.B, x, y, layers) : Cell(h, slope, c.B, c.G, n, layers, HasWater);

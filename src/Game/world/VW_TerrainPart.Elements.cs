@@ -46,7 +46,9 @@ public partial class VW_TerrainPart
     }
 
     /// <summary>The buildings and airports inside the tile, at their fixed world heights.</summary>
-    public void CreateTerrainElements()
+    public void CreateTerrainElements() => TerrainTileTiming.Time(nameof(CreateTerrainElements), CreateTerrainElementsBody);
+
+    private void CreateTerrainElementsBody()
     {
         if (VW_WorldManager.instance is { } world && Elements is not null)
         {
@@ -87,7 +89,9 @@ public partial class VW_TerrainPart
     /// the 64 x 64 cells, a cell counting where its centre lies on one. The overhead camera stands
     /// where it would see exactly the tile.
     /// </summary>
-    public void createTerrainAirportControlTexture()
+    public void createTerrainAirportControlTexture() => TerrainTileTiming.Time(nameof(createTerrainAirportControlTexture), createTerrainAirportControlTextureBody);
+
+    private void createTerrainAirportControlTextureBody()
     {
         var size = TileSize;
         if (TopCamera is { } camera)
@@ -108,7 +112,9 @@ public partial class VW_TerrainPart
     }
 
     /// <summary>Cells under an airport's base become pure airport ground; the tiling is aligned and the material chosen again.</summary>
-    public void ElaborateTerrainAirportSplats()
+    public void ElaborateTerrainAirportSplats() => TerrainTileTiming.Time(nameof(ElaborateTerrainAirportSplats), ElaborateTerrainAirportSplatsBody);
+
+    private void ElaborateTerrainAirportSplatsBody()
     {
         if (PartTerrainDataSD is not { } data || myTexture2D is null) return;
         var n = data.AlphamapResolution;

@@ -71,6 +71,8 @@ public partial class VW_TerrainPart : Component, IGridTile
     private Task<TerrainTileWork>? pending;
     private TerrainTileWork? work;
 
+    static VW_TerrainPart() => ProcessState.Register(nameof(VW_TerrainPart), () => splatTextures = new Texture2D?[6]);
+
     // ---- set-up ---------------------------------------------------------------------------------
 
     /// <summary>Binds the terrain of <see cref="PartGOSD"/>, sizes it from the grid and picks its material.</summary>
@@ -224,7 +226,9 @@ public partial class VW_TerrainPart : Component, IGridTile
     }
 
     /// <summary>Step 1: the heights and colours of the window; the layers again when the texture set changed.</summary>
-    public void LoadTerrainStep1()
+    public void LoadTerrainStep1() => TerrainTileTiming.Time(nameof(LoadTerrainStep1), LoadTerrainStep1Body);
+
+    private void LoadTerrainStep1Body()
     {
         HasWater = false;
         HasAirbase = false;
@@ -243,7 +247,9 @@ public partial class VW_TerrainPart : Component, IGridTile
     }
 
     /// <summary>Step 2: the heights into the terrain, its layer set, the tile shown again.</summary>
-    public void LoadTerrainStep2()
+    public void LoadTerrainStep2() => TerrainTileTiming.Time(nameof(LoadTerrainStep2), LoadTerrainStep2Body);
+
+    private void LoadTerrainStep2Body()
     {
         if (PartTerrainDataSD is { } data)
         {
@@ -257,7 +263,9 @@ public partial class VW_TerrainPart : Component, IGridTile
     }
 
     /// <summary>The weights worked out for this load; custom weight images make the tile one with water.</summary>
-    public void ElaborateTerrainSplats()
+    public void ElaborateTerrainSplats() => TerrainTileTiming.Time(nameof(ElaborateTerrainSplats), ElaborateTerrainSplatsBody);
+
+    private void ElaborateTerrainSplatsBody()
     {
         if (work?.Weights is not { } weights || PartTerrainDataSD is not { } data) return;
         if (work.CustomSplat is { } name)

@@ -32,6 +32,8 @@ public class VW_TerrainPartPolar : Component, IGridTile
 
     private Task<TerrainSurface>? pending;
 
+    static VW_TerrainPartPolar() => Engine.ProcessState.Register(nameof(VW_TerrainPartPolar), () => splatTextures = new Texture2D?[1]);
+
     public void Init(VW_TerrainManagerPolar terrainManager)
     {
         TerrainManager = terrainManager;
