@@ -13,60 +13,36 @@ public static class HeightGrid
     /// <summary>Grids beyond the four edges (west, north, east, south), each of the same resolution; any may be absent.</summary>
     public readonly record struct Around(float[]? West, float[]? North, float[]? East, float[]? South);
 
-    /// <summary>Height between samples at (u, v), 0..1 across the grid, bilinear.</summary>
-    public static float Interpolated(float[] metres, int n, float u, float v)
+    /// <summary>The cell holding (u, v), 0..1 across the grid, and where in it the point lies.</summary>
+    private static (int X, int Z, float Tx, float Tz) Locate(int n, float u, float v)
     {
         var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
         var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
         var x = System.Math.Min((int)fx, n - 2);
         var z = System.Math.Min((int)fz, n - 2);
-        var tx = fx - x;
-        var tz = fz - z;
+        return (x, z, fx - x, fz - z);
+    }
+
+    /// <summary>Height between samples at (u, v), 0..1 across the grid, bilinear.</summary>
+    public static float Interpolated(float[] metres, int n, float u, float v)
+    {
+        var (x, z, tx, tz) = Locate(n, u, v);
         var a = metres[z * n + x] + (metres[z * n + x + 1] - metres[z * n + x]) * tx;
         var b = metres[(z + 1) * n + x] + (metres[(z + 1) * n + x + 1] - metres[(z + 1) * n + x]) * tx;
         return a + (b - a) * tz;
     }
 
-    /// <summary>The smooth normal at (u, v): the sample normals round it, blended bilinearly.</summary>
-    public static Vector3 InterpolatedNormal(float[] metres, int n, float cellX, float cellZ, float u, float v)
-    {
-        var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
-        var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
-        var x = System.Math.Min((int)fx, n - 2);
-        var z = System.Math.Min((int)fz, n - 2);
-        var tx = fx - x;
-        var tz = fz - z;
-        var n00 = Normal(metres, n, cellX, cellZ, x, z, null);
-        var n10 = Normal(metres, n, cellX, cellZ, x + 1, z, null);
-        var n01 = Normal(metres, n, cellX, cellZ, x, z + 1, null);
-        var n11 = Normal(metres, n, cellX, cellZ, x + 1, z + 1, null);
-        var blended = Vector3.Lerp(Vector3.Lerp(n00, n10, tx), Vector3.Lerp(n01, n11, tx), tz);
-        return blended.LengthSquared() > 0f ? Vector3.Normalize(blended) : Vector3.UnitY;
-    }
-
     /// <summary>The normal at (u, v) from normals already worked out for every sample, blended bilinearly.</summary>
     public static Vector3 InterpolatedNormal(Vector3[] normals, int n, float u, float v)
     {
-        var fx = System.Math.Clamp(u, 0f, 1f) * (n - 1);
-        var fz = System.Math.Clamp(v, 0f, 1f) * (n - 1);
-        var x = System.Math.Min((int)fx, n - 2);
-        var z = System.Math.Min((int)fz, n - 2);
-        var tx = fx - x;
-        var tz = fz - z;
+        var (x, z, tx, tz) = Locate(n, u, v);
         var blended = Vector3.Lerp(Vector3.Lerp(normals[z * n + x], normals[z * n + x + 1], tx), Vector3.Lerp(normals[(z + 1) * n + x], normals[(z + 1) * n + x + 1], tx), tz);
         return blended.LengthSquared() > 0f ? Vector3.Normalize(blended) : Vector3.UnitY;
     }
 
-    /// <summary>Degrees of slope at (u, v) from the samples' normals.</summary>
+    /// <summary>Degrees between the surface at (u, v) and the horizontal, from the samples' normals.</summary>
     public static float Steepness(Vector3[] normals, int n, float u, float v)
         => MathF.Acos(System.Math.Clamp(InterpolatedNormal(normals, n, u, v).Y, -1f, 1f)) * (180f / MathF.PI);
-
-    /// <summary>Degrees between the surface at (u, v) and the horizontal.</summary>
-    public static float Steepness(float[] metres, int n, float cellX, float cellZ, float u, float v)
-    {
-        var normal = InterpolatedNormal(metres, n, cellX, cellZ, u, v);
-        return MathF.Acos(System.Math.Clamp(normal.Y, -1f, 1f)) * (180f / MathF.PI);
-    }
 
     /// <summary>The normal at sample (x, z) from the samples either side, reaching into the neighbours' grids past the edge.</summary>
     public static Vector3 Normal(float[] metres, int n, float cellX, float cellZ, int x, int z, Around? around)

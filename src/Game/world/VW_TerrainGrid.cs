@@ -27,6 +27,16 @@ public interface IGridTile
     void LoadTerrain(int offsetx, int offsety, float delay);
 }
 
+/// <summary>The scene objects a tile is made of: its ground, the parent of its clouds, the parent of its buildings and airports.</summary>
+public interface ITileParts
+{
+    SceneObject? PartGOSD { get; set; }
+
+    Transform? CloudsTransform { get; set; }
+
+    Transform? Elements { get; set; }
+}
+
 /// <summary>The four ways a grid shifts: where the aircraft went, and what that does to the grid.</summary>
 public enum GridShift
 {

@@ -18,7 +18,7 @@ namespace Brightwake.Game.world;
 /// ground from their base outlines. The sampling, noise, weights and mesh arrays are worked out on a
 /// worker started by the load; the named steps apply them here.
 /// </summary>
-public partial class VW_TerrainPart : Component, IGridTile
+public partial class VW_TerrainPart : Component, IGridTile, ITileParts
 {
     /// <summary>Buildings stand at this fixed world height, m.</summary>
     public const float BuildingHeight = -1128f;
@@ -32,9 +32,9 @@ public partial class VW_TerrainPart : Component, IGridTile
     public const float CloudHeight = 3200f;
     public const string CloudTemplate = "vworld/scene/cloud";
 
-    public SceneObject? PartGOSD;
-    public Transform? CloudsTransform;
-    public Transform? Elements;
+    public SceneObject? PartGOSD { get; set; }
+    public Transform? CloudsTransform { get; set; }
+    public Transform? Elements { get; set; }
     public Camera? TopCamera;
     public Material? terrainMaterialHighFull, terrainMaterialHigh, terrainMaterialLow, terrainMaterialLowFull;
 

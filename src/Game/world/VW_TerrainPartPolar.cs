@@ -9,13 +9,13 @@ namespace Brightwake.Game.world;
 /// A tile of the polar grid: a 25 km square of ice between 0.08 and 0.13 of the height range shaped
 /// by the grid's noise, one texture, no buildings or airports.
 /// </summary>
-public class VW_TerrainPartPolar : Component, IGridTile
+public class VW_TerrainPartPolar : Component, IGridTile, ITileParts
 {
     public const string IceTexture = "vworld/textures/artic_forest";
 
-    public SceneObject? PartGOSD;
-    public Transform? CloudsTransform;
-    public Transform? Elements;
+    public SceneObject? PartGOSD { get; set; }
+    public Transform? CloudsTransform { get; set; }
+    public Transform? Elements { get; set; }
     public Material? terrainMaterialLow;
 
     public VW_TerrainManagerPolar? TerrainManager;

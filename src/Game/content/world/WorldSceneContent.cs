@@ -107,52 +107,45 @@ public static class WorldSceneContent
     }
 
     private static VW_TerrainManager MercatorGrid(Texture2D noise, Materials materials)
-    {
-        var o = new SceneObject("TerrainManager");
-        o.Transform.Position = new Vector3(0f, GridHeight, 0f);
-        var grid = o.AddComponent<VW_TerrainManager>();
-        grid.heightNoise = noise;
-        var tiles = new VW_TerrainPart[9];
-        for (var k = 0; k < 9; k++)
+        => Grid<VW_TerrainManager, VW_TerrainPart>("TerrainManager", "Terrain", noise, (tile, part) =>
         {
-            var tile = new SceneObject("Terrain" + (k + 1), o.Transform);
-            var part = tile.AddComponent<VW_TerrainPart>();
-            part.PartGOSD = TerrainObject(tile);
-            part.CloudsTransform = new SceneObject("Clouds", tile.Transform).Transform;
-            part.Elements = new SceneObject("Elements", tile.Transform).Transform;
             var top = new SceneObject("TopCamera", tile.Transform).AddComponent<Camera>();
             // The airport mask is worked out from the base outlines; the camera stays for its place and never draws.
             top.Enabled = false;
             part.TopCamera = top;
             (part.terrainMaterialLow, part.terrainMaterialLowFull, part.terrainMaterialHigh, part.terrainMaterialHighFull) = (materials.Low, materials.LowFull, materials.High, materials.HighFull);
-            tiles[k] = part;
-        }
-        (grid.Terrain1, grid.Terrain2, grid.Terrain3, grid.Terrain4, grid.Terrain5, grid.Terrain6, grid.Terrain7, grid.Terrain8, grid.Terrain9) =
-            (tiles[0], tiles[1], tiles[2], tiles[3], tiles[4], tiles[5], tiles[6], tiles[7], tiles[8]);
-        return grid;
-    }
+        });
 
     private static VW_TerrainManagerPolar PolarGrid(Texture2D noise, Material low)
     {
-        var o = new SceneObject("TerrainManagerPolar");
+        var grid = Grid<VW_TerrainManagerPolar, VW_TerrainPartPolar>("TerrainManagerPolar", "PolarTerrain", noise, (_, part) => part.terrainMaterialLow = low);
+        // Until the world goes polar.
+        grid.SceneObject.SetActive(false);
+        return grid;
+    }
+
+    /// <summary>A grid object 1,130 m down with nine tiles, each with its ground, clouds and elements.</summary>
+    private static TGrid Grid<TGrid, TTile>(string name, string tileName, Texture2D noise, Action<SceneObject, TTile> tune)
+        where TGrid : VW_TerrainGrid<TTile>, new()
+        where TTile : Component, IGridTile, ITileParts, new()
+    {
+        var o = new SceneObject(name);
         o.Transform.Position = new Vector3(0f, GridHeight, 0f);
-        var grid = o.AddComponent<VW_TerrainManagerPolar>();
+        var grid = o.AddComponent<TGrid>();
         grid.heightNoise = noise;
-        var tiles = new VW_TerrainPartPolar[9];
+        var tiles = new TTile[9];
         for (var k = 0; k < 9; k++)
         {
-            var tile = new SceneObject("PolarTerrain" + (k + 1), o.Transform);
-            var part = tile.AddComponent<VW_TerrainPartPolar>();
+            var tile = new SceneObject(tileName + (k + 1), o.Transform);
+            var part = tile.AddComponent<TTile>();
             part.PartGOSD = TerrainObject(tile);
             part.CloudsTransform = new SceneObject("Clouds", tile.Transform).Transform;
             part.Elements = new SceneObject("Elements", tile.Transform).Transform;
-            part.terrainMaterialLow = low;
+            tune(tile, part);
             tiles[k] = part;
         }
         (grid.Terrain1, grid.Terrain2, grid.Terrain3, grid.Terrain4, grid.Terrain5, grid.Terrain6, grid.Terrain7, grid.Terrain8, grid.Terrain9) =
             (tiles[0], tiles[1], tiles[2], tiles[3], tiles[4], tiles[5], tiles[6], tiles[7], tiles[8]);
-        // Until the world goes polar.
-        o.SetActive(false);
         return grid;
     }
 
