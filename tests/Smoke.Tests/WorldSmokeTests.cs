@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Brightwake.Smoke.Tests;
+
+/// <summary>
+/// The streamed world in the window: the terrain's splat layers where their weights put them, and the
+/// flight-simulator entry at Verona and over the Western Alps at 1,500 m above the ground, with the
+/// pictures kept beside the test build in "screenshots".
+/// </summary>
+public sealed class WorldSmokeTests
+{
+    private static readonly string Kept = LevelSmokeTests.Kept;
+
+    private static (Screenshot Shot, JsonElement Report, string Output) Run(string scene, string name, int frames, string[] options, Dictionary<string, string>? more = null)
+    {
+        var shot = Path.Combine(Kept, name + ".png");
+        var report = Path.Combine(Kept, name + ".json");
+        File.Delete(shot);
+        File.Delete(report);
+        var environment = new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = scene, ["BRIGHTWAKE_SMOKE_REPORT"] = report };
+        foreach (var (k, v) in more ?? new()) environment[k] = v;
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            [.. options, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot-at", $"{frames - 10}:{shot}", "--data-dir", Path.Combine(Kept, "data-" + name)],
+            environment);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(report), "no report:\n" + run.Output);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        return (Screenshot.Load(shot), doc.RootElement.Clone(), run.Output);
+    }
+
+    private static (int X, int Y) At(JsonElement report, string key)
+    {
+        var p = report.GetProperty(key).EnumerateArray().Select(e => (int)e.GetSingle()).ToArray();
+        return (p[0], p[1]);
+    }
+
+    [SmokeFact]
+    public void Terrains_draw_each_splat_layer_where_its_weights_put_it()
+    {
+        var (s, report, _) = Run("terrain", "terrain-layers", 30, []);
+        (string Key, Func<(byte R, byte G, byte B), bool> Is)[] bands =
+        [
+            ("four0", p => p.R > 200 && p.G < 60 && p.B < 60),
+            ("four1", p => p.G > 200 && p.R < 60 && p.B < 60),
+            ("four2", p => p.B > 200 && p.R < 60 && p.G < 60),
+            ("four3", p => p.R > 200 && p.G > 200 && p.B > 200),
+            ("six4", p => p.R > 200 && p.B > 200 && p.G < 60),
+            ("six5", p => p.R > 200 && p.G > 200 && p.B < 60),
+        ];
+        foreach (var (key, test) in bands)
+        {
+            var (x, y) = At(report, key);
+            Assert.True(s.Count(x - 10, y - 10, 20, 20, test) > 350, $"band {key} at {x},{y} is {s.At(x, y)}");
+        }
+    }
+
+    /// <summary>Land as the layers paint it: neither the blue of the sky nor that of the sea.</summary>
+    private static bool Land((byte R, byte G, byte B) p) => p.R + 10 >= p.B && p.G >= p.B;
+
+    private static bool Snow((byte R, byte G, byte B) p) => p.R > 190 && p.G > 190 && p.B > 190;
+
+    [SmokeFact]
+    public void The_flight_simulator_entry_starts_over_verona_on_the_streamed_ground()
+    {
+        var (s, report, output) = Run("world", "world-verona", 140, ["--entry", "0604", "--press-start"]);
+        Assert.True(report.GetProperty("loaded").GetBoolean(), output);
+        Assert.Equal("PLAYING", report.GetProperty("state").GetString());
+        Assert.Contains("Load world at qx:33 qy:29", output, StringComparison.Ordinal);
+        // The lower screen, left of the stick and below the aircraft: the airport's plateau and the plain, not sky or sea.
+        Assert.True(s.Count(180, 40, 280, 120, Land) > 25000, $"no land below the aircraft: {s.At(300, 100)}");
+    }
+
+    [SmokeFact]
+    public void Over_the_western_alps_the_peaks_are_rock_and_snow()
+    {
+        var (s, report, output) = Run("world", "world-alps", 250, ["--entry", "0604", "--press-start"],
+            new() { ["BRIGHTWAKE_SMOKE_ORIGIN"] = "45.55,7.55", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "45.93,7.87", ["BRIGHTWAKE_SMOKE_DETAIL"] = "2" });
+        Assert.True(report.GetProperty("loaded").GetBoolean(), output);
+        // Lifted clear of the mountains, which reach past 2,000 m here.
+        Assert.True(report.GetProperty("height").GetSingle() > 2200f);
+        Assert.True(s.Count(0, 0, 1280, 300, Snow) > 20000, $"no snow on the peaks: {s.At(300, 100)}");
+    }
+}
