@@ -25,6 +25,7 @@ internal static class ShaderSources
         ["splat"] = new("standard.vs.glsl", "splat.fs.glsl", []),
         ["water"] = new("standard.vs.glsl", "water.fs.glsl", []),
         ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
+        ["airport"] = new("standard.vs.glsl", "airport.fs.glsl", []),
     };
 
     public static bool Has(string program) => Programs.ContainsKey(program);

@@ -12,8 +12,9 @@ namespace Brightwake.Engine.Desktop.Text;
 /// and tinted when used, so one texture serves every colour, and is freed once unused for
 /// <see cref="KeptFrames"/> frames. The glyphs land on whole pixels of the texture and the texture on
 /// whole pixels of the screen, so the letters look as they do drawn directly. Textures are made at
-/// the start of the next frame, before any drawing: switching targets in the middle of a frame
-/// would make software GL finish everything queued first.
+/// the start of the next frame, before any drawing, in a render target copied into a plain texture:
+/// software GL finishes everything queued before it samples a texture that was drawn into (0228 in
+/// flight: 120 ms a frame drawing from the targets against 95 to 108 from copies, at load 34 to 48).
 /// </summary>
 internal sealed class TextCache : IDisposable
 {
@@ -33,7 +34,7 @@ internal sealed class TextCache : IDisposable
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public Texture2D Target;
         public int Width, Height, Pad;
         public long LastFrame;
         public int SteadyCount;
@@ -105,7 +106,7 @@ internal sealed class TextCache : IDisposable
         var x = MathF.Round(topLeft.X) - e.Pad;
         var y = MathF.Round(topLeft.Y) - e.Pad;
         // Render textures stand upside down in raylib's 2D frame: the source is read bottom to top.
-        Raylib.DrawTexturePro(e.Target.Texture, new Rectangle(0, 0, e.Width, -e.Height), new Rectangle(x, y, e.Width, e.Height), Vector2.Zero, 0f, color);
+        Raylib.DrawTexturePro(e.Target, new Rectangle(0, 0, e.Width, -e.Height), new Rectangle(x, y, e.Width, e.Height), Vector2.Zero, 0f, color);
         return true;
     }
 
@@ -132,7 +133,15 @@ internal sealed class TextCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();
-        e.Target = target;
+        // Drawn from a plain texture, not the target: software GL waits for the whole scene before it
+        // samples a texture that was ever drawn into.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0) return;
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        e.Target = texture;
         e.Width = w;
         e.Height = h;
         e.Pad = pad;
@@ -143,7 +152,7 @@ internal sealed class TextCache : IDisposable
     private void Free(Entry e)
     {
         if (e.Target.Id == 0) return;
-        Raylib.UnloadRenderTexture(e.Target);
+        Raylib.UnloadTexture(e.Target);
         pixels -= (long)e.Width * e.Height;
         e.Target = default;
         Cached--;

@@ -69,7 +69,8 @@ public partial class VW_TerrainPart
                 var root = new SceneObject(airport.Ident + "_airport", Elements);
                 root.Transform.Position = new Vector3(p.X, AirportRootHeight, p.Y);
                 world.InstantiatedElements.Add(root);
-                if (world.AirportCompactDatabase?.Build(airport.Ident, root) != true) Log.Error("Airport compact definition missing: " + airport.Ident);
+                if (world.AirportCompactDatabase.OrNull()?.Get(airport.Ident) is { } record) root.AddComponent<airports.MobileAirportGenerator>().Build(record);
+                else Log.Error("Airport compact definition missing: " + airport.Ident);
             }
         }
         if (asyncLoadMode) Schedule(nameof(ElaborateTerrainSplats), 0.1f);

@@ -61,7 +61,7 @@ public partial class VW_WorldManager : Component
     public VW_TerrainManagerPolar? TerrainManagerPolar;
 
     /// <summary>The airport layout records the tiles build their airports from; without it every airport is a missing record.</summary>
-    public IAirportLayouts? AirportCompactDatabase;
+    public airports.VAirportCompactDatabase? AirportCompactDatabase;
 
     /// <summary>What the airports' light halos are drawn with.</summary>
     public Material? HaloMaterial;

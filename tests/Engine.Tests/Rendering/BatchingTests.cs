@@ -109,6 +109,29 @@ public sealed class BatchingTests : IDisposable
         Assert.False(behind.IsVisible);
     }
 
+    [Theory]
+    // Distance from the eye to a puff 10 m across: inside it nothing, within its size fading, beyond it whole.
+    [InlineData(4f, -1f)]
+    [InlineData(7.5f, 0.5f)]
+    [InlineData(30f, 1f)]
+    public void A_particle_fades_as_the_eye_comes_within_its_size_and_is_left_out_inside_it(float distance, float alpha)
+    {
+        var o = new SceneObject("puff");
+        o.Transform.Position = new Vector3(0, 0, distance);
+        var ps = o.AddComponent<ParticleSystem>();
+        (ps.StartSize, ps.StartSpeed, ps.ConeRadius, ps.EmissionRate, ps.PlayOnAwake) = (10f, 0f, 0f, 0f, false);
+        ps.StartColor = new Color(1f, 1f, 1f, 0.8f);
+        ps.Emit(1);
+        t.Step();
+        if (alpha < 0f)
+        {
+            Assert.Empty(backend.Items);
+            return;
+        }
+        var colors = backend.Items.Single().Geometry!.Colors.ToArray();
+        Assert.All(colors, c => Assert.Equal(0.8f * alpha * 255f, c.A, 1.5f));
+    }
+
     [Fact]
     public void A_cached_world_matrix_follows_a_parent_that_moves_or_a_new_parent()
     {

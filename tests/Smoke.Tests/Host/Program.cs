@@ -9,5 +9,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
     "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
+    "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
+    "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

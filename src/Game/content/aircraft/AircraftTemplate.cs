@@ -43,7 +43,7 @@ public static class AircraftTemplate
 
     public static SceneObject Build(AircraftTuning tuning)
     {
-        var item = Master.Aircrafts.FirstOrDefault(a => a.ID == tuning.Id) ?? new AircraftItem();
+        var item = Master.FindAircraftItem(tuning.Id) ?? new AircraftItem();
         var root = new SceneObject("Aircraft" + tuning.Id);
         var body = root.AddComponent<Rigidbody>();
         var model = AircraftModels.Build(tuning.Id, root.Transform);
@@ -92,9 +92,13 @@ public static class AircraftTemplate
     /// <summary>The layer of the aircraft's own parts: the overlay camera draws it alone, sharper in depth over the world.</summary>
     public const int AircraftLayer = 8;
 
+    /// <summary>
+    /// The airframe, its lights and its cameras on the aircraft's layer; its smoke, fire, steam and
+    /// spray stay with the world, drawn once: a second pass would thicken them and fill the screen twice.
+    /// </summary>
     private static void OnAircraftLayer(Transform t)
     {
-        t.SceneObject.Layer = AircraftLayer;
+        if (t.SceneObject.GetComponent<ParticleSystem>() is null) t.SceneObject.Layer = AircraftLayer;
         for (var i = 0; i < t.ChildCount; i++) OnAircraftLayer(t.GetChild(i));
     }
 
@@ -187,7 +191,9 @@ public static class AircraftTemplate
         {
             var probe = Trigger("ProbeTrigger", tip, Vector3.Zero, 0.4f);
             probe.GetComponent<Collider>()!.Enabled = false;
+            probe.AddComponent<Refuel>();
             a.goRefuels.Add(probe);
+            a.RefuelOffset = TankerContent.RefuelOffset(model);
         }
     }
 

@@ -18,13 +18,15 @@ internal static class CameraRigContent
         group.AddComponent<RotateAR2>().Enabled = false;
         group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
-        // Far enough for the replay cameras, which follow an aircraft kilometres away.
-        main.AddComponent<Camera>().FarClipPlane = 20000f;
+        // As far as the fog lets one see: nothing pops in at the far plane, and the replay cameras,
+        // which follow an aircraft kilometres away, see it through the haze.
+        main.AddComponent<Camera>().FarClipPlane = world.Atmosphere.DefaultReach;
         var aircraftCamera = Ui.Node("AircraftCamera", main);
         var near = aircraftCamera.AddComponent<Camera>();
         near.Depth = 1;
-        // It draws the near kilometre again over the main camera's picture, sharper in depth, keeping the far world.
+        // It draws the aircraft again over the main camera's picture, sharper in depth, keeping the world.
         near.ClearFlags = CameraClearFlags.Depth;
+        near.CullingMask = 1 << aircraft.AircraftTemplate.AircraftLayer;
         var inner = new SceneObject("innercockpitcamera");
         inner.AddComponent<Camera>().Depth = 2;
         inner.SetActive(false);

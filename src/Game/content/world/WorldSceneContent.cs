@@ -9,8 +9,8 @@ using Brightwake.Game.world;
 namespace Brightwake.Game.content.world;
 
 /// <summary>
-/// "scene6", the open world: the world manager with its settings image, air objects and halo
-/// material; the Mercator grid of nine tiles and the polar grid of nine ice tiles, both 1,130 m
+/// "scene6", the open world: the world manager with its settings image, air objects, halo material
+/// and the airports' layout records; the Mercator grid of nine tiles and the polar grid of nine ice tiles, both 1,130 m
 /// down so that terrain height 1,130 m is sea level at world height 0; the seeded height noise;
 /// sky, sun, fog, and the sea at height 0. The far plane stands where the fog closes, which the
 /// world sets from the tile size at each load. Also the cloud template the tiles scatter and the
@@ -62,6 +62,7 @@ public static class WorldSceneContent
         world.settings = Texture2D.FromResource(SettingsPath);
         if (world.settings is not null) world.settings.FilterMode = FilterMode.Point;
         world.HaloMaterial = new Material(BuiltInShaders.Halo) { Name = "airport halo" };
+        world.AirportCompactDatabase = manager.AddComponent<Game.airports.VAirportCompactDatabase>();
         manager.AddComponent<WorldReach>();
 
         var noise = NoiseImage(NoiseSeed);
