@@ -23,7 +23,7 @@ public sealed class CoordinatesTests
     }
 
     [Fact]
-    public void Across_the_date_line_a_point_lies_the_short_way_round_and_its_airport_is_built()
+    public void Across_the_date_line_a_point_lies_the_short_way_round_and_its_airport_root_is_made()
     {
         // An airport of the test's own just east of the date line, over ground of the default image.
         using var files = new WorldFiles(("vworld/data/airports", WorldFiles.Airport("ZZDL", -16f, -179.8f)));
@@ -37,6 +37,9 @@ public sealed class CoordinatesTests
         var root = w.Grid.Tiles.Select(t => t!.Elements!.Find("ZZDL_airport")).Single(r => r is not null)!;
         Assert.Equal(there.X, root.Position.X, 0.02f * MathF.Abs(there.X) + 1f);
         Assert.Contains("Loading airport:ZZDL", w.T.Messages(Engine.Diagnostics.LogType.Log));
+        // An airport without a layout record keeps an empty root, said by its ident.
+        Assert.Equal(0, root.ChildCount);
+        Assert.Contains("Airport compact definition missing: ZZDL", w.T.Messages(Engine.Diagnostics.LogType.Error));
     }
 
     [Fact]

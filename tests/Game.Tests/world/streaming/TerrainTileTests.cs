@@ -117,17 +117,21 @@ public sealed class TerrainTileSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_airport_in_a_tile_gets_its_root_and_a_missing_record_is_said_by_its_ident()
+    public void Every_airport_in_a_tile_is_built_from_its_record_on_a_root_named_by_its_ident()
     {
         w.Load(45.3963f, 10.8885f);
         var tile = w.Grid.Tiles.Single(t => t!.Airports.Any(a => a.Ident == "LIPX"))!;
         var root = tile.Elements!.Find("LIPX_airport");
         Assert.NotNull(root);
-        Assert.Equal(0, root!.ChildCount);
+        Assert.NotNull(root!.SceneObject.GetComponent<Game.airports.MobileAirportGenerator>());
+        Assert.True(root.ChildCount > 0, "the generator built nothing");
         Assert.Equal(VW_TerrainPart.AirportRootHeight, root.Position.Y, 3);
         Assert.Contains(root.SceneObject, w.World.InstantiatedElements);
         Assert.Contains("Loading airport:LIPX", w.T.Messages(LogType.Log));
-        Assert.Contains("Airport compact definition missing: LIPX", w.T.Messages(LogType.Error));
+        Assert.DoesNotContain("Airport compact definition missing: LIPX", w.T.Messages(LogType.Error));
+        // The base is on the airport layer: once the masks have run, its cells are airport ground.
+        w.T.Step(20);
+        Assert.True(tile.HasAirbase);
         // It stands where the tile's own measure of a degree puts it: the cosine of its own latitude,
         // not the quadro's middle one the world's conversion uses, so the two differ by a few per cent
         // of the distance from the grid's centre.
