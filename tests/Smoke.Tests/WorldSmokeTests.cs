@@ -59,6 +59,9 @@ public sealed class WorldSmokeTests
     /// <summary>Land as the layers paint it: neither the blue of the sky nor that of the sea.</summary>
     private static bool Land((byte R, byte G, byte B) p) => p.R + 10 >= p.B && p.G >= p.B;
 
+    /// <summary>The sea as its surface draws it: blue well above red and green.</summary>
+    private static bool Sea((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.G + 15 < p.B;
+
     private static bool Snow((byte R, byte G, byte B) p) => p.R > 190 && p.G > 190 && p.B > 190;
 
     [SmokeFact]
@@ -81,5 +84,32 @@ public sealed class WorldSmokeTests
         // Lifted clear of the mountains, which reach past 2,000 m here.
         Assert.True(report.GetProperty("height").GetSingle() > 2200f);
         Assert.True(s.Count(0, 0, 1280, 300, Snow) > 20000, $"no snow on the peaks: {s.At(300, 100)}");
+    }
+
+    [SmokeFact]
+    public void North_of_verona_towards_the_alps_the_ground_is_whole_across_the_tile_seams()
+    {
+        var (s, report, output) = Run("world", "world-verona-north", 250, ["--entry", "0604", "--press-start"],
+            new() { ["BRIGHTWAKE_SMOKE_ORIGIN"] = "45.55,10.9", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "46.3,10.9" });
+        Assert.True(report.GetProperty("loaded").GetBoolean(), output);
+        // Between the throttle and the stick, under the horizon: ground everywhere, and none of the sea under
+        // the grid showing through a crack where two tiles meet (a line of blue across the fields).
+        Assert.True(s.Count(170, 60, 780, 250, Land) > 150000, $"not ground below the horizon: {s.At(300, 100)}");
+        Assert.True(s.Count(170, 60, 780, 250, Sea) < 50, $"sea shows through the ground: {s.Count(170, 60, 780, 250, Sea)} pixels");
+    }
+
+    [SmokeFact]
+    public void Off_genoa_the_coast_lies_ahead_where_the_map_has_it()
+    {
+        // Ten kilometres south of the city, heading north for the shore.
+        var (s, report, output) = Run("world", "world-genoa", 250, ["--entry", "0604", "--press-start"],
+            new() { ["BRIGHTWAKE_SMOKE_ORIGIN"] = "44.33,8.93", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "44.6,8.93" });
+        Assert.True(report.GetProperty("loaded").GetBoolean(), output);
+        Assert.Contains("Load world at qx:33 qy:29", output, StringComparison.Ordinal);
+        // Sea below, either side of the aircraft (clear of the fuel gauge and the stick); the shore and its
+        // hills in a band under the horizon, left of the aircraft, whose grey would pass for land.
+        Assert.True(s.Count(330, 40, 160, 160, Sea) > 20000, $"no sea below on the left: {s.Count(330, 40, 160, 160, Sea)} of 25,600");
+        Assert.True(s.Count(790, 40, 160, 140, Sea) > 18000, $"no sea below on the right: {s.Count(790, 40, 160, 140, Sea)} of 22,400");
+        Assert.True(s.Count(170, 220, 250, 100, Land) > 10000, $"no coast ahead: {s.Count(170, 220, 250, 100, Land)} of 25,000");
     }
 }

@@ -71,7 +71,15 @@ public static class WorldSceneContent
         world.TerrainManagerPolar = PolarGrid(noise, materials.Low);
     }
 
-    /// <summary>The height noise: 65 x 65 alpha values 0..1 of a seeded fractal.</summary>
+    /// <summary>Height-noise features are this many samples apart: eight to a 64-cell tile.</summary>
+    private const int NoiseCell = 8;
+
+    /// <summary>
+    /// The height noise: 65 x 65 alpha values 0..1 of a seeded fractal that repeats every 64 samples.
+    /// Every tile adds the same table, so its last row and column must equal its first or neighbouring
+    /// tiles would meet at different heights (up to a tenth of the image height apart) and the sea
+    /// would show through the cracks.
+    /// </summary>
     public static Texture2D NoiseImage(int seed)
     {
         var n = VW_TerrainManager.NoiseSide;
@@ -81,7 +89,7 @@ public static class WorldSceneContent
         {
             for (var col = 0; col < n; col++)
             {
-                var a = 0.5f + 0.5f * noise.Fractal(col / 9f, row / 9f, 4);
+                var a = 0.5f + 0.5f * noise.Tiled(col / (float)NoiseCell, row / (float)NoiseCell, (n - 1) / NoiseCell, 4);
                 image.SetPixel(col, row, new Color(1f, 1f, 1f, System.Math.Clamp(a, 0f, 1f)));
             }
         }

@@ -109,6 +109,50 @@ public sealed class WorldLoadTests : IDisposable
         }
     }
 
+    [Theory]
+    // The Western Alps (steep ground, the most noise) and the polar ice (its heights are the noise alone).
+    [InlineData(45.95f, 7.8f)]
+    [InlineData(80f, 10f)]
+    public void Neighbouring_tiles_meet_at_the_same_height_all_along_their_seams(float latitude, float longitude)
+    {
+        w.Load(latitude, longitude);
+        Func<int, int, IGridTile> cell = latitude > 75f ? (c, r) => w.Polar.terrainPart[c, r]! : (c, r) => w.Cell(c, r);
+        var worst = 0f;
+        var relief = (Low: float.MaxValue, High: float.MinValue);
+        for (var c = 0; c < 3; c++)
+        {
+            for (var r = 0; r < 3; r++)
+            {
+                var tile = cell(c, r).PartTerrain!;
+                var size = tile.TerrainData!.Size;
+                var corner = tile.Transform.Position;
+                // Each tile's own ground 2 cm either side of its east seam and of its north one (a float's step out there is 4 mm),
+                // between samples too, short of the corners.
+                var east = c < 2 ? cell(c + 1, r).PartTerrain : null;
+                var north = r > 0 ? cell(c, r - 1).PartTerrain : null;
+                for (var t = 1; t < 128; t++)
+                {
+                    var along = t / 128f;
+                    if (east is not null)
+                    {
+                        var z = corner.Z + along * size.Z;
+                        worst = MathF.Max(worst, MathF.Abs(tile.SampleHeight(new(corner.X + size.X - 0.02f, 0f, z))!.Value - east.SampleHeight(new(corner.X + size.X + 0.02f, 0f, z))!.Value));
+                    }
+                    if (north is not null)
+                    {
+                        var x = corner.X + along * size.X;
+                        var h = tile.SampleHeight(new(x, 0f, corner.Z + size.Z - 0.02f))!.Value;
+                        worst = MathF.Max(worst, MathF.Abs(h - north.SampleHeight(new(x, 0f, corner.Z + size.Z + 0.02f))!.Value));
+                        relief = (MathF.Min(relief.Low, h), MathF.Max(relief.High, h));
+                    }
+                }
+            }
+        }
+        Assert.True(relief.High - relief.Low > 50f, $"the seams run over flat ground ({relief.Low} to {relief.High} m): nothing to join");
+        // 4 cm apart on a slope of up to 60 degrees.
+        Assert.InRange(worst, 0f, 0.1f);
+    }
+
     [Fact]
     public void A_load_takes_eleven_frames_reporting_each_tenth_with_the_end_said_before_the_last()
     {
