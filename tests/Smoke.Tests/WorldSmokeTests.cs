@@ -112,4 +112,34 @@ public sealed class WorldSmokeTests
         Assert.True(s.Count(790, 40, 160, 140, Sea) > 18000, $"no sea below on the right: {s.Count(790, 40, 160, 140, Sea)} of 22,400");
         Assert.True(s.Count(170, 220, 250, 100, Land) > 10000, $"no coast ahead: {s.Count(170, 220, 250, 100, Land)} of 25,000");
     }
+
+    [Fact]
+    public void Flown_east_from_heathrow_at_300_metres_a_second_and_x5_the_grid_streams_three_columns_headless()
+    {
+        var report = Path.Combine(Kept, "world-run.json");
+        File.Delete(report);
+        // The ×5 and map buttons are pressed by mouse once the flight runs; the map's autopilot holds the heading.
+        var run = VirtualScreen.RunPlain(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--headless", "--entry", "0604", "--press-start", "--frames", "3200", "--data-dir", Path.Combine(Kept, "data-world-run")],
+            environment: new Dictionary<string, string>
+            {
+                ["BRIGHTWAKE_SMOKE_SCENE"] = "world", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["BRIGHTWAKE_SMOKE_RUN"] = "1",
+                ["BRIGHTWAKE_SMOKE_ORIGIN"] = "51.4706,-0.4619", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "51.4706,3.5",
+            },
+            timeoutSeconds: 600);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("exception:", run.Output, StringComparison.OrdinalIgnoreCase);
+        var lines = run.Output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Equal(0, lines.Count(l => l is "UP" or "DOWN" or "LEFT"));
+        var shifts = lines.Select((l, i) => (l, i)).Where(x => x.l == "RIGHT").Select(x => x.i).ToList();
+        Assert.True(shifts.Count >= 3, $"{shifts.Count} shifts east:\n{run.Output}");
+        // Every shift brings a column whose recycled tiles load the airports in it (City, Southend, Manston ...).
+        Assert.Contains(lines.Skip(shifts[0]), l => l.StartsWith("Loading airport:", StringComparison.Ordinal));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal("PLAYING", r.GetProperty("state").GetString());
+        Assert.InRange(r.GetProperty("height").GetSingle(), 2900f, 3100f);
+        Assert.InRange(r.GetProperty("latitude").GetSingle(), 51.37f, 51.57f);
+        Assert.InRange(r.GetProperty("longitude").GetSingle(), 0.4f, 2f);
+    }
 }
