@@ -113,6 +113,18 @@ public sealed class WorldSmokeTests
         Assert.True(s.Count(170, 220, 250, 100, Land) > 10000, $"no coast ahead: {s.Count(170, 220, 250, 100, Land)} of 25,000");
     }
 
+    [SmokeFact]
+    public void Past_seventy_five_degrees_the_polar_grid_lays_its_ice_on_the_sea()
+    {
+        var (s, report, output) = Run("world", "world-polar", 250, ["--entry", "0604", "--press-start"],
+            new() { ["BRIGHTWAKE_SMOKE_ORIGIN"] = "80.5,20", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "81,20" });
+        Assert.True(report.GetProperty("loaded").GetBoolean(), output);
+        // Floes where the ice rises above the sea, open water between them, across the lower screen.
+        var ice = s.Count(170, 40, 780, 260, Snow);
+        var sea = s.Count(170, 40, 780, 260, Sea);
+        Assert.True(ice > 5000 && sea > 100000, $"ice {ice}, sea {sea} of 202,800 pixels");
+    }
+
     [Fact]
     public void Flown_east_from_heathrow_at_300_metres_a_second_and_x5_the_grid_streams_three_columns_headless()
     {

@@ -62,7 +62,7 @@ public static class WorldSmokeScene
                 ["frame"] = Time.FrameCount,
                 ["latitude"] = world.CurrentLatitude,
                 ["longitude"] = world.CurrentLongitude,
-                ["loaded"] = world.TerrainManager?.Loaded ?? false,
+                ["loaded"] = (world.TerrainMode == VW_TerrainMode.Polar ? world.TerrainManagerPolar?.Loaded : world.TerrainManager?.Loaded) ?? false,
                 ["height"] = aircraft.Transform.Position.Y,
                 ["state"] = Master.GameState.ToString(),
             };
