@@ -1,6 +1,6 @@
 namespace Brightwake.Game.world;
 
-/// <summary>What a terrain load reports to: progress 0..1 after each step, and the end.</summary>
+/// <summary>Receiver of a long load's progress: the share done (0 to 1) after each step, and the end.</summary>
 public interface IUpdateProgress
 {
     void UpdateProgress(float complete);

@@ -32,10 +32,9 @@ internal static class LevelScreensContent
             if (screens.ScreenContent.View(root, name)) continue;
             // A screen still to come: its name, on an empty view.
             var o = Ui.Node(name, root);
-            MenuView view = name == ScreenNames.LoadingTerrain ? o.AddComponent<world.TerrainLoadingView>() : o.AddComponent<MenuView>();
+            var view = o.AddComponent<MenuView>();
             view.Main = Ui.Node("Main", o);
             Ui.Text(view.Main, "Title", "screen_" + name, 34, new Vector2(0, 300), new Vector2(900, 60), Ui.Accent);
-            if (view is world.TerrainLoadingView loading) loading.Build(view.Main);
             o.SetActive(false);
         }
         nav.StartView = ScreenNames.Start;
