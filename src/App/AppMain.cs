@@ -120,6 +120,8 @@ public static class AppMain
                 return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "world":
+                return Bench.WorldStreamingBench.Run(Console.Out, options);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             default:

@@ -19,7 +19,6 @@ internal static class LevelContent
     [
         "level1mission01", "level1mission02", "level1mission03", "level1mission04", "level1mission05", "level1mission06",
         "level2mission01", "level2mission02", "level2mission03", "level2mission04", "level2mission05", "level2mission06",
-        "level6mission01", "level6mission02", "level6mission03", "level6mission04",
         "inflightrefuel",
         "landingcompetition",
     ];
