@@ -122,6 +122,8 @@ public static class AppMain
                 return Bench.SystemsBench.Run(Console.Out);
             case "menus":
                 return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
+            case "world":
+                return Bench.WorldStreamingBench.Run(Console.Out, options);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             case "challenges":

@@ -126,6 +126,11 @@ public sealed class FrameStats
         /// <summary>Milliseconds of the whole frames.</summary>
         public IReadOnlyList<double> FrameMs => frames;
 
+        /// <summary>Triangles and draw calls of each frame.</summary>
+        public IReadOnlyList<double> Triangles => triangles;
+
+        public IReadOnlyList<double> Draws => draws;
+
         /// <summary>Game seconds the frames stood for.</summary>
         public double SimulatedSeconds => simulated;
 

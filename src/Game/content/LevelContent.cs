@@ -13,14 +13,8 @@ namespace Brightwake.Game.content;
 /// </summary>
 internal static class LevelContent
 {
-    public static readonly string[] Others =
-    [
-        "level6mission01", "level6mission02", "level6mission03", "level6mission04",
-    ];
-
     public static void Register()
     {
-        foreach (var name in Others) TemplateContent.Add("Levels/" + name, () => Build(name, tutorial: false));
         CampaignContent.Register();
         foreach (var (name, build) in Exercises) TemplateContent.Add("Levels/" + name, build);
     }
@@ -45,15 +39,6 @@ internal static class LevelContent
         ("airporttakeoff", () => Exercise<Level_AirportTakeoff>("airporttakeoff", 0f, 0f, eGearState.DOWN, 0f)),
         ("streettakeoff", () => Exercise<Level_StreetTakeoff>("streettakeoff", 0f, 0f, eGearState.DOWN, 0f)),
     ];
-
-    private static SceneObject Build(string name, bool tutorial)
-    {
-        var o = new SceneObject(name);
-        var level = o.AddComponent<Level_Replay>();
-        level.IsTutorial = tutorial;
-        level.Steps.Add(new LevelStep());
-        return o;
-    }
 
     private static SceneObject Exercise<T>(string name, float speed, float throttle, eGearState gear, float height, bool randomStart = false) where T : Level, new()
     {

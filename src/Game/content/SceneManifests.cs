@@ -44,7 +44,7 @@ internal static class SceneManifests
         new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
-        new("scene6", LevelScene),
+        new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
     ];
 
     /// <summary>The registrars of the object templates, each adding its paths once per process.</summary>
@@ -60,6 +60,7 @@ internal static class SceneManifests
         carrier.CarrierContent.Register,
         hud.HudSceneContent.Register,
         world.Forests.Register,
+        WorldSceneContent.RegisterTemplates,
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
     ];

@@ -10,6 +10,8 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "weather" => Brightwake.Smoke.Host.WeatherSmokeScene.Install,
+    "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
+    "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,

@@ -97,12 +97,18 @@ public sealed class ScreensSmokeScript : TimelineScript
     /// <summary>Presses the mouse over a toolkit object of a view now and lets it go two frames later.</summary>
     private void ClickView(string view, string name)
     {
+        if (ViewPoint(input, view, name) is { } at) Press(at);
+    }
+
+    /// <summary>Where a toolkit object of a view stands on the screen, in pixels, or null when the view lacks it.</summary>
+    public static Vector2? ViewPoint(ScriptedInputSource input, string view, string name)
+    {
         var o = MenuMaster.instance?.GetView(view) is { } v ? Master.FindGO(v.SceneObject, name) : null;
         var root = o?.GetComponentInParent<ToolkitRoot>();
-        if (o is null || root is null) return;
+        if (o is null || root is null) return null;
         var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
         var p = new Vector2(o.Transform.Position.X, o.Transform.Position.Y) - new Vector2(root.Transform.Position.X, root.Transform.Position.Y);
-        Press(p * (screen.Y * 0.5f) + screen * 0.5f);
+        return p * (screen.Y * 0.5f) + screen * 0.5f;
     }
 
     /// <summary>The same over a canvas object of a window: canvas units are pixels.</summary>

@@ -72,7 +72,7 @@ public class Level_TestAirports : Level_Replay
             return;
         }
         Airport = airports[index];
-        VW_WorldManager.instance?.PlaceOrigin(Airport.Latitude, Airport.Longitude);
+        VW_WorldManager.instance?.LoadWorld(Airport.Latitude, Airport.Longitude);
         if (test == DiveTest)
         {
             var dive = new LevelStep_FreeFlight { TargetName = Airport.Ident };
