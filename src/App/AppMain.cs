@@ -120,6 +120,8 @@ public static class AppMain
                 return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "airports":
+                return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -57,6 +57,7 @@ internal static class SceneManifests
         aircraft.AircraftContent.Register,
         carrier.CarrierContent.Register,
         hud.HudSceneContent.Register,
+        airports.AirportContent.Register,
         menus.MenuModelContent.Register,
     ];
 
