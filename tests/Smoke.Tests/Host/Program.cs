@@ -7,8 +7,9 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
-    "viewers" => Brightwake.Smoke.Host.ViewerSmokeScene.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
+    "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,
+    "viewers" => Brightwake.Smoke.Host.ViewerSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
