@@ -5,6 +5,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
+using Brightwake.Game.world;
 
 namespace Brightwake.Smoke.Host;
 
@@ -30,6 +31,9 @@ public sealed class ScreensSmokeScript : TimelineScript
                 return;
             case "map":
                 MapScript();
+                return;
+            case "loading":
+                LoadingScript();
                 return;
         }
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
@@ -72,6 +76,42 @@ public sealed class ScreensSmokeScript : TimelineScript
         Add(480, "end", () => { });
     }
 
+    /// <summary>
+    /// A world reload in the middle of a flight: the terrain grid that drives it in a streamed level is
+    /// not in this level, so the script stands in for it, reporting a step every frame for a second,
+    /// then the end and after it the last report of 1, as the grid does.
+    /// </summary>
+    private void LoadingScript()
+    {
+        Add(40, "start with Return", () => input.Tap(KeyCode.Return));
+        Add(100, "world load begins", () =>
+        {
+            MenuMaster.instance?.LoadViewImmediate("LoadingTerrain");
+            loading = MenuMaster.instance?.ActiveMenuView as IUpdateProgress;
+            loadingFrom = host.Time.FrameCount;
+        });
+        Add(130, "half loaded", () => { });
+        Add(200, "end", () => { });
+    }
+
+    private IUpdateProgress? loading;
+    private long loadingFrom;
+
+    /// <summary>The stand-in world load's report of this frame: a sixtieth a frame, then the end and a late 1.</summary>
+    private void ReportLoading()
+    {
+        if (loading is null) return;
+        var step = host.Time.FrameCount - loadingFrom;
+        if (step < 60)
+        {
+            loading.UpdateProgress(step / 60f);
+            return;
+        }
+        loading.Completed();
+        loading.UpdateProgress(1f);
+        loading = null;
+    }
+
     /// <summary>For looking at the windows' own faces: the toolkit root is switched off and every window drawn.</summary>
     private void WindowsScript()
     {
@@ -93,6 +133,12 @@ public sealed class ScreensSmokeScript : TimelineScript
     public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host));
 
     public override void SceneChanged() => sceneLoads++;
+
+    public override void BeginFrame()
+    {
+        base.BeginFrame();
+        ReportLoading();
+    }
 
     /// <summary>Presses the mouse over a toolkit object of a view now and lets it go two frames later.</summary>
     private void ClickView(string view, string name)
@@ -135,6 +181,7 @@ public sealed class ScreensSmokeScript : TimelineScript
         ["pauseShown"] = WindowMaster.instance?.GetWnd("Pause")?.Main?.ActiveInHierarchy ?? false,
         ["heading"] = Level.ActiveLevel?.ActiveAircraft?.Transform.EulerAngles.Y,
         ["controls"] = Level.ActiveLevel?.Controls?.ActiveSelf,
+        ["bar"] = MenuMaster.instance?.GetView("LoadingTerrain") is MenuViewLoadingTerrain { ProgressBar: { } bar } ? bar.Size.X : null,
         ["arrow"] = MenuMaster.instance?.GetView("Map") is MenuViewMap { SpriteAircraft: { } arrow } ? arrow.Transform.LocalEulerAngles.Z : null,
     };
 }
