@@ -8,8 +8,8 @@ namespace Brightwake.Game.world;
 
 /// <summary>
 /// The high-detail aircraft shadow: a camera over the aircraft draws it alone, unlit and black on
-/// white, into the shadow map, and a projector lays that map on what lies just below, so the
-/// shadow has the aircraft's true outline with its wings and stores as they stand.
+/// a clear of no coverage, into the shadow map, and a projector lays that map on what lies just
+/// below, so the shadow has the aircraft's true outline with its wings and stores as they stand.
 /// </summary>
 public class CharacterShadow : Component
 {
@@ -69,7 +69,8 @@ public class CharacterShadow : Component
         child = new SceneObject("ChildCamProjector", Transform);
         childCamera = child.AddComponent<Camera>();
         childCamera.ClearFlags = CameraClearFlags.SolidColor;
-        childCamera.BackgroundColor = Color.White;
+        // Coverage is the map's alpha: the projector darkens only where the aircraft was drawn, not the whole square.
+        childCamera.BackgroundColor = new Color(1f, 1f, 1f, 0f);
         childCamera.UseOcclusionCulling = false;
         childCamera.CullingMask = 1 << targetLayer;
         childCamera.Orthographic = true;
@@ -85,7 +86,8 @@ public class CharacterShadow : Component
         proj.Material = new Material(projectorMaterial) { Name = "aircraft shadow" };
         proj.Material.SetTexture("_FalloffTex", FallOff);
         proj.Material.SetTexture("_ShadowTex", shadowmapHD);
-        proj.Material.SetColor("_Color", new Color(lightness, lightness, lightness, 1f));
+        // The black outline darkened by the colour's alpha leaves `lightness` of the ground's light.
+        proj.Material.SetColor("_Color", new Color(1f, 1f, 1f, 1f - lightness));
         proj.Material.SetFloat("_Round", 0f);
         proj.OrthographicSize = Size;
         proj.NearClipPlane = 1f;
@@ -111,7 +113,7 @@ public class CharacterShadow : Component
 
     private void Draw()
     {
-        // Drawn unlit: without the sun and the ambient light the aircraft is black on the white clear.
+        // Drawn unlit: without the sun and the ambient light the aircraft is black on the clear.
         var sun = RenderSettings.Sun;
         var sunOn = sun?.Enabled ?? false;
         var ambient = RenderSettings.AmbientLight;
