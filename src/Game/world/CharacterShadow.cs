@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Math;
@@ -41,7 +42,7 @@ public class CharacterShadow : Component
     public Projector? proj;
 
     /// <summary>The layer the aircraft is drawn from.</summary>
-    public static int targetLayer = content.aircraft.AircraftTemplate.AircraftLayer;
+    public static readonly int targetLayer = content.aircraft.AircraftTemplate.AircraftLayer;
 
     public float lastAngle;
     public int lastFrame = -1;
@@ -49,6 +50,8 @@ public class CharacterShadow : Component
     public bool needRender = true;
 
     private static Material? m_ProjectorMaterial;
+
+    static CharacterShadow() => ProcessState.Register(nameof(CharacterShadow), () => m_ProjectorMaterial = null);
 
     /// <summary>The shadow projector's material, made on first use.</summary>
     public static Material projectorMaterial => m_ProjectorMaterial is { IsDestroyed: false } m ? m : m_ProjectorMaterial = new Material(BuiltInShaders.Projector) { Name = "vemlix/ShadowProjector" };

@@ -63,6 +63,8 @@ public class VemlixWater : Component, IReplayWater
     /// <summary>A reflection is being drawn: the water met again inside it draws nothing more.</summary>
     public static bool s_InsideWater;
 
+    static VemlixWater() => ProcessState.Register(nameof(VemlixWater), () => s_InsideWater = false);
+
     public override void OnFirstFrame()
     {
         mat = GetComponent<Renderer>()?.SharedMaterial;

@@ -86,7 +86,14 @@ public static class WeatherSmokeScene
             var eye = camera.Transform.Position;
             var ahead = (camera.Transform.Forward with { Y = 0f }) is var f && f.LengthSquared() > 0f ? Vector3.Normalize(f) : Vector3.UnitZ;
             report["horizon"] = OnScreen(new Vector3(eye.X, 0f, eye.Z) + ahead * 30000f);
-            if (SceneObject.Find("Carrier") is { } carrier) report["carrier"] = OnScreen(carrier.Transform.Position + new Vector3(0f, 20f, 0f));
+            if (SceneObject.Find("Carrier") is { } carrier)
+            {
+                var c = carrier.Transform.Position with { Y = 0f };
+                report["carrier"] = OnScreen(c + new Vector3(0f, 20f, 0f));
+                // Where the hull meets the sea, and where the deck's picture lies mirrored in it.
+                report["waterline"] = OnScreen(c);
+                report["mirror"] = OnScreen(c - new Vector3(0f, 18f, 0f));
+            }
             if (VW_WeatherSet.instance is { } set)
             {
                 report["night"] = set.isNight;

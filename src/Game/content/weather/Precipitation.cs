@@ -57,7 +57,7 @@ public static class Precipitation
         var p = Emitter(parent, name, drops, lifetime: 3f, speed: 32f, radius: 45f);
         p.StartSize = width;
         p.StreakSeconds = 0.045f;
-        p.StartColor = new Color(0.75f, 0.8f, 0.88f, 0.45f);
+        p.StartColor = new Color(0.85f, 0.88f, 0.95f, 0.6f);
         return p;
     }
 
