@@ -37,7 +37,7 @@ public static class AppMain
         var screenshotsMissed = false;
         // The executable alone picks the player's data folder; a game installed by a test stays in memory.
         Preferences.Initialize(options.DataDir);
-        var stats = options.FrameStats ? new FrameStats() : null;
+        var stats = options.FrameStats ? (ThreadClock.Available ? new FrameStats(ThreadClock.Milliseconds) : new FrameStats()) : null;
         using (var host = new EngineHost())
         {
             RenderContext.For(host).Stats = stats;
@@ -120,8 +120,18 @@ public static class AppMain
                 return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "menus":
+                return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
+            case "world":
+                return Bench.WorldStreamingBench.Run(Console.Out, options);
+            case "weather":
+                return Bench.WeatherBench.Run(Console.Out);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
+            case "challenges":
+                return Bench.ChallengeBench.Run(Console.Out);
+            case "campaign":
+                return Bench.CampaignBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -4,7 +4,7 @@ using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.App;
 
-/// <summary>Runs the engine in the window until it is closed or the frame count is reached.</summary>
+/// <summary>Runs the engine in the window until it is closed, the game quits or the frame count is reached.</summary>
 public static class DesktopRunner
 {
     public static void Run(EngineHost host, DesktopBackend backend, AppOptions options, FrameStats? stats = null)
@@ -18,6 +18,7 @@ public static class DesktopRunner
             stats?.BeginFrame();
             host.RunFrame(dt);
             stats?.EndFrame(dt);
+            if (Application.QuitRequested) break;
         }
     }
 }

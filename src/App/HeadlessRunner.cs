@@ -15,6 +15,7 @@ public static class HeadlessRunner
             stats?.BeginFrame();
             host.RunFrame(FrameSeconds);
             stats?.EndFrame(FrameSeconds);
+            if (Application.QuitRequested) break;
         }
     }
 }

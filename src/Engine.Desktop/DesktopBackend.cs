@@ -148,7 +148,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         var present = stats?.Now ?? 0;
         Raylib.EndDrawing();
         stats?.AddSince("present", present);
-        if (host.Time.FrameCount % 30 == 0) resources.Sweep();
+        if (host.Time.FrameCount % 30 == 0 || Engine.Resources.AssetRelease.Take()) resources.Sweep();
     }
 
     /// <summary>Asks for a screenshot of the next frame drawn.</summary>

@@ -36,6 +36,21 @@ public static class SafeValue
     }
 
     /// <summary>
+    /// An int preference within <paramref name="min"/>..<paramref name="max"/>: absent, of another type
+    /// or out of range it gives the default, the last with one warning naming the key, as
+    /// <see cref="StoredFloat"/> does.
+    /// </summary>
+    public static int StoredInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (Preferences.KindOf(key) != PreferenceKind.Int) return defaultValue;
+        var value = Preferences.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportOnce(key, value.ToString(CultureInfo.InvariantCulture),
+            string.Create(CultureInfo.InvariantCulture, $"Preference \"{key}\" holds {value}, outside {min}..{max}; using {defaultValue} instead."));
+        return defaultValue;
+    }
+
+    /// <summary>
     /// A number written in the invariant culture (sign, point and exponent allowed) that is finite and
     /// within <paramref name="min"/>..<paramref name="max"/>; false for "NaN", "Infinity", overflows and
     /// anything out of range.
@@ -78,15 +93,34 @@ public static class SafeValue
     public static long StoredTicks(string key)
     {
         var text = Preferences.GetString(key, string.Empty);
-        if (text.Length > 0 && text.Length <= 19 && text.All(char.IsAsciiDigit)
-            && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks <= DateTime.MaxValue.Ticks)
-            return ticks;
+        if (Digits(text, 19, out var ticks) && ticks <= DateTime.MaxValue.Ticks) return ticks;
         if (Preferences.HasKey(key) && text != "0")
             ReportOnce(key, text, $"Preference \"{key}\" holds \"{Clip(text)}\", not a tick count; reading it as 0.");
         return 0L;
     }
 
     private static string Clip(string text) => text.Length > 40 ? text[..40] + "..." : text;
+
+    /// <summary>
+    /// A whole number kept as a text of ASCII digits (up to 18, so it fits a long), such as a stored
+    /// Unix time. An absent key gives null quietly; any other text gives null with one warning.
+    /// </summary>
+    public static long? StoredDigits(string key)
+    {
+        if (!Preferences.HasKey(key)) return null;
+        var text = Preferences.GetString(key, string.Empty);
+        if (Digits(text, 18, out var value)) return value;
+        ReportOnce(key, text, $"Preference \"{key}\" holds \"{Clip(text)}\", not a whole number; it counts as absent.");
+        return null;
+    }
+
+    /// <summary>Up to <paramref name="most"/> ASCII digits and nothing else, read as a long that fits.</summary>
+    private static bool Digits(string text, int most, out long value)
+    {
+        value = 0L;
+        return text.Length > 0 && text.Length <= most && text.All(char.IsAsciiDigit)
+            && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+    }
 
     /// <summary>Forgets what was reported: a newly loaded store says again what it sets aside.</summary>
     internal static void ForgetReports()

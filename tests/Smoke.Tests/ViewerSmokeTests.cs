@@ -5,7 +5,8 @@ namespace Brightwake.Smoke.Tests;
 /// <summary>
 /// The aircraft viewers and the level's overhead map in the window: the hangar show around the F14
 /// and the detail view's orbit turned by a mouse drag; and entry "0129" paused with Return, its map
-/// opened by mouse over ARP1's runway, resumed, mapped again and left with Escape.
+/// opened by mouse over ARP1's runway, resumed, mapped again and left with Escape; and the same
+/// flight through a world reload, its terrain-loading card alone on the screen.
 /// </summary>
 public sealed class ViewerSmokeTests : IDisposable
 {
@@ -86,6 +87,23 @@ public sealed class ViewerSmokeTests : IDisposable
         Assert.True(changed > 600 * 300 / 10, $"only {changed} pixels differ: the model is not seen from another side");
     }
 
+    /// <summary>
+    /// Entry "0129" flown by a script of the smoke host's screens scene, with screenshots at the given
+    /// frames; gives what each step of the script found before it acted, by step and key (null for none).
+    /// </summary>
+    private Func<string, string, string?> FlyScript(string script, int frames, params (int Frame, string Name)[] shots)
+    {
+        var report = Path.Combine(folder, script + ".json");
+        List<string> args = ["--entry", "0129", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")];
+        foreach (var (frame, name) in shots) args.AddRange(["--screenshot-at", $"{frame}:{Shot(name)}"]);
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"), [.. args],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "screens", ["BRIGHTWAKE_SMOKE_SCRIPT"] = script, ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
+        Clean(run);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var seen = doc.RootElement.EnumerateArray().ToDictionary(e => e.GetProperty("step").GetString()!, e => e.Clone());
+        return (step, key) => seen[step].GetProperty(key) is { ValueKind: not JsonValueKind.Null } v ? v.ToString() : null;
+    }
+
     /// <summary>Asphalt: a mid grey.</summary>
     private static bool Asphalt((byte R, byte G, byte B) p) => p.R is > 40 and < 150 && Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 25;
 
@@ -95,15 +113,7 @@ public sealed class ViewerSmokeTests : IDisposable
     [SmokeFact]
     public void The_pause_map_shows_the_runway_from_above_with_the_arrow_along_it_and_resume_flies_on_with_fog()
     {
-        var report = Path.Combine(folder, "map.json");
-        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--entry", "0129", "--frames", "480", "--data-dir", Path.Combine(folder, "data"),
-             "--screenshot-at", $"190:{Shot("map")}", "--screenshot-at", $"250:{Shot("resumed")}"],
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "screens", ["BRIGHTWAKE_SMOKE_SCRIPT"] = "map", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
-        Clean(run);
-        using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        var seen = doc.RootElement.EnumerateArray().ToDictionary(e => e.GetProperty("step").GetString()!, e => e);
-        string? S(string step, string key) => seen[step].GetProperty(key).ValueKind == JsonValueKind.Null ? null : seen[step].GetProperty(key).ToString();
+        var S = FlyScript("map", 480, (190, "map"), (250, "resumed"));
 
         // What each step of the script found before it acted.
         Assert.Equal(("InGame", "False"), (S("pause with Return", "view"), S("pause with Return", "paused")));
@@ -113,8 +123,8 @@ public sealed class ViewerSmokeTests : IDisposable
         Assert.Equal(("Map", "False"), (S("back with Escape", "view"), S("back with Escape", "fog")));
         Assert.Equal(("Pause", "True", "True"), (S("resume from the pause window", "view"), S("resume from the pause window", "fog"), S("resume from the pause window", "pauseShown")));
         Assert.Equal(("InGame", "False", "True"), (S("end", "view"), S("end", "paused"), S("end", "controls")));
-        var heading = seen["resume by mouse"].GetProperty("heading").GetSingle();
-        var arrowAngle = seen["resume by mouse"].GetProperty("arrow").GetSingle();
+        var heading = float.Parse(S("resume by mouse", "heading")!, System.Globalization.CultureInfo.InvariantCulture);
+        var arrowAngle = float.Parse(S("resume by mouse", "arrow")!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(Math.Abs(((arrowAngle + heading) % 360f + 360f) % 360f) < 0.01f || Math.Abs(((arrowAngle + heading) % 360f + 360f) % 360f - 360f) < 0.01f, $"arrow {arrowAngle} for heading {heading}");
 
         var map = Screenshot.Load(Shot("map"));
@@ -145,5 +155,33 @@ public sealed class ViewerSmokeTests : IDisposable
 
         var resumed = Screenshot.Load(Shot("resumed"));
         Assert.True(resumed.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons after Resume");
+    }
+
+    /// <summary>The bar's yellow (the game's accent).</summary>
+    private static bool Bar((byte R, byte G, byte B) p) => p.R > 220 && p.G is > 160 and < 205 && p.B < 90;
+
+    [SmokeFact]
+    public void A_world_reload_mid_flight_shows_the_card_with_its_bar_alone_and_then_flies_on()
+    {
+        var S = FlyScript("loading", 200, (130, "loading"), (190, "flying"));
+
+        Assert.Equal(("InGame", "False"), (S("world load begins", "view"), S("world load begins", "paused")));
+        // Frame 130 sees the report of the frame before: 29 sixtieths.
+        Assert.Equal(("LoadingTerrain", "True", "1", "False", "386"), (S("half loaded", "view"), S("half loaded", "paused"), S("half loaded", "timeScale"), S("half loaded", "controls"), S("half loaded", "bar")));
+        Assert.Equal(("InGame", "False", "True", "800"), (S("end", "view"), S("end", "paused"), S("end", "controls"), S("end", "bar")));
+
+        // Half of 800 toolkit units on a 768-unit-high root drawn 720 pixels high: 375 pixels, from the track's left end.
+        var card = Screenshot.Load(Shot("loading"));
+        var row = Enumerable.Range(0, 1280).Where(x => Bar(card.At(x, 333))).ToList();
+        Assert.True(row.Count is > 360 and < 390, $"the bar is {row.Count} pixels wide at half the load");
+        Assert.InRange(row.Min(), 255, 275);
+        var column = Enumerable.Range(0, 720).Count(y => Bar(card.At(row.Min() + 100, y)));
+        Assert.InRange(column, 16, 22);
+        // Nothing of the flight shows around the card: no sky, no ground, no instruments.
+        var outside = card.Count(0, 0, 1280, 250, p => p.R + p.G + p.B > 90) + card.Count(0, 470, 1280, 250, p => p.R + p.G + p.B > 90);
+        Assert.True(outside < 50, $"{outside} bright pixels around the card");
+
+        var flying = Screenshot.Load(Shot("flying"));
+        Assert.True(flying.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons after the load");
     }
 }

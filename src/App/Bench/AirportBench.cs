@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Desktop;
@@ -113,22 +112,7 @@ public static class AirportBench
         return (t[t.Length / 2], c[c.Length / 2]);
     }
 
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>The calling thread's processor time, ms; -1 where the system does not tell it.</summary>
-    private static double ThreadMs()
-    {
-        if (!OperatingSystem.IsLinux()) return -1;
-        // CLOCK_THREAD_CPUTIME_ID
-        return ClockGetTime(3, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : -1;
-    }
+    internal static double ThreadMs() => ThreadClock.Milliseconds();
 
     /// <summary>The record as another read of the file would give it, so each build fills its own idents.</summary>
     private static VAirportCompactDefinition Copy(VAirportCompactDefinition r) => new()

@@ -62,7 +62,9 @@ public static class WorldBench
         var record = new SceneObject("StateManager").AddComponent<StateManager>();
         record.AircraftPosition = new Vector3(0f, 1000f, 0f);
         var world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(45.45f, 10.8f);
+        // A grid without tiles places coordinates as a loaded world does.
+        world.TerrainManager = new SceneObject("Grid").AddComponent<VW_TerrainManager>();
+        world.LoadWorld(45.45f, 10.8f);
         world.Waypoints = [.. VW_Main.Airports.Take(200)];
         var nav = new SceneObject("Navigation").AddComponent<VW_NavigationManager>();
         for (var i = 0; i < 50; i++)

@@ -5,7 +5,13 @@ in vec2 fragUv;
 in vec4 fragColor;
 
 uniform sampler2D _MainTex;
+#ifdef TINT
+// Clouds carry their tint under this name.
+uniform vec4 _TintColor;
+#define _Color _TintColor
+#else
 uniform vec4 _Color;
+#endif
 uniform float _DayIntensity;
 uniform float _Round;
 

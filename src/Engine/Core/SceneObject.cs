@@ -93,6 +93,9 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> ComponentList => components;
 
+    /// <summary>Every hook some component of the object overrides, destroyed ones included until they leave the list.</summary>
+    internal HookMask ComponentHooks { get; private set; }
+
     // ---- components --------------------------------------------------------------------------
 
     /// <summary>Adds a component; on a live active object its creation and enable hooks run before this returns.</summary>
@@ -118,10 +121,17 @@ public sealed class SceneObject : EngineObject
         c.Attach(this);
         c.Hooks = HookMasks.For(c.GetType());
         components.Add(c);
+        ComponentHooks |= c.Hooks;
         EngineHost.Require.Lifecycle.ComponentAdded(c);
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        if (!components.Remove(c)) return;
+        var hooks = HookMask.None;
+        foreach (var other in components) hooks |= other.Hooks;
+        ComponentHooks = hooks;
+    }
 
     public T? GetComponent<T>() where T : class
     {

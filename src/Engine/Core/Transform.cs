@@ -39,6 +39,9 @@ public sealed class Transform
     /// <summary>Children in order; do not modify while iterating.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for the engine's own walks (no interface calls per child).</summary>
+    internal List<Transform> ChildList => children;
+
     /// <summary>The world matrix as the render pipeline last made it, with what it was made from.</summary>
     internal readonly record struct WorldMatrixCache(Matrix4x4 World, int Version, long ParentStamp, Transform? Parent, long Stamp);
 

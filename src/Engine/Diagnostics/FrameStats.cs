@@ -9,14 +9,18 @@ namespace Brightwake.Engine.Diagnostics;
 /// report can give median, 95th percentile and maximum. A run is cut into segments (the briefing,
 /// the flight, the result screen) by <see cref="Mark"/>; the report prints each segment's lines.
 /// Parts nest freely: each is timed on its own, so a camera drawn from inside another counts in both.
+/// Given a processor clock, each segment also says what its frames cost the main thread's processor,
+/// which a machine busy with other work does not stretch the way it stretches the wall clock.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<Segment> segments = new();
     private readonly Dictionary<string, double> parts = new(StringComparer.Ordinal);
     private readonly Func<long> clock;
+    private readonly Func<double>? processorMs;
     private readonly double ticksPerMs;
     private long frameStart;
+    private double processorStart;
     private bool inFrame;
     private long triangles, drawCalls;
 
@@ -25,10 +29,16 @@ public sealed class FrameStats
     {
     }
 
-    /// <summary>Times with the given clock (ticks and ticks per second); tests drive their own.</summary>
-    public FrameStats(Func<long> clock, long ticksPerSecond)
+    /// <summary>Times with the machine's high-resolution clock and the given processor clock (ms of the calling thread).</summary>
+    public FrameStats(Func<double> processorMs) : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, processorMs)
+    {
+    }
+
+    /// <summary>Times with the given clock (ticks and ticks per second) and processor clock (ms); tests drive their own.</summary>
+    public FrameStats(Func<long> clock, long ticksPerSecond, Func<double>? processorMs = null)
     {
         this.clock = clock;
+        this.processorMs = processorMs;
         ticksPerMs = ticksPerSecond / 1000.0;
         segments.Add(new Segment("run"));
     }
@@ -45,6 +55,7 @@ public sealed class FrameStats
         parts.Clear();
         triangles = drawCalls = 0;
         frameStart = clock();
+        processorStart = processorMs?.Invoke() ?? -1;
         inFrame = true;
     }
 
@@ -54,7 +65,10 @@ public sealed class FrameStats
         if (!inFrame) return;
         inFrame = false;
         var total = (clock() - frameStart) / ticksPerMs;
-        segments[^1].Add(total, simulatedSeconds, parts, triangles, drawCalls);
+        // A clock that cannot tell answers below zero.
+        var processorEnd = processorMs?.Invoke() ?? -1;
+        double? processor = processorStart >= 0 && processorEnd >= 0 ? processorEnd - processorStart : null;
+        segments[^1].Add(total, simulatedSeconds, parts, triangles, drawCalls, processor);
     }
 
     /// <summary>Adds the milliseconds since <paramref name="start"/> (a <see cref="Now"/> reading) to a part of this frame.</summary>
@@ -102,6 +116,8 @@ public sealed class FrameStats
         private readonly List<double> triangles = new();
         private readonly List<double> draws = new();
         private double simulated;
+        private double processor;
+        private bool processorKnown = true;
 
         public string Label { get; } = label;
 
@@ -110,16 +126,26 @@ public sealed class FrameStats
         /// <summary>Milliseconds of the whole frames.</summary>
         public IReadOnlyList<double> FrameMs => frames;
 
+        /// <summary>Triangles and draw calls of each frame.</summary>
+        public IReadOnlyList<double> Triangles => triangles;
+
+        public IReadOnlyList<double> Draws => draws;
+
         /// <summary>Game seconds the frames stood for.</summary>
         public double SimulatedSeconds => simulated;
+
+        /// <summary>Milliseconds of processor time the frames took on the thread that ran them, or null where not every frame told it.</summary>
+        public double? ProcessorMs => processorKnown && frames.Count > 0 ? processor : null;
 
         /// <summary>Milliseconds of one part in each frame (0 where a frame had none of it), or null for a part never seen.</summary>
         public IReadOnlyList<double>? Part(string name) => parts.TryGetValue(name, out var v) ? v : null;
 
         public IReadOnlyList<string> PartNames => partOrder;
 
-        internal void Add(double total, double simulatedSeconds, Dictionary<string, double> frameParts, long triangleCount, long drawCount)
+        internal void Add(double total, double simulatedSeconds, Dictionary<string, double> frameParts, long triangleCount, long drawCount, double? processorMs)
         {
+            if (processorMs is { } p) processor += p;
+            else processorKnown = false;
             foreach (var (name, ms) in frameParts)
             {
                 if (!parts.TryGetValue(name, out var list))
@@ -144,7 +170,10 @@ public sealed class FrameStats
         {
             var wall = frames.Sum() / 1000.0;
             var speed = wall > 0 ? simulated / wall : 0;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame stats: {Label}, {frames.Count} frames, {simulated:F1} s of game time at {speed:F1}x real time"));
+            var own = ProcessorMs is { } cpu && cpu > 0
+                ? string.Create(CultureInfo.InvariantCulture, $", {simulated * 1000.0 / cpu:F1}x on the main thread's processor time ({cpu / frames.Count:F3} ms a frame)")
+                : string.Empty;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame stats: {Label}, {frames.Count} frames, {simulated:F1} s of game time at {speed:F1}x real time{own}"));
             Line(output, "frame", frames, "ms", "F2");
             foreach (var name in partOrder) Line(output, name, parts[name], "ms", "F2");
             Line(output, "triangles", triangles, string.Empty, "F0");

@@ -141,7 +141,9 @@ internal sealed class HeightField
             for (var k = 0; k < 2; k++)
             {
                 GetTriangle((cell * 2) + k, out var a, out var b, out var c);
-                if (TriangleBvh.RayTriangle(origin, direction, a, b, c, out var hit) && hit < best && hit <= t1)
+                // Ground at the box's very floor (a plateau that is the tile's lowest ground) meets the
+                // ray where the box ends: rounding must not put that hit a hair beyond it.
+                if (TriangleBvh.RayTriangle(origin, direction, a, b, c, out var hit) && hit < best && hit <= t1 + ExitSlack(t1))
                 {
                     best = hit;
                     normal = Vector3.Cross(b - a, c - a);
@@ -170,6 +172,8 @@ internal sealed class HeightField
             if (x < 0 || z < 0 || x >= Cells || z >= Cells) return false;
         }
     }
+
+    private static float ExitSlack(float t) => 1e-5f * MathF.Max(1f, MathF.Abs(t));
 
     private static bool ClipToBox(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT, out float enter, out float exit)
     {

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
     private readonly RayQuery rays;
+    private readonly PairTable pairTable;
     private long nextId;
     private bool disposed;
 
@@ -58,6 +59,7 @@ public sealed class PhysicsWorld : EngineSystem
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
         rays = new RayQuery(this);
+        pairTable = new PairTable(Jitter.DynamicTree);
     }
 
     /// <summary>The host's physics world, made on first use.</summary>
@@ -73,6 +75,8 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     internal IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    internal PairTable PairTable => pairTable;
 
     // ---- queries ---------------------------------------------------------------------------
 
@@ -456,6 +460,7 @@ public sealed class PhysicsWorld : EngineSystem
             h.StartVelocity = h.Body.Velocity.ToVector3();
             h.StartAngularVelocity = h.Body.AngularVelocity.ToVector3();
         }
+        pairTable.Trim();
         Jitter.Step(dt, false);
         WriteBack();
         triggers.Update(bodies, events);

@@ -30,6 +30,18 @@ public static class BuiltInShaders
 
     /// <summary>A flat layer of cloud seen from above or below: a tiling pattern cut by the cover, tinted by "_TintColor".</summary>
     public const string CloudLayer = "Brightwake/Cloud Layer";
+
+    /// <summary>The height-mapped terrains' shader: up to six splat layers weighted by two control maps.</summary>
+    public const string TerrainSplat = "Brightwake/Terrain Splat";
+
+    /// <summary>Terrain splat keyword: a finer repeat of the layers breaks up the ground near the eye.</summary>
+    public const string TerrainDetail = "TERRAIN_DETAIL";
+
+    /// <summary>Terrain splat keyword: the sun glints off the smooth layers (water).</summary>
+    public const string TerrainGlint = "TERRAIN_GLINT";
+
+    /// <summary>Soft alpha-blended billboards tinted by "_TintColor" (clouds).</summary>
+    public const string Cloud = "Brightwake/Cloud";
     public const string Sky = "Brightwake/Sky";
 
     /// <summary>Sky keywords: the cloud layer and the stars' image are drawn.</summary>
@@ -44,6 +56,30 @@ public static class BuiltInShaders
 
     /// <summary>What unlit surfaces are multiplied by at night (lit ones follow their lights instead).</summary>
     public static readonly Color NightColor = new(0.3f, 0.32f, 0.45f);
+
+    private static ShaderProperty[] SplatProperties(ShaderProperty night)
+    {
+        var p = new List<ShaderProperty>
+        {
+            ShaderProperty.Color("_Color", Color.White),
+            ShaderProperty.Texture("_Control", new Color(1f, 0f, 0f, 0f)),
+            ShaderProperty.Texture("_Control2", new Color(0f, 0f, 0f, 0f)),
+            ShaderProperty.Float("_LayerCount", 0f),
+            ShaderProperty.Float("_BasemapDistance", 1000f),
+            ShaderProperty.Float("_DetailDistance", 2500f),
+            ShaderProperty.Float("_DetailTiling", 7f),
+            ShaderProperty.Vector("_Glint0", Vector4.Zero),
+            ShaderProperty.Vector("_Glint1", Vector4.Zero),
+            ShaderProperty.Color("_GlintColor", new Color(1f, 0.97f, 0.9f)),
+            night,
+        };
+        for (var l = 0; l < 6; l++)
+        {
+            p.Add(ShaderProperty.Texture("_Splat" + l, Grey));
+            p.Add(ShaderProperty.Color("_Average" + l, Grey));
+        }
+        return p.ToArray();
+    }
 
     internal static void RegisterAll()
     {
@@ -83,6 +119,8 @@ public static class BuiltInShaders
         ShaderProperty[] particle = [.. glow[..2], ShaderProperty.Float("_DayIntensity", 1f), ShaderProperty.Float("_Round", 1f)];
         Shader.Register(new Shader(ParticlesAdditive, "particle", particle, Shader.QueueTransparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off));
         Shader.Register(new Shader(ParticlesAlpha, "particle", particle, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
+        ShaderProperty[] cloud = [ShaderProperty.Color("_TintColor", new Color(1f, 1f, 1f, 0.5f)), .. particle[1..]];
+        Shader.Register(new Shader(Cloud, "cloud", cloud, Shader.QueueTransparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off));
 
         Shader.Register(new Shader(Projector, "projector",
             [
@@ -96,6 +134,7 @@ public static class BuiltInShaders
             Shader.QueueTransparent - 1, BlendMode.Multiply, zWrite: false));
 
         Shader.Register(new Shader(Terrain, "terrain", lit, keywords: litKeywords));
+        Shader.Register(new Shader(TerrainSplat, "splat", SplatProperties(night), keywords: [NightOn, NightOff, TerrainDetail, TerrainGlint]));
         Shader.Register(new Shader(Foliage, "lit", [.. lit[..2], ShaderProperty.Float("_Cutoff", 0.5f), .. lit[3..]], Shader.QueueAlphaTest, cull: CullMode.Off, keywords: litKeywords));
         Shader.Register(new Shader(Water, "water",
             [

@@ -69,20 +69,8 @@ public static class GridDetail
     public static Mesh Coarse(Mesh full, int samples, int step)
     {
         if (full.VertexCount != samples * samples) throw new ArgumentException($"The mesh has {full.VertexCount} vertices, not {samples} x {samples}.", nameof(full));
-        var triangles = Triangles(samples, step);
-        var remap = new int[full.VertexCount];
-        Array.Fill(remap, -1);
-        var used = new List<int>();
-        for (var t = 0; t < triangles.Length; t++)
-        {
-            var v = triangles[t];
-            if (remap[v] < 0)
-            {
-                remap[v] = used.Count;
-                used.Add(v);
-            }
-            triangles[t] = remap[v];
-        }
+        var (used, shape) = Layout(samples, step);
+        var triangles = (int[])shape.Clone();
         var data = full.Data;
         var mesh = new Mesh { Name = $"{full.Name} / {step}", Vertices = Pick(data.Vertices, used) };
         if (data.Normals.Length == full.VertexCount) mesh.Normals = Pick(data.Normals, used);
@@ -94,6 +82,35 @@ public static class GridDetail
         // The coarse surface keeps a subset of the samples, so the full mesh's box holds it too.
         mesh.Bounds = full.Bounds;
         return mesh;
+    }
+
+    private static readonly Dictionary<(int, int), (List<int> Used, int[] Triangles)> Layouts = new();
+
+    /// <summary>
+    /// The samples a coarse level keeps, in order, and its triangles numbered among them; the same for
+    /// every grid of that size, so worked out once (streamed tiles rebuild their levels often).
+    /// </summary>
+    private static (List<int> Used, int[] Triangles) Layout(int samples, int step)
+    {
+        lock (Layouts)
+        {
+            if (Layouts.TryGetValue((samples, step), out var known)) return known;
+            var triangles = Triangles(samples, step);
+            var remap = new int[samples * samples];
+            Array.Fill(remap, -1);
+            var used = new List<int>();
+            for (var t = 0; t < triangles.Length; t++)
+            {
+                var v = triangles[t];
+                if (remap[v] < 0)
+                {
+                    remap[v] = used.Count;
+                    used.Add(v);
+                }
+                triangles[t] = remap[v];
+            }
+            return Layouts[(samples, step)] = (used, triangles);
+        }
     }
 
     private static T[] Pick<T>(ReadOnlySpan<T> source, List<int> used)
@@ -113,6 +130,20 @@ public static class GridDetail
         var d = new float[steps.Count];
         for (var l = 0; l < d.Length; l++) d[l] = l == 0 ? 0f : steps[l] * cell * CellsPerDistance;
         return d;
+    }
+
+    /// <summary>Every sample, then every 2nd, 4th and 8th inside (edges stay whole, so neighbours meet at any mix).</summary>
+    public static readonly int[] DefaultSteps = [1, 2, 4, 8];
+
+    /// <summary>
+    /// The meshes of a grid of <paramref name="samples"/> a side and <paramref name="size"/> metres,
+    /// finest first, at the <see cref="DefaultSteps"/> that fit, with the distances each takes over from.
+    /// </summary>
+    public static (Mesh[] Levels, float[] Distances) Levels(Mesh full, int samples, float size)
+    {
+        var steps = DefaultSteps.Where(s => Fits(samples, s)).ToArray();
+        var levels = steps.Select(s => s == 1 ? full : Coarse(full, samples, s)).ToArray();
+        return (levels, SwitchDistances(size / (samples - 1), steps));
     }
 
     /// <summary>How many of a level's cells fit in its switch distance (tuned on the Canyon at 720 lines: 40 showed no popping through the haze).</summary>

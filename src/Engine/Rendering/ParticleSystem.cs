@@ -206,6 +206,13 @@ public sealed class ParticleSystem : Renderer
         };
     }
 
+    /// <summary>Moves the live particles of a world-space system by <paramref name="delta"/> (a floating origin); local ones move with their emitter anyway.</summary>
+    public void ShiftWorldParticles(Vector3 delta)
+    {
+        if (SimulationSpace != ParticleSimulationSpace.World) return;
+        for (var i = 0; i < count; i++) particles[i].Position += delta;
+    }
+
     /// <summary>World position of live particle i (tests and effects).</summary>
     public Vector3 GetParticlePosition(int i)
         => SimulationSpace == ParticleSimulationSpace.World ? particles[i].Position : Transform.TransformPoint(particles[i].Position);

@@ -221,11 +221,21 @@ public static class RenderPipeline
     /// </summary>
     internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t) => WorldMatrix(t, out _);
 
-    private static System.Numerics.Matrix4x4 WorldMatrix(Transform t, out long stamp)
+    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t, out long stamp)
     {
         var parent = t.Parent;
         long parentStamp = 0;
         var parentWorld = parent is null ? default : WorldMatrix(parent, out parentStamp);
+        return WorldMatrixBelow(t, parentWorld, parentStamp, out stamp);
+    }
+
+    /// <summary>
+    /// The same cached matrix for a walk down a tree that already holds the parent's matrix and stamp
+    /// (from <see cref="WorldMatrix(Transform, out long)"/> or this): each level is checked once, not once per descendant.
+    /// </summary>
+    internal static System.Numerics.Matrix4x4 WorldMatrixBelow(Transform t, in System.Numerics.Matrix4x4 parentWorld, long parentStamp, out long stamp)
+    {
+        var parent = t.Parent;
         ref var cache = ref t.WorldCache;
         if (cache.Stamp != 0 && cache.Version == t.Version && cache.ParentStamp == parentStamp && ReferenceEquals(cache.Parent, parent))
         {
@@ -291,15 +301,7 @@ public static class RenderPipeline
         for (var i = 0; i < n; i++) items[i] = scratch![keys[i].Index];
     }
 
-    private static bool HasHook(SceneObject o, HookMask hook)
-    {
-        var list = o.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if ((list[i].Hooks & hook) != 0) return true;
-        }
-        return false;
-    }
+    private static bool HasHook(SceneObject o, HookMask hook) => (o.ComponentHooks & hook) != 0;
 
     /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded; whether any ran.</summary>
     private static bool CallHooks(SceneObject o, HookMask hook)

@@ -37,6 +37,12 @@ public sealed class TrailRenderer : Renderer
 
     public void Clear() => points.Clear();
 
+    /// <summary>Moves every dropped point by <paramref name="delta"/>: the world moved under the trail (a floating origin), which should not draw the jump.</summary>
+    public void ShiftPoints(Vector3 delta)
+    {
+        for (var i = 0; i < points.Count; i++) points[i] = (points[i].Position + delta, points[i].Born);
+    }
+
     public override void OnLateFrame()
     {
         var now = EngineHost.Require.Time.TimeDouble;

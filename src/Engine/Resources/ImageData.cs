@@ -27,13 +27,14 @@ public sealed class ImageData(int width, int height, byte[] rgba)
     /// Decodes PNG, JPEG, BMP or TGA bytes; null (with a log line) for anything it cannot read. The
     /// header is read first: an image larger than <see cref="MaxSide"/> on a side or
     /// <see cref="MaxPixels"/> in all is refused before any pixel memory is taken, whether it is built
-    /// in or downloaded, since a small file can declare a huge image.
+    /// in or downloaded, since a small file can declare a huge image. A caller that wants smaller
+    /// pictures (icons) names its own <paramref name="maxSide"/>.
     /// </summary>
-    public static ImageData? Decode(byte[] bytes, string what = "image")
+    public static ImageData? Decode(byte[] bytes, string what = "image", int maxSide = MaxSide)
     {
         try
         {
-            if (SizeProblem(bytes) is { } problem)
+            if (SizeProblem(bytes, System.Math.Min(maxSide, MaxSide)) is { } problem)
             {
                 Diagnostics.Log.Warning($"Could not decode {what}: {problem}");
                 return null;
@@ -55,12 +56,12 @@ public sealed class ImageData(int width, int height, byte[] rgba)
     }
 
     /// <summary>Why the declared size is refused, or null when the image may be decoded (or has no readable header).</summary>
-    internal static string? SizeProblem(byte[] bytes)
+    internal static string? SizeProblem(byte[] bytes, int maxSide = MaxSide)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         if (StbImageSharp.ImageInfo.FromStream(stream) is not { } info) return null;
-        if (info.Width > MaxSide || info.Height > MaxSide || (long)info.Width * info.Height > MaxPixels)
-            return $"it declares {info.Width} x {info.Height} pixels, more than {MaxSide} on a side or {MaxPixels / 1_000_000} megapixels";
+        if (info.Width > maxSide || info.Height > maxSide || (long)info.Width * info.Height > MaxPixels)
+            return $"it declares {info.Width} x {info.Height} pixels, more than {maxSide} on a side or {MaxPixels / 1_000_000} megapixels";
         return null;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Drawing;
@@ -21,8 +23,9 @@ internal sealed class UiFrame
     private readonly List<HitEntry> hits = new();
     private readonly List<ToolkitRoot> rootScratch = new();
     private readonly List<Canvas> canvasScratch = new();
-    private Comparison<ToolkitEntry>? widgetOrder;
+    private readonly WidgetOrder widgetOrder = new();
     private Comparison<ToolkitHit>? hitOrder;
+    private Comparison<Canvas>? canvasOrder;
     private int order;
     private bool drawing;
 
@@ -84,33 +87,27 @@ internal sealed class UiFrame
             if (!root.IsActiveAndEnabled) continue;
             root.UpdateScale();
             panels.Add(new PanelContext(0, order++, 1f, null));
-            var parent = root.Transform.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
-            VisitToolkit(root.Transform, parent, panels.Count - 1, root.WorldToScreen(screen));
+            var (parent, parentStamp) = ParentWorld(root.Transform);
+            VisitToolkit(root.Transform, parent, parentStamp, panels.Count - 1, root.WorldToScreen(screen));
         }
-        widgetOrder ??= CompareWidgets;
         hitOrder ??= CompareHits;
-        widgets.Sort(widgetOrder);
+        widgetOrder.Sort(widgets, panels);
         toolkitHits.Sort(hitOrder);
         foreach (var h in toolkitHits) hits.Add(new HitEntry(h.Target, true, h.Area, panels[h.Panel].Clip));
         if (drawing) FillToolkit();
 
         canvasScratch.Clear();
         canvasScratch.AddRange(ui.Canvases);
-        canvasScratch.Sort((a, b) =>
-        {
-            var c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.SortOrder.CompareTo(b.SortOrder);
-            return c != 0 ? c : ui.OrderOf(a).CompareTo(ui.OrderOf(b));
-        });
+        canvasOrder ??= CompareCanvases;
+        canvasScratch.Sort(canvasOrder);
         foreach (var canvas in canvasScratch)
         {
             if (!canvas.IsActiveAndEnabled || canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null) continue;
             canvas.FitScreen();
             Draw.Layer = canvas.Layer == UiLayer.Prompts ? UiLayer.Prompts : UiLayer.Canvas;
             Draw.Clip = null;
-            var parent = canvas.Transform.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
-            VisitCanvas(canvas.Transform, parent, default, 1f, true);
+            var (parent, parentStamp) = ParentWorld(canvas.Transform);
+            VisitCanvas(canvas.Transform, parent, parentStamp, default, true, 1f, true);
         }
     }
 
@@ -127,12 +124,12 @@ internal sealed class UiFrame
         return null;
     }
 
-    private int CompareWidgets(ToolkitEntry a, ToolkitEntry b)
+    private int CompareCanvases(Canvas a, Canvas b)
     {
-        var c = ComparePanels(a.Panel, b.Panel);
+        var c = a.Layer.CompareTo(b.Layer);
         if (c != 0) return c;
-        c = a.Depth.CompareTo(b.Depth);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
+        c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : ui.OrderOf(a).CompareTo(ui.OrderOf(b));
     }
 
     private int CompareHits(ToolkitHit a, ToolkitHit b)
@@ -152,31 +149,29 @@ internal sealed class UiFrame
         return c != 0 ? c : pa.Order.CompareTo(pb.Order);
     }
 
-    private static Matrix4x4 LocalMatrix(Transform t)
-        => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+    /// <summary>The world matrix above a tree's top object and its cache stamp (none for a root).</summary>
+    private static (Matrix4x4 World, long Stamp) ParentWorld(Transform top)
+    {
+        if (top.Parent is not { } parent) return (Matrix4x4.Identity, 0);
+        var world = RenderPipeline.WorldMatrix(parent, out var stamp);
+        return (world, stamp);
+    }
 
     private static Matrix3x2 Flat(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
-    private void VisitToolkit(Transform t, in Matrix4x4 parentWorld, int panel, in Matrix4x4 worldToScreen)
+    // The walks recurse once per object: what few objects need (panels, hit areas) sits in helpers
+    // of their own, so the frame each level sets up (and clears) stays small.
+    private void VisitToolkit(Transform t, in Matrix4x4 parentWorld, long parentStamp, int panel, in Matrix4x4 worldToScreen)
     {
         var o = t.SceneObject;
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        var world = LocalMatrix(t) * parentWorld;
+        // Kept on the transform while neither it nor a parent moves: most of a HUD stands still.
+        var world = RenderPipeline.WorldMatrixBelow(t, parentWorld, parentStamp, out var stamp);
         var toScreen = Flat(world * worldToScreen);
-        var components = o.Components;
+        var components = o.ComponentList;
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Panel p || !p.Enabled || p.IsDestroyed) continue;
-            var ctx = panels[panel];
-            var clip = ctx.Clip;
-            if (p.Clipping == Clipping.Clip)
-            {
-                var own = Quad.Of(p.ClipRect, toScreen).Bounds;
-                clip = clip is { } outer ? outer.Intersect(own) : own;
-            }
-            panels.Add(new PanelContext(p.Depth, order++, ctx.Alpha * p.Alpha, clip));
-            panel = panels.Count - 1;
+            if (components[i] is Panel p && p.Enabled && !p.IsDestroyed) panel = EnterPanel(p, panel, toScreen);
         }
 
         Widget? ownWidget = null;
@@ -203,10 +198,35 @@ internal sealed class UiFrame
             }
         }
 
-        var children = t.Children;
-        for (var i = 0; i < children.Count; i++) VisitToolkit(children[i], world, panel, worldToScreen);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var co = child.SceneObject;
+            if (co.ActiveSelf && !co.IsDestroyed) VisitToolkit(child, world, stamp, panel, worldToScreen);
+        }
 
-        if (collider is null) return;
+        if (collider is not null) AddToolkitHit(o, collider, ownWidget, ownOrder, first, panel, toScreen);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int EnterPanel(Panel p, int panel, in Matrix3x2 toScreen)
+    {
+        var ctx = panels[panel];
+        var clip = ctx.Clip;
+        if (p.Clipping == Clipping.Clip)
+        {
+            var own = Quad.Of(p.ClipRect, toScreen).Bounds;
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
+        panels.Add(new PanelContext(p.Depth, order++, ctx.Alpha * p.Alpha, clip));
+        return panels.Count - 1;
+    }
+
+    /// <summary>What an object's widget collider takes the pointer over: its own rectangle, its widget's, or the bounds of the widgets below it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AddToolkitHit(SceneObject o, WidgetCollider collider, Widget? ownWidget, int ownOrder, int first, int panel, in Matrix3x2 toScreen)
+    {
         Quad area;
         int depth;
         if (!collider.AutoFit)
@@ -256,12 +276,12 @@ internal sealed class UiFrame
         Draw.Clip = null;
     }
 
-    private void VisitCanvas(Transform t, in Matrix4x4 parentWorld, Rect parentRect, float alpha, bool blocks)
+    private void VisitCanvas(Transform t, in Matrix4x4 parentWorld, long parentStamp, Rect parentRect, bool top, float alpha, bool blocks)
     {
         var o = t.SceneObject;
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        var components = o.Components;
+        var components = o.ComponentList;
         RectElement? rect = null;
+        var graphics = false;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -280,12 +300,27 @@ internal sealed class UiFrame
                     blocks &= g.BlocksRaycasts;
                 }
             }
+            else if (c is Graphic) graphics = true;
         }
         rect?.Layout(parentRect);
-        var world = LocalMatrix(t) * parentWorld;
-        var toScreen = Flat(world);
-        var local = rect?.Rect ?? default;
+        var world = RenderPipeline.WorldMatrixBelow(t, parentWorld, parentStamp, out var stamp);
+        // Below the top the parent's rectangle is the one passed down, so it is not sought again up the tree.
+        var local = rect is null ? default : top ? rect.Rect : rect.RectIn(parentRect);
+        if (graphics) VisitGraphics(o, Flat(world), local, alpha, blocks);
 
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var co = child.SceneObject;
+            if (co.ActiveSelf && !co.IsDestroyed) VisitCanvas(child, world, stamp, local, false, alpha, blocks);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void VisitGraphics(SceneObject o, Matrix3x2 toScreen, Rect local, float alpha, bool blocks)
+    {
+        var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
@@ -301,8 +336,84 @@ internal sealed class UiFrame
             }
             if (g.RaycastTarget && blocks) hits.Add(new HitEntry(o, false, Quad.Of(local, toScreen), null));
         }
+    }
 
-        var children = t.Children;
-        for (var i = 0; i < children.Count; i++) VisitCanvas(children[i], world, local, alpha, blocks);
+    /// <summary>
+    /// Sorts the toolkit's widgets by panel (depth, then creation), then widget depth, then the order the
+    /// walk met them, as one comparison would, from 64-bit keys: the panel's rank, the depth and the
+    /// widget's place in the walk. A frame whose keys are the last frame's takes the last permutation.
+    /// </summary>
+    private sealed class WidgetOrder
+    {
+        private ulong[] keys = [];
+        private ulong[] last = [];
+        private ulong[] sorted = [];
+        private ToolkitEntry[] scratch = [];
+        private int[] rank = [];
+        private ulong[] panelKeys = [];
+        private int lastCount = -1;
+
+        public void Sort(List<ToolkitEntry> widgets, List<PanelContext> panels)
+        {
+            var n = widgets.Count;
+            if (n < 2) return;
+            // Widgets and panels are added with the frame's running order, so their places in the lists
+            // stand for their orders; the keys hold places of up to 16 bits.
+            if (n > ushort.MaxValue || panels.Count > ushort.MaxValue)
+            {
+                widgets.Sort((a, b) => Compare(a, b, panels));
+                lastCount = -1;
+                return;
+            }
+            RankPanels(panels);
+            if (keys.Length < n)
+            {
+                keys = new ulong[n * 2];
+                last = new ulong[n * 2];
+                sorted = new ulong[n * 2];
+                scratch = new ToolkitEntry[n * 2];
+            }
+            var entries = CollectionsMarshal.AsSpan(widgets);
+            for (var i = 0; i < n; i++)
+            {
+                var e = entries[i];
+                keys[i] = ((ulong)(uint)rank[e.Panel] << 48) | ((ulong)(uint)(e.Depth ^ int.MinValue) << 16) | (uint)i;
+            }
+            if (n != lastCount || !keys.AsSpan(0, n).SequenceEqual(last.AsSpan(0, n)))
+            {
+                keys.AsSpan(0, n).CopyTo(last);
+                keys.AsSpan(0, n).CopyTo(sorted);
+                Array.Sort(sorted, 0, n);
+                lastCount = n;
+            }
+            for (var i = 0; i < n; i++) scratch[i] = entries[(int)(sorted[i] & 0xFFFF)];
+            scratch.AsSpan(0, n).CopyTo(entries);
+        }
+
+        private void RankPanels(List<PanelContext> panels)
+        {
+            var p = panels.Count;
+            if (rank.Length < p)
+            {
+                rank = new int[p * 2];
+                panelKeys = new ulong[p * 2];
+            }
+            for (var i = 0; i < p; i++) panelKeys[i] = ((ulong)(uint)(panels[i].Depth ^ int.MinValue) << 32) | (uint)i;
+            Array.Sort(panelKeys, 0, p);
+            for (var r = 0; r < p; r++) rank[(int)(panelKeys[r] & 0xFFFFFFFF)] = r;
+        }
+
+        private static int Compare(ToolkitEntry a, ToolkitEntry b, List<PanelContext> panels)
+        {
+            if (a.Panel != b.Panel)
+            {
+                var pa = panels[a.Panel];
+                var pb = panels[b.Panel];
+                var c = pa.Depth.CompareTo(pb.Depth);
+                return c != 0 ? c : pa.Order.CompareTo(pb.Order);
+            }
+            var d = a.Depth.CompareTo(b.Depth);
+            return d != 0 ? d : a.Order.CompareTo(b.Order);
+        }
     }
 }

@@ -101,6 +101,13 @@ public partial class AircraftBase
     }
 
     /// <summary>
+    /// Puts the aircraft over a coordinate at a world height, where the world manager places the
+    /// coordinate (the scene origin without a world).
+    /// </summary>
+    public void SetPosition(float latitude, float longitude, float altitude)
+        => SetPosition(world.VW_WorldManager.instance?.WorldPositionFromCoords(latitude, longitude, altitude) ?? new Vector3(0f, altitude, 0f));
+
+    /// <summary>
     /// Engages the autopilot (only flying, not stalled, not vertical), which flies without gravity;
     /// disengaging restores gravity in any state.
     /// </summary>

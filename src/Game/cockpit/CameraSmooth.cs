@@ -132,6 +132,9 @@ public class CameraSmooth : Component
         if (Level.ActiveLevel is { CameraView: 0 }) KeepAboveGround();
     }
 
+    /// <summary>The world moved under the camera (a floating origin): the point it was looking at moves alike.</summary>
+    public void OriginShifted(Vector3 delta) => LookPoint += delta;
+
     private void LookAround(AircraftBase aircraft, float dt)
     {
         var camera = cameraObject;

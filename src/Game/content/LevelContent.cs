@@ -13,21 +13,9 @@ namespace Brightwake.Game.content;
 /// </summary>
 internal static class LevelContent
 {
-    public static readonly string[] Tutorials = ["tutorial0", "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5"];
-
-    public static readonly string[] Others =
-    [
-        "level1mission01", "level1mission02", "level1mission03", "level1mission04", "level1mission05", "level1mission06",
-        "level2mission01", "level2mission02", "level2mission03", "level2mission04", "level2mission05", "level2mission06",
-        "level6mission01", "level6mission02", "level6mission03", "level6mission04",
-        "inflightrefuel",
-        "landingcompetition",
-    ];
-
     public static void Register()
     {
-        foreach (var name in Tutorials) TemplateContent.Add("Levels/" + name, () => Build(name, tutorial: true));
-        foreach (var name in Others) TemplateContent.Add("Levels/" + name, () => Build(name, tutorial: false));
+        CampaignContent.Register();
         foreach (var (name, build) in Exercises) TemplateContent.Add("Levels/" + name, build);
     }
 
@@ -51,15 +39,6 @@ internal static class LevelContent
         ("airporttakeoff", () => Exercise<Level_AirportTakeoff>("airporttakeoff", 0f, 0f, eGearState.DOWN, 0f)),
         ("streettakeoff", () => Exercise<Level_StreetTakeoff>("streettakeoff", 0f, 0f, eGearState.DOWN, 0f)),
     ];
-
-    private static SceneObject Build(string name, bool tutorial)
-    {
-        var o = new SceneObject(name);
-        var level = o.AddComponent<Level_Replay>();
-        level.IsTutorial = tutorial;
-        level.Steps.Add(new LevelStep());
-        return o;
-    }
 
     private static SceneObject Exercise<T>(string name, float speed, float throttle, eGearState gear, float height, bool randomStart = false) where T : Level, new()
     {

@@ -24,9 +24,15 @@ internal static class MenuContent
         nav.StartViewImmediate = true;
     }
 
+    public const string RootName = "UI Root";
+
+    /// <summary>The menu scene's toolkit root: the first part that needs it makes it, the others find it.</summary>
+    internal static SceneObject Root(Engine.Scenes.Scene scene)
+        => scene.Roots.FirstOrDefault(o => o.Name == RootName && o.GetComponent<Engine.UI.Toolkit.ToolkitRoot>() is not null) ?? Ui.ToolkitRoot(RootName);
+
     public static void BuildMenu(Engine.Scenes.Scene scene)
     {
-        var root = Ui.ToolkitRoot("UI Root");
+        var root = Root(scene);
         var nav = root.AddComponent<MenuMasterMenu>();
         var home = Ui.Node(ScreenNames.Home, root);
         var view = home.AddComponent<MenuViewQuickPlay>();
@@ -36,6 +42,7 @@ internal static class MenuContent
         Ui.Text(main, "Hint", "menu_hint", 22, new Vector2(0, 285), new Vector2(1000, 36), Ui.Paper);
         view.Main = main;
         view.List = Ui.Node("List", main, new Vector2(0, -30));
+        menus.MenuScreensContent.HomeRow(main);
         home.SetActive(false);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);

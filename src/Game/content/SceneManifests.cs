@@ -41,23 +41,26 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
-        new("scene6", LevelScene),
+        new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
     ];
 
     /// <summary>The registrars of the object templates, each adding its paths once per process.</summary>
     public static readonly IReadOnlyList<Action> Templates =
     [
         MenuContent.RegisterTemplates,
+        menus.MenuScreensContent.RegisterTemplates,
         PromptContent.Register,
         LevelContent.Register,
+        ChallengeContent.Register,
         screens.ScreenContent.Register,
         aircraft.AircraftContent.Register,
         carrier.CarrierContent.Register,
         hud.HudSceneContent.Register,
         world.Forests.Register,
+        WorldSceneContent.RegisterTemplates,
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
     ];

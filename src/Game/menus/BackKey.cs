@@ -14,8 +14,16 @@ public static class BackKey
 
     static BackKey() => ProcessState.Register(nameof(BackKey), () => (claimedHost, claimedFrame) = (null, -1));
 
-    /// <summary>True once per frame in which Escape went down; later callers in that frame get false.</summary>
-    public static bool Claim()
+    /// <summary>
+    /// True once per frame in which Escape went down; later callers in that frame get false. While a
+    /// prompt asks, Escape is its own and no navigator gets it.
+    /// </summary>
+    public static bool Claim() => !PromptManager.Asking && Take();
+
+    /// <summary>The asking prompt's claim: Escape cancels it and goes no further.</summary>
+    public static bool ClaimForPrompt() => Take();
+
+    private static bool Take()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return false;
         var host = EngineHost.Require;

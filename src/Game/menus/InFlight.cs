@@ -261,8 +261,9 @@ public static class InFlight
         }
         if (Master.Paused || !Master.InputKeyboard) return;
         // Both generations of the screen are in the scene: each key acts once per frame.
+        // The key works the view button as a press would: not while the button is hidden or locked.
         if (Engine.Input.Input.GetKeyDown(KeyCode.Tab) && screen.State.BtnView.Alive() && screen.State.BtnView.SceneObject.ActiveInHierarchy
-            && FrameClaim.Take("FlightKeyTab"))
+            && !screen.State.BtnView.ControlsDisabled && FrameClaim.Take("FlightKeyTab"))
         {
             Input?.SetViewChanged();
         }

@@ -13,7 +13,8 @@ public class MenuMasterMenu : MenuMaster
         PlayBox.LoadPlayBoxes();
         if (SceneObject.Find("Manager") is null && Templates.Instantiate("Menu/Manager") is { } manager) manager.Name = "Manager";
 
-        if (!string.IsNullOrEmpty(Master.ActiveMenu)) LoadView(Master.ActiveMenu);
+        // A screen this menu does not have opens the first screen rather than nothing.
+        if (!string.IsNullOrEmpty(Master.ActiveMenu) && GetView(Master.ActiveMenu[(Master.ActiveMenu.LastIndexOf('/') + 1)..]) is not null) LoadView(Master.ActiveMenu);
         // The tutorial offer is skipped while this scene has no such screen, rather than showing nothing.
         else if (Preferences.GetString("TutorialOnStart", "1") == "1" && GetView(ScreenNames.TutorialStart) is not null) LoadViewImmediate(ScreenNames.TutorialStart);
         else if (!string.IsNullOrEmpty(StartView)) LoadViewImmediate(StartView);

@@ -28,6 +28,9 @@ public class MenuViewLoadingTerrain : MenuView, IUpdateProgress
         if (Master.GameState == eGameState.PLAYING && level?.CurrentStep is { } step) step.Displayed = false;
         MenuUtils.StartActivityIndicator();
         Master.Paused = true;
+        // The flight's controls and instruments would draw over the card and answer the mouse while the
+        // game stands still; resuming brings them back.
+        level?.SetGUIEnabled(false);
     }
 
     /// <summary>Only the bar follows the progress, also a report that comes after the end.</summary>

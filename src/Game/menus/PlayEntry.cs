@@ -13,10 +13,14 @@ public static class PlayEntry
         return entry.sceneName;
     }
 
-    /// <summary>Selects the entry and loads its level scene at the end of the frame.</summary>
+    /// <summary>
+    /// Selects the entry and starts it: through the loading view where the scene has one (it shows the
+    /// entry's briefing while the level loads), else by loading its level scene at the end of the frame.
+    /// </summary>
     public static void Start(PlayBox entry)
     {
         Prepare(entry);
-        MenuMaster.PlayScene(entry.ScenarioIndex);
+        if (MenuMaster.instance is { } menus && menus.GetView(ScreenNames.Loading) is not null) menus.LoadViewImmediate(ScreenNames.Loading);
+        else MenuMaster.PlayScene(entry.ScenarioIndex);
     }
 }

@@ -48,6 +48,9 @@ public static class PromptManager
         wnd.SetPrompt(_title, _content, _hasBtn, _callBack, _confirmCallBack, _fadeEndCallBack);
     }
 
+    /// <summary>A prompt with buttons is up and waits for an answer.</summary>
+    public static bool Asking => PromptWndDict.Values.Any(w => w.Alive() && w.Asking);
+
     /// <summary>The window made last for a title, if it still exists.</summary>
     public static PromptWnd? Get(string title) => PromptWndDict.TryGetValue(title, out var p) && p.Alive() ? p : null;
 

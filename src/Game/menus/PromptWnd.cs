@@ -1,7 +1,10 @@
 using System.Collections;
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Input;
 using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.UI.CanvasUi;
+using WidgetToolkit = Brightwake.Engine.UI.Toolkit.WidgetToolkit;
 
 namespace Brightwake.Game.menus;
 
@@ -31,6 +34,28 @@ public class PromptWnd : Component
     /// <summary>The window is up: from its prompt until the frame after its hide ends.</summary>
     public bool IsShowing => SceneObject.ActiveSelf;
 
+    private bool hiding;
+
+    /// <summary>The menu control the keyboard had chosen when the question came up, given back after it.</summary>
+    private SceneObject? selectedBefore;
+
+    /// <summary>Up with its buttons and not yet answered.</summary>
+    public bool Asking => IsShowing && HasButtons && !hiding;
+
+    /// <summary>The keyboard's answers: Return confirms, Escape cancels.</summary>
+    public override void OnFrame()
+    {
+        if (!Asking) return;
+        // The arrows may still light a menu control under the window; Return must find none.
+        if (WidgetToolkit.SelectedObject is { } chosen)
+        {
+            selectedBefore ??= chosen;
+            WidgetToolkit.SelectedObject = null;
+        }
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Confirm();
+        else if (BackKey.ClaimForPrompt()) Close();
+    }
+
     public override void OnCreate()
     {
         closeBtn?.OnClick.AddPersistentListener(ClosePromptWnd);
@@ -46,6 +71,7 @@ public class PromptWnd : Component
             if (button.Alive()) button.SceneObject.SetActive(_hasBtn);
         }
         SceneObject.SetActive(true);
+        hiding = false;
         if (thisGroup.Alive()) thisGroup.Alpha = 1f;
         if (!_hasBtn)
         {
@@ -53,6 +79,12 @@ public class PromptWnd : Component
             return;
         }
         if (ConfirmBtn is null) return;
+        // The Return that answers must not also press the menu's chosen button under the window.
+        if (WidgetToolkit.SelectedObject is { } chosen)
+        {
+            selectedBefore = chosen;
+            WidgetToolkit.SelectedObject = null;
+        }
         ConfirmBtn.OnClick.RemoveAllListeners();
         if (_callBack is not null) ConfirmBtn.OnClick.AddListener(_callBack);
         ConfirmBtn.OnClick.AddListener(ClosePromptWnd);
@@ -62,7 +94,11 @@ public class PromptWnd : Component
     /// <summary>Hides the window without fading (the close and cancel buttons).</summary>
     public void ClosePromptWnd()
     {
-        if (SceneObject.ActiveInHierarchy) StartRoutine(Hide(null));
+        if (!SceneObject.ActiveInHierarchy) return;
+        hiding = true;
+        if (selectedBefore.Alive() && WidgetToolkit.SelectedObject is null && selectedBefore.ActiveInHierarchy) WidgetToolkit.SelectedObject = selectedBefore;
+        selectedBefore = null;
+        StartRoutine(Hide(null));
     }
 
     /// <summary>The confirm button, as a click would press it.</summary>

@@ -12,6 +12,19 @@ public static class ScreenNames
     public const string Home = "Home";
     public const string Missions = "Missions";
     public const string TutorialStart = "TutorialStart";
+    public const string Meteo = "Meteo";
+    public const string Settings = "Settings";
+    public const string Reset = "Reset";
+    public const string Keys = "Keys";
+    public const string Exit = "Exit";
+    public const string Profile = "Profile";
+    public const string Moregames = "Moregames";
+
+    /// <summary>The view that starts the selected entry's flight.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The LAN remote's screens, reached from the settings.</summary>
+    public const string Server = "Server", Remote = "Remote";
 
     // ---- level scenes: views and windows of the same name -----------------------------------------
 

@@ -77,7 +77,7 @@ public class UIBlur : Component
     }
 
     /// <summary>Pass 0: each working pixel is the mean of the source pixels it covers.</summary>
-    private static Color[] Shrink(Color32[] src, int w, int h, int sw, int sh)
+    internal static Color[] Shrink(Color32[] src, int w, int h, int sw, int sh)
     {
         var dst = new Color[sw * sh];
         for (var y = 0; y < sh; y++)

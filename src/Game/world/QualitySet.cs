@@ -70,6 +70,9 @@ public static class QualitySet
     /// <summary>Release unused engine assets after terrain and world loads.</summary>
     public static bool forceMemoryRelease;
 
+    /// <summary>Asks the engine to free the copies of meshes and textures that nothing uses any more.</summary>
+    public static void ReleaseMemory() => Engine.Resources.AssetRelease.Request();
+
     /// <summary>Device-model fragments that choose the first-run level.</summary>
     public static List<string> modelsLow = new();
     public static List<string> modelsMedium = new();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
@@ -13,7 +14,7 @@ namespace Brightwake.Game.world;
 /// its sun, the HUD clock its date, and the in-flight time button where to move the clock. At low
 /// detail the probe is switched off and the sky draws its cheapest clouds and dome.
 /// </summary>
-public class VW_SkyDome : Component
+public class VW_SkyDome : Component, IWorldSky
 {
     private static VW_SkyDome? current;
 
@@ -31,6 +32,7 @@ public class VW_SkyDome : Component
     public override void OnCreate()
     {
         current = this;
+        VW_WorldManager.Sky = this;
         sky ??= GetComponent<TimeOfDaySky>();
         if (QualitySet.GlobalLevel <= 1)
         {
@@ -57,6 +59,23 @@ public class VW_SkyDome : Component
         Log.Info("UPDATE PROBE");
         probe.RenderProbe();
     }
+
+    /// <summary>The streamed world's place under the viewer: the sun, moon and stars stand where they stand there.</summary>
+    public void SetViewer(float latitude, float longitude)
+    {
+        if (!sky.Alive() || !float.IsFinite(latitude) || !float.IsFinite(longitude)) return;
+        // The sky places its sun and moon again each frame.
+        sky.Latitude = latitude;
+        sky.Longitude = longitude;
+    }
+
+    /// <summary>The world moved back under the camera group: the sky's clouds keep their place over the ground.</summary>
+    public void MoveClouds(Vector3 cameraGroupPosition, Vector3 delta)
+    {
+        if (sky.Alive()) sky.ShiftOrigin(delta);
+    }
+
+    public void RefreshSkyboxCube() => refreshSkyboxCube();
 
     /// <summary>The in-flight time button: the clock moves on by hours and the probe takes the new light.</summary>
     private void AdvanceClock(float hours)

@@ -54,6 +54,15 @@ public class VW_WeatherSet : Component
 
     public bool isNight;
 
+    /// <summary>The weather menu's cloud setting before the player touches it ("weatherclouds" 0.4).</summary>
+    public const float DefaultCloudDensity = 0.4f;
+
+    /// <summary>
+    /// Share of the sky the terrain tiles' clouds cover, 0..1: the cover of the weather in force, not
+    /// the sky's fade, which empties above the base while the tiles' clouds stay in the world.
+    /// </summary>
+    public float ScatterDensity => currentWeather is { } w ? CoverTargets(w.CloudType).Density : DefaultCloudDensity;
+
     public float cloudBrightness;
     public float cloudDensity;
 

@@ -25,4 +25,7 @@ public class VemlixCloudsMove : Component
         offset4 += dt / Distance * WaveScroll.Along(v);
         mat?.SetVector("_WaveOffset", WaveScroll.Wrap(offset4));
     }
+
+    /// <summary>The floating origin moved the world by <paramref name="delta"/>: the remembered position goes with it, so the pattern does not jump.</summary>
+    public void OriginShifted(Vector3 delta) => lastPosition += delta;
 }

@@ -55,15 +55,18 @@ public class VemlixWater : Component, IReplayWater
     public float waveScale;
     public Vector3 lastPosition;
     public Vector4 offset4;
+
+    /// <summary>How far the floating origin has moved the world since the level began; the water map stays put on the ground.</summary>
+    public Vector3 originShift;
     public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new(ReferenceEqualityComparer.Instance);
     public RenderTexture? m_ReflectionTexture;
     public WaterMode m_HardwareWaterSupport = WaterMode.Reflective;
     public int m_OldReflectionTextureSize;
 
-    static VemlixWater() => ProcessState.Register(nameof(VemlixWater), () => s_InsideWater = false);
-
     /// <summary>A reflection is being drawn: the water met again inside it draws nothing more.</summary>
     public static bool s_InsideWater;
+
+    static VemlixWater() => ProcessState.Register(nameof(VemlixWater), () => s_InsideWater = false);
 
     public override void OnFirstFrame()
     {
@@ -119,9 +122,17 @@ public class VemlixWater : Component, IReplayWater
         return Matrix4x4.CreateScale(s, s, factor) * Matrix4x4.CreateTranslation(x, y, 0f);
     }
 
+    /// <summary>The floating origin moved the world by <paramref name="delta"/>: the remembered position and the water map go with it, so neither the waves nor the map jump.</summary>
+    public void OriginShifted(Vector3 delta)
+    {
+        lastPosition += delta;
+        originShift += delta;
+    }
+
     private void FollowWaterMap(Vector3 aircraft)
     {
         if (mat is null) return;
+        aircraft -= originShift;
         var offset = WatermapTile * -new Vector2(aircraft.X, aircraft.Z) / WaterMapMetres - (WatermapTile - Vector2.One) * 0.5f;
         mat.SetTextureOffset("_WaterMap", offset);
     }

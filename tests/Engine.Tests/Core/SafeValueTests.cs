@@ -74,6 +74,28 @@ public sealed class SafeValueTests : IDisposable
         Assert.Equal(BitConverter.SingleToInt32Bits(stored), BitConverter.SingleToInt32Bits(Preferences.GetFloat("weathertime")));
     }
 
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(9, 9, false)]
+    [InlineData(10, 2, true)]
+    [InlineData(-1, 2, true)]
+    [InlineData(int.MinValue, 2, true)]
+    public void A_stored_whole_number_out_of_range_counts_as_absent_with_one_line_naming_the_key(int stored, int expected, bool logged)
+    {
+        Preferences.SetInt("slot", stored);
+        for (var i = 0; i < 3; i++) Assert.Equal(expected, SafeValue.StoredInt("slot", 2, 0, 9));
+        var lines = t.Entries.Where(e => e.Type == LogType.Warning).Select(e => e.Message).ToList();
+        if (logged) Assert.Contains("\"slot\"", Assert.Single(lines));
+        else Assert.Empty(lines);
+        Assert.Equal(stored, Preferences.GetInt("slot"));
+        // Absent, or stored as another type, it is the default without a word.
+        Preferences.SetFloat("other", 3f);
+        Assert.Equal(2, SafeValue.StoredInt("other", 2, 0, 9));
+        Assert.Equal(2, SafeValue.StoredInt("absent", 2, 0, 9));
+        Assert.Equal(lines.Count, t.Entries.Count(e => e.Type == LogType.Warning));
+    }
+
     [Fact]
     public void An_absent_key_or_one_of_another_type_gives_the_default_quietly_and_no_range_refuses_only_non_finite_values()
     {

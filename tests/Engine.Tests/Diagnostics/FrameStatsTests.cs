@@ -98,6 +98,38 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void A_processor_clock_gives_each_segment_the_main_threads_own_cost_and_speed()
+    {
+        var clock = new ManualClock();
+        var cpu = 0.0;
+        var stats = new FrameStats(() => clock.Ms, 1000, () => cpu);
+        stats.Mark("flight");
+        for (var i = 0; i < 60; i++)
+        {
+            stats.BeginFrame();
+            // A busy machine stretches the wall clock; the thread itself worked a quarter of it.
+            clock.Ms += 4;
+            cpu += 1;
+            stats.EndFrame(1.0 / 60.0);
+        }
+        var s = stats.Segments.Single();
+        Assert.Equal(60.0, s.ProcessorMs);
+        var text = new StringWriter();
+        stats.Report(text);
+        Assert.Contains("at 4.2x real time, 16.7x on the main thread's processor time (1.000 ms a frame)", text.ToString());
+
+        // A clock that cannot tell (a system without one) leaves the figure out rather than guess.
+        var blind = new FrameStats(() => clock.Ms, 1000, () => -1);
+        blind.BeginFrame();
+        clock.Ms += 4;
+        blind.EndFrame(1.0 / 60.0);
+        Assert.Null(blind.Segments.Single().ProcessorMs);
+        text = new StringWriter();
+        blind.Report(text);
+        Assert.DoesNotContain("processor", text.ToString());
+    }
+
+    [Fact]
     public void A_headless_frame_reports_the_simulation_and_each_camera_by_name()
     {
         using var t = new TestHost();

@@ -34,6 +34,29 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_of_touching_boxes_grows_the_pair_table_and_all_land_then_it_shrinks_back()
+    {
+        var world = PhysicsWorld.For(t.Host);
+        Assert.True(world.PairTable.CanTrim);
+        PhysicsScene.StaticBox("street", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
+        // Ten by ten boxes side by side: each pairs with the street and its neighbours, hundreds of pairs.
+        var boxes = new List<SceneObject>();
+        for (var x = 0; x < 10; x++)
+        {
+            for (var z = 0; z < 10; z++) boxes.Add(PhysicsScene.DynamicBox($"box{x}{z}", new Vector3(x * 1.02f, 0.7f, z * 1.02f), Vector3.One).Object);
+        }
+        t.Step(2);
+        // Grown past the smallest size to hold them, yet far below Jitter's own 16,384 slots.
+        Assert.InRange(world.PairTable.Slots, 2 * PairTable.MinimumSlots, 8192);
+        t.Step(100);
+        Assert.All(boxes, b => Assert.Equal(0.5f, b.Transform.Position.Y, 0.02f));
+
+        foreach (var b in boxes) SceneObject.Destroy(b);
+        t.Step(2);
+        Assert.Equal(PairTable.MinimumSlots, world.PairTable.Slots);
+    }
+
+    [Fact]
     public void A_kinematic_body_overlapping_static_geometry_makes_no_contact_and_is_not_moved()
     {
         var street = PhysicsScene.StaticBox("street", Vector3.Zero, new Vector3(20, 2, 20)).AddComponent<Recorder>();

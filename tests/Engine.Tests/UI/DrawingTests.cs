@@ -34,6 +34,35 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void Widgets_draw_by_panel_depth_then_their_depth_then_the_order_they_stand_in_and_a_change_reorders_at_once()
+    {
+        var root = f.Root();
+        var front = new SceneObject("front", root.Transform).AddComponent<Panel>();
+        front.Depth = 5;
+        var back = new SceneObject("back", root.Transform).AddComponent<Panel>();
+        back.Depth = -1;
+        // Widths name the widgets in what follows.
+        var one = f.Sprite(front.Transform, Vector2.Zero, new Vector2(1, 1), depth: 0);
+        f.Sprite(front.Transform, Vector2.Zero, new Vector2(2, 2), depth: -3);
+        f.Sprite(back.Transform, Vector2.Zero, new Vector2(3, 3), depth: 7);
+        var four = f.Sprite(back.Transform, Vector2.Zero, new Vector2(4, 4), depth: 7);
+        f.Sprite(root.Transform, Vector2.Zero, new Vector2(5, 5), depth: 2);
+        float[] Order() => f.Draw().Select(c => c.Bounds.Width).ToArray();
+
+        Assert.Equal([3f, 4f, 5f, 2f, 1f], Order());
+        Assert.Equal([3f, 4f, 5f, 2f, 1f], Order());
+        one.Depth = -10;
+        Assert.Equal([3f, 4f, 5f, 1f, 2f], Order());
+        front.Depth = -5;
+        Assert.Equal([1f, 2f, 3f, 4f, 5f], Order());
+        four.SceneObject.SetActive(false);
+        Assert.Equal([1f, 2f, 3f, 5f], Order());
+        four.SceneObject.SetActive(true);
+        four.Transform.SetSiblingIndex(0);
+        Assert.Equal([1f, 2f, 4f, 3f, 5f], Order());
+    }
+
+    [Fact]
     public void Inactive_objects_and_disabled_widgets_draw_nothing()
     {
         var root = f.Root();

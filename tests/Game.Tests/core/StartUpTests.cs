@@ -124,6 +124,8 @@ public sealed class StartUpTests : IDisposable
         t.Host.Scenes.LoadNow("intro");
         t.Step(2);
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
+        // A first start offers the tutorials; the player goes to the menu instead.
+        ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
         var list = SceneObject.Find("List")!;
         Assert.Equal(PlayBox.PlayBoxes.Count(p => !p.locked), list.Transform.ChildCount);

@@ -77,6 +77,8 @@ public sealed class LoadingTerrainTests
         Assert.True(Master.Paused);
         Assert.True(radio.BackgroundRadio.IsPaused);
         Assert.False(step.Displayed);
+        // The card alone: no stick or lever to drag while the game stands still.
+        Assert.False(s.Level.Controls!.ActiveSelf);
         // The screen holds the flight by the pause flag; the time scale is the world load's own business.
         Assert.Equal(1f, Time.TimeScale);
 
@@ -86,6 +88,7 @@ public sealed class LoadingTerrainTests
         Assert.False(Master.Paused);
         Assert.True(s.ViewShown("InGame"));
         Assert.False(s.ViewShown("LoadingTerrain"));
+        Assert.True(s.Level.Controls!.ActiveSelf);
         Assert.Equal(800f, View(s).ProgressBar!.Size.X);
 
         // A radio call on the air when the next load starts is cut.

@@ -24,8 +24,7 @@ public sealed class LipxApproachTests : IDisposable
     {
         s = new HudScene("0601", level => level.Steps[0].TargetName = "LIPX");
         WorldFiles.BuiltIn();
-        var world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(45.45f, 10.8f);
+        var world = WorldFiles.PlacedWorld(45.45f, 10.8f);
         lipx = new LipxAirport(world);
         s.Fly();
         s.Aircraft.LandingGearState = eGearState.DOWN;

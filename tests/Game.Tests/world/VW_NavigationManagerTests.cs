@@ -82,8 +82,7 @@ public sealed class VW_NavigationManagerTests : IDisposable
     [Fact]
     public void An_airport_not_built_yet_is_a_waypoint_from_the_live_position_until_its_tag_appears()
     {
-        var world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(45.3f, 10.7f);
+        var world = WorldFiles.PlacedWorld(45.3f, 10.7f);
         // The aircraft has flown on from the origin to Rome.
         world.CurrentLatitude = 41.8f;
         world.CurrentLongitude = 12.25f;
@@ -117,8 +116,7 @@ public sealed class VW_NavigationManagerTests : IDisposable
     [Fact]
     public void A_waypoint_by_uid_describes_its_type_and_a_waypoint_the_world_no_longer_has_is_dropped()
     {
-        var world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(45.5f, 11f);
+        var world = WorldFiles.PlacedWorld(45.5f, 11f);
         var vor = VW_Main.LoadWaypoints(33, 30).First(w => w.Type == "5");
         world.Waypoints = [vor];
         var nav = Navigation();

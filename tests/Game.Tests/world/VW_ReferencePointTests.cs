@@ -15,8 +15,7 @@ public sealed class VW_ReferencePointTests : IDisposable
     {
         WorldFiles.BuiltIn();
         VW_ILS.AllILSs.Clear();
-        world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(41.8f, 12.25f);
+        world = WorldFiles.PlacedWorld(41.8f, 12.25f);
     }
 
     public void Dispose()
@@ -33,13 +32,15 @@ public sealed class VW_ReferencePointTests : IDisposable
         var point = VW_ReferencePoint.CreateLinkedToWorldPoint(41.8f, 12.25f, 30f, 90f, "x");
         Assert.Equal("ReferencePointTo_Coord_12_41_30_x", point.SceneObject.Name);
         Assert.Same(world.Airs, point.Parent);
-        Assert.Equal(new Vector3(0f, 30f, 0f), point.Position);
+        Assert.Equal(world.WorldPositionFromCoords(41.8f, 12.25f, 30f), point.Position);
         Assert.Equal(90f, point.EulerAngles.Y, 3);
 
         // When the world moves under it, the refresh puts it back on its coordinate.
-        world.PlaceOrigin(41.7f, 12.25f);
+        var before = point.Position;
+        WorldFiles.Place(world, 41.5f, 12.25f);
         s.Seconds(0.6f);
-        Assert.Equal(0.1f * VW_WorldManager.MetresPerDegree, point.Position.Z, 2f);
+        Assert.Equal(world.WorldPositionFromCoords(41.8f, 12.25f, 30f), point.Position);
+        Assert.NotEqual(before, point.Position);
     }
 
     [Fact]

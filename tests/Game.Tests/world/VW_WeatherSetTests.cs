@@ -152,6 +152,8 @@ public sealed class VW_WeatherSetTests : IDisposable
         Assert.False(set.isUnder);
         Assert.False(set.WeatherEvents.IsRaining || set.WeatherEvents.rainPS!.IsPlaying);
         Assert.Equal((1f, 0.8f, 0f, 0f), (set.cloudSharpness, set.cloudBrightness, set.cloudDensity, set.atmosphereFog));
+        // The sky overhead clears, but the terrain tiles still scatter the broken layer's clouds below.
+        Assert.Equal(0.7f, set.ScatterDensity);
         Assert.True(set.Enabled);
         aircraft.Altitude = 700f;
         scene.Steps(150);
@@ -203,7 +205,8 @@ public sealed class VW_WeatherSetTests : IDisposable
     private static VW_WorldManager World(float lat, float lon, params VW_Weather[] stations)
     {
         var world = new SceneObject("World").AddComponent<VW_WorldManager>();
-        world.PlaceOrigin(lat, lon);
+        // The live position is all the station search reads; no ground needs loading under it.
+        (world.CurrentLatitude, world.CurrentLongitude) = (lat, lon);
         world.Weathers.AddRange(stations);
         return world;
     }
@@ -235,7 +238,8 @@ public sealed class VW_WeatherSetTests : IDisposable
         Assert.Equal(set.sky!.Date, near.Date);
 
         // Nothing nearer than 1,000 km: the weather stays.
-        VW_WorldManager.instance!.PlaceOrigin(10f, 60f);
+        // The aircraft has flown on, far from every station.
+        (VW_WorldManager.instance!.CurrentLatitude, VW_WorldManager.instance.CurrentLongitude) = (10f, 60f);
         set.RefreshWeather();
         Assert.Same(near, set.currentWeather);
         Assert.Single(level.Winds);

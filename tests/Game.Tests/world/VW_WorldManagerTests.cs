@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Game.Tests.cockpit.instruments;
 using Brightwake.Game.world;
 
 namespace Brightwake.Game.Tests.world;
@@ -26,16 +27,21 @@ public sealed class VW_WorldManagerTests : IDisposable
         Assert.Equal(Vector3.Zero, world.WorldPositionFromCoords(45f, 10f));
         Assert.Equal(new Vector3(0f, 120f, 0f), world.WorldPositionFromCoords(45f, 10f, 120f));
 
-        world.PlaceOrigin(45.4f, 10.9f);
+        world.TerrainManager = new SceneObject("Grid").AddComponent<VW_TerrainManager>();
+        world.LoadWorld(45.4f, 10.9f);
         Assert.Equal((45.4f, 10.9f), (world.CurrentLatitude, world.CurrentLongitude));
-        Assert.Equal(Vector3.Zero, world.WorldPositionFromCoords(45.4f, 10.9f));
-        Assert.Equal(11113.295f, world.WorldPositionFromCoords(45.5f, 10.9f).Z, 2f);
+        // Positions are metres from the coordinate of the grid's centre.
+        var grid = world.TerrainManager;
+        var clat = VW_WorldManager.CalculateLatitudeFromPixel(world.PxAbsQuadroStartY + grid.PxStartY + 24);
+        var clon = VW_WorldManager.CalculateLongitudeFromPixel(world.PxAbsQuadroStartX + grid.PxStartX + 24);
+        Assert.Equal(Vector3.Zero, world.WorldPositionFromCoords(clat, clon), new Vector3EqualityWithin(0.01f));
+        Assert.Equal(11113.295f, world.WorldPositionFromCoords(clat + 0.1f, clon).Z, 1f);
         // A degree of longitude is shorter by the cosine of the quadro's middle latitude (row 30, 47.0 N).
         var middle = VW_WorldManager.CalculateLatitudeFromPixel(30 * 256 + 128);
         Assert.Equal(47.04f, middle, 0.01f);
-        var east = world.WorldPositionFromCoords(45.4f, 11.9f);
+        var east = world.WorldPositionFromCoords(clat, clon + 1f);
         Assert.Equal(MathF.Cos(middle * VW_Coordinate.DegToRad) * VW_WorldManager.MetresPerDegree, east.X, 1f);
-        Assert.Equal((0f, 0f), (east.Y, east.Z));
+        Assert.Equal(0f, east.Z, 0.01f);
     }
 
     [Theory]

@@ -43,6 +43,25 @@ internal sealed class WorldFiles : IDisposable
         VW_Main.Reset();
     }
 
+    /// <summary>
+    /// A world manager loaded at a position on a Mercator grid without tiles, held before its load
+    /// completes: coordinates convert as they do over the streamed terrain, and nothing moves.
+    /// </summary>
+    public static VW_WorldManager PlacedWorld(float latitude, float longitude)
+    {
+        var world = new Engine.Core.SceneObject("World").AddComponent<VW_WorldManager>();
+        world.TerrainManager = new Engine.Core.SceneObject("Grid").AddComponent<VW_TerrainManager>();
+        Place(world, latitude, longitude);
+        return world;
+    }
+
+    /// <summary>Loads the world again elsewhere, held as <see cref="PlacedWorld"/> holds it.</summary>
+    public static void Place(VW_WorldManager world, float latitude, float longitude)
+    {
+        world.LoadWorld(latitude, longitude);
+        world.TerrainManager!.Enabled = false;
+    }
+
     /// <summary>An airports-file line.</summary>
     public static string Airport(string ident, float latitude, float longitude, string name = "Field")
         => new VW_Airport { Ident = ident, Name = name, Latitude = latitude, Longitude = longitude, Continent = "Europe", Country = "Italy", City = "Town", Orientation = 45f, Lenght = 3000f }.ToDataLine("1");

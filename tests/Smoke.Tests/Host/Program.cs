@@ -3,11 +3,15 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "ui" => Brightwake.Smoke.Host.UiSmokeScene.Install,
     // The game's own scenes (--entry picks the level); a script plays the screens by mouse and keyboard.
     "screens" => Brightwake.Smoke.Host.ScreensSmokeScript.Install,
+    // A first start through the menus, from the consent page to a flight, by mouse and keyboard.
+    "menus" => Brightwake.Smoke.Host.MenusSmokeScript.Install,
     "hud" => Brightwake.Smoke.Host.HudSmokeScene.Install,
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "weather" => Brightwake.Smoke.Host.WeatherSmokeScene.Install,
+    "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
+    "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,

@@ -1,34 +1,26 @@
 using System.Numerics;
-using System.Text.Json;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
+using Brightwake.Game.world;
 
 namespace Brightwake.Smoke.Host;
 
 /// <summary>
-/// Flies a level entry through its screens by mouse and keyboard alone, on a fixed timeline (a run with
-/// a frame count steps exactly 1/60 s a frame): start from the briefing by mouse, pause with Return,
+/// Flies a level entry through its screens by mouse and keyboard alone, on a fixed timeline: start from the briefing by mouse, pause with Return,
 /// resume by mouse, pause again and restart, start the new flight with Return, pause by mouse, exit,
 /// and restart from the failure screen with Return. What the screens showed at each step goes to the report.
 /// </summary>
-public sealed class ScreensSmokeScript : EngineSystem
+public sealed class ScreensSmokeScript : TimelineScript
 {
-    private readonly EngineHost host;
-    private readonly ScriptedInputSource input;
-    private readonly string? reportPath;
-    private readonly List<Dictionary<string, object?>> steps = new();
-    private readonly SortedDictionary<long, (string Name, Action Act)> timeline = new();
     private int sceneLoads;
 
-    private ScreensSmokeScript(EngineHost host, string? reportPath)
+    private ScreensSmokeScript(EngineHost host)
+        : base(host)
     {
-        this.host = host;
-        this.reportPath = reportPath;
-        input = ScriptedInputSource.Install(host);
         switch (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT"))
         {
             case "win":
@@ -39,6 +31,9 @@ public sealed class ScreensSmokeScript : EngineSystem
                 return;
             case "map":
                 MapScript();
+                return;
+            case "loading":
+                LoadingScript();
                 return;
         }
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
@@ -53,10 +48,10 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(660, "end", () => { });
     }
 
-    /// <summary>For looking at the result of a win: five stored competition scores, a start, a landing on wire 2.</summary>
+    /// <summary>For looking at the result of a win: nine stored competition scores, a start, a landing on wire 2 (the competition's tenth).</summary>
     private void WinScript()
     {
-        for (var slot = 1; slot <= 5; slot++) Preferences.SetInt(CompetitionScores.Key(slot), 1000 * slot + 250);
+        for (var slot = 1; slot <= 9; slot++) Preferences.SetInt(CompetitionScores.Key(slot), 1000 * slot + 250);
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
         Add(100, "land on wire 2", () =>
         {
@@ -81,6 +76,42 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(480, "end", () => { });
     }
 
+    /// <summary>
+    /// A world reload in the middle of a flight: the terrain grid that drives it in a streamed level is
+    /// not in this level, so the script stands in for it, reporting a step every frame for a second,
+    /// then the end and after it the last report of 1, as the grid does.
+    /// </summary>
+    private void LoadingScript()
+    {
+        Add(40, "start with Return", () => input.Tap(KeyCode.Return));
+        Add(100, "world load begins", () =>
+        {
+            MenuMaster.instance?.LoadViewImmediate("LoadingTerrain");
+            loading = MenuMaster.instance?.ActiveMenuView as IUpdateProgress;
+            loadingFrom = host.Time.FrameCount;
+        });
+        Add(130, "half loaded", () => { });
+        Add(200, "end", () => { });
+    }
+
+    private IUpdateProgress? loading;
+    private long loadingFrom;
+
+    /// <summary>The stand-in world load's report of this frame: a sixtieth a frame, then the end and a late 1.</summary>
+    private void ReportLoading()
+    {
+        if (loading is null) return;
+        var step = host.Time.FrameCount - loadingFrom;
+        if (step < 60)
+        {
+            loading.UpdateProgress(step / 60f);
+            return;
+        }
+        loading.Completed();
+        loading.UpdateProgress(1f);
+        loading = null;
+    }
+
     /// <summary>For looking at the windows' own faces: the toolkit root is switched off and every window drawn.</summary>
     private void WindowsScript()
     {
@@ -99,39 +130,31 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(300, "stop", () => { });
     }
 
-    // It looks at what the UI made of this frame's input, and acts for the next frame.
-    public override int Order => SystemOrder.Ui + 1;
-
-    public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT")));
-
-    private void Add(long frame, string name, Action act) => timeline[frame] = (name, act);
+    public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host));
 
     public override void SceneChanged() => sceneLoads++;
 
     public override void BeginFrame()
     {
-        // The scripted source reports the window's size, whatever it was opened at.
-        (input.ScreenWidth, input.ScreenHeight) = (Brightwake.Engine.Rendering.Screen.Width, Brightwake.Engine.Rendering.Screen.Height);
-        var frame = host.Time.FrameCount;
-        if (timeline.Remove(frame, out var step))
-        {
-            steps.Add(Observe(frame, step.Name));
-            step.Act();
-        }
-        if (frame == pendingRelease) input.ReleaseMouse();
+        base.BeginFrame();
+        ReportLoading();
     }
-
-    private long pendingRelease = -1;
 
     /// <summary>Presses the mouse over a toolkit object of a view now and lets it go two frames later.</summary>
     private void ClickView(string view, string name)
     {
+        if (ViewPoint(input, view, name) is { } at) Press(at);
+    }
+
+    /// <summary>Where a toolkit object of a view stands on the screen, in pixels, or null when the view lacks it.</summary>
+    public static Vector2? ViewPoint(ScriptedInputSource input, string view, string name)
+    {
         var o = MenuMaster.instance?.GetView(view) is { } v ? Master.FindGO(v.SceneObject, name) : null;
         var root = o?.GetComponentInParent<ToolkitRoot>();
-        if (o is null || root is null) return;
+        if (o is null || root is null) return null;
         var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
         var p = new Vector2(o.Transform.Position.X, o.Transform.Position.Y) - new Vector2(root.Transform.Position.X, root.Transform.Position.Y);
-        Press(p * (screen.Y * 0.5f) + screen * 0.5f);
+        return p * (screen.Y * 0.5f) + screen * 0.5f;
     }
 
     /// <summary>The same over a canvas object of a window: canvas units are pixels.</summary>
@@ -142,14 +165,7 @@ public sealed class ScreensSmokeScript : EngineSystem
         Press(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
     }
 
-    private void Press(Vector2 at)
-    {
-        input.MovePointer(at.X, at.Y);
-        input.PressMouse();
-        pendingRelease = host.Time.FrameCount + 2;
-    }
-
-    private Dictionary<string, object?> Observe(long frame, string name) => new()
+    protected override Dictionary<string, object?> Observe(long frame, string name) => new()
     {
         ["frame"] = frame,
         ["step"] = name,
@@ -165,12 +181,7 @@ public sealed class ScreensSmokeScript : EngineSystem
         ["pauseShown"] = WindowMaster.instance?.GetWnd("Pause")?.Main?.ActiveInHierarchy ?? false,
         ["heading"] = Level.ActiveLevel?.ActiveAircraft?.Transform.EulerAngles.Y,
         ["controls"] = Level.ActiveLevel?.Controls?.ActiveSelf,
+        ["bar"] = MenuMaster.instance?.GetView("LoadingTerrain") is MenuViewLoadingTerrain { ProgressBar: { } bar } ? bar.Size.X : null,
         ["arrow"] = MenuMaster.instance?.GetView("Map") is MenuViewMap { SpriteAircraft: { } arrow } ? arrow.Transform.LocalEulerAngles.Z : null,
     };
-
-    public override void Shutdown()
-    {
-        if (reportPath is null) return;
-        File.WriteAllText(reportPath, JsonSerializer.Serialize(steps));
-    }
 }

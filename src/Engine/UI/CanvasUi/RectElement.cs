@@ -62,14 +62,7 @@ public sealed class RectElement : Component
     }
 
     /// <summary>The rectangle in the object's local space.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
     public Vector2 Size => (anchorMax - anchorMin) * ParentRect.Size + sizeDelta;
 
@@ -97,6 +90,13 @@ public sealed class RectElement : Component
 
     /// <summary>The parent element's rectangle in the parent's local space (an empty one at the origin for a root).</summary>
     public Rect ParentRect => Transform.Parent?.SceneObject.GetComponent<RectElement>()?.Rect ?? default;
+
+    /// <summary>The rectangle in the object's local space inside a parent rectangle already known (the layout walk's).</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var size = (anchorMax - anchorMin) * parentRect.Size + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
 
     /// <summary>Keeps the anchored position and re-places the element when its parent's rectangle changed.</summary>
     internal void Layout(Rect parentRect)

@@ -51,7 +51,8 @@ public static class ScriptedJetContent
         jet.BurnDx = model.BurnRight?.SceneObject;
         jet.BurnSx = model.BurnLeft?.SceneObject;
 
-        var sensor = new SceneObject(SensorName, root.Transform).AddComponent<SphereCollider>();
+        // Tagged as the paths are, so a player's aircraft passing close (on a shared runway) flies through it.
+        var sensor = new SceneObject(SensorName, root.Transform) { Tag = TrajectoryTrigger.PathTag }.AddComponent<SphereCollider>();
         sensor.Radius = 4f;
         sensor.IsTrigger = true;
 

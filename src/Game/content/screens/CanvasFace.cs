@@ -141,6 +141,33 @@ internal sealed class CanvasFace : IScreenFace
     /// <summary>The windows show no step list.</summary>
     public SceneObject? List(SceneObject parent, string name, Vector2 topLeft, Vector2 cell) => null;
 
+    /// <summary>A track with a fill and a handle that follow the value, the caption before it.</summary>
+    public SceneObject Slider(SceneObject parent, string name, string key, Vector2 position, float width, int steps)
+    {
+        var w = ToPixels(width);
+        var o = Ui.Element(parent, name, ToPixels(position), new Vector2(w + 340, 40));
+        KeyText(o, "Caption", key, new Vector2(-w / 2 - 160, 0), new Vector2(280, 36), 20, Ui.Paper);
+        var track = Picture(o, "Track", BuiltInSprites.Bar, Vector2.Zero, new Vector2(w, 20), new Color(0.2f, 0.24f, 0.3f));
+        var fill = Ui.Image(track.SceneObject, "Fill", Vector2.Zero, Vector2.Zero, ScreenKit.Primary, stretch: true);
+        fill.RaycastTarget = false;
+        var handle = Ui.Image(track.SceneObject, "Handle", Vector2.Zero, new Vector2(34, 34), Color.White);
+        handle.Sprite = SpriteAtlas.Default.Get(BuiltInSprites.Thumb);
+        var slider = track.SceneObject.AddComponent<Canvas.Slider>();
+        slider.FillRect = fill.SceneObject.GetComponent<Canvas.RectElement>();
+        slider.HandleRect = handle.SceneObject.GetComponent<Canvas.RectElement>();
+        slider.HandleRect!.SizeDelta = new Vector2(34, 0);
+        return o;
+    }
+
+    /// <summary>The windows have no text fields.</summary>
+    public SceneObject? TextField(SceneObject parent, string name, Vector2 position, Vector2 size, float textSize) => null;
+
+    /// <summary>The windows have no scrolling grids.</summary>
+    public SceneObject? ScrollGrid(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2 cell, int perLine) => null;
+
+    /// <summary>The windows show no run-time pictures.</summary>
+    public SceneObject? Picture(SceneObject parent, string name, Vector2 position, Vector2 size) => null;
+
     /// <summary>
     /// The plain canvas button in pixels: a filled rectangle with its caption. <see cref="Button"/>
     /// dresses it for the screens; pages laid out in pixels of their own (the consent page, the

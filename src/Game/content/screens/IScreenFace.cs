@@ -75,6 +75,26 @@ internal interface IScreenFace
 
     /// <summary>A list laid out top down from <paramref name="topLeft"/>, one <paramref name="cell"/> an item; null on the canvas.</summary>
     SceneObject? List(SceneObject parent, string name, Vector2 topLeft, Vector2 cell);
+
+    /// <summary>
+    /// A slider under a caption on its left, <paramref name="width"/> long, its value 0..1 in
+    /// <paramref name="steps"/> positions (0: any value; the canvas's slider is always free); the
+    /// slider itself is the child "Track".
+    /// </summary>
+    SceneObject Slider(SceneObject parent, string name, string key, Vector2 position, float width, int steps);
+
+    /// <summary>A text field the player types into; null on the canvas.</summary>
+    SceneObject? TextField(SceneObject parent, string name, Vector2 position, Vector2 size, float textSize);
+
+    /// <summary>
+    /// A clipped area the player drags or wheels through, laying its items out in cells of
+    /// <paramref name="cell"/>, <paramref name="perLine"/> to a row from the top left; returns the
+    /// object the items go under (its parent holds the scroll view); null on the canvas.
+    /// </summary>
+    SceneObject? ScrollGrid(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2 cell, int perLine);
+
+    /// <summary>A picture made at run time (a downloaded icon); null on the canvas.</summary>
+    SceneObject? Picture(SceneObject parent, string name, Vector2 position, Vector2 size);
 }
 
 /// <summary>The layout units and the canvas's pixels.</summary>

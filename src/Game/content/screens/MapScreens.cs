@@ -88,7 +88,9 @@ internal static class MapScreens
     public static MenuViewLoadingTerrain Loading(SceneObject root)
     {
         var v = ScreenKit.View<MenuViewLoadingTerrain>(root, ScreenNames.LoadingTerrain, seen: true);
-        var bar = LoadingLayout(ToolkitFace.Instance, v.Main!).GetComponent<Sprite>()!;
+        // Over the flight's message box, which stays up under the card to finish its text on resuming.
+        (v.Main!.GetComponent<Panel>() ?? v.Main.AddComponent<Panel>()).Depth = 10;
+        var bar = LoadingLayout(ToolkitFace.Instance, v.Main).GetComponent<Sprite>()!;
         // The bar grows rightward from the track's left end.
         bar.Pivot = Pivot.Left;
         v.ProgressBar = bar;

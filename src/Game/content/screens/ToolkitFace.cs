@@ -143,7 +143,9 @@ internal sealed class ToolkitFace : IScreenFace
         slider.Set(0f, false);
         track.SceneObject.AddComponent<WidgetCollider>();
         track.SceneObject.AddComponent<KeyNavigation>();
-        slider.OnChange.AddPersistentListener(() => off.Text = Localization.Get(slider.Value == 1f ? "screen_on" : "screen_off"));
+        // Through the key, so a switch set while hidden still reads right when it shows.
+        var state = off.SceneObject.GetComponent<LocalizedLabel>()!;
+        slider.OnChange.AddPersistentListener(() => state.Key = slider.Value == 1f ? "screen_on" : "screen_off");
         return o;
     }
 
@@ -164,8 +166,10 @@ internal sealed class ToolkitFace : IScreenFace
         m.weaterSetGroup = Ui.Sprite(iconHolder, "Icon", MenuWeatherManager.RandomIcon, new Vector2(-120, 0), new Vector2(84, 84), Color.White, 4);
         m.weaterSetGroup.Type = SpriteType.Simple;
         m.weathersetLabel = Writer(Body(o, "Description", new Vector2(-66, 38), new Vector2(260, 80), 20, Ui.Paper));
-        var windHolder = Ui.Node("WindHolder", o, new Vector2(0, -70));
-        m.windGroup = Ui.Sprite(windHolder, "Wind", "wind0", new Vector2(-120, 0), new Vector2(56, 56), Color.White, 4);
+        // The widget puts both holders back at their parent's origin when it stops animating, so the
+        // wind line's place is on its sprite, not on its holder.
+        var windHolder = Ui.Node("WindHolder", o);
+        m.windGroup = Ui.Sprite(windHolder, "Wind", "wind0", new Vector2(-120, -70), new Vector2(56, 56), Color.White, 4);
         m.windGroup.Type = SpriteType.Simple;
         m.windLabel = Writer(Body(o, "WindLine", new Vector2(-66, -56), new Vector2(260, 30), 20, ScreenKit.Muted));
         return o;
@@ -176,6 +180,65 @@ internal sealed class ToolkitFace : IScreenFace
         var o = Ui.Node(name, parent, topLeft);
         var grid = o.AddComponent<Grid>();
         (grid.Arrangement, grid.CellWidth, grid.CellHeight, grid.MaxPerLine) = (GridArrangement.Vertical, cell.X, cell.Y, 0);
+        return o;
+    }
+
+    /// <summary>A track with a fill from its left end and a thumb, the caption right-aligned before it.</summary>
+    public SceneObject Slider(SceneObject parent, string name, string key, Vector2 position, float width, int steps)
+    {
+        var o = Ui.Node(name, parent, position);
+        Ui.Text(o, "Caption", key, 22, new Vector2(-width / 2 - 24, 0), new Vector2(300, 30), Ui.Paper, Pivot.Right).Depth = 3;
+        var track = Ui.Sprite(o, "Track", BuiltInSprites.Bar, Vector2.Zero, new Vector2(width, 22), new Color(0.2f, 0.24f, 0.3f), 3);
+        var fill = Ui.Sprite(o, "Fill", BuiltInSprites.Bar, new Vector2(-width / 2, 0), new Vector2(width, 22), ScreenKit.Primary, 4);
+        fill.Pivot = Pivot.Left;
+        var thumb = Ui.Sprite(o, "Thumb", BuiltInSprites.Thumb, Vector2.Zero, new Vector2(38, 38), Color.White, 5);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        (slider.Background, slider.Foreground, slider.Thumb, slider.NumberOfSteps) = (track, fill, thumb.Transform, steps);
+        slider.Set(0f, false);
+        track.SceneObject.AddComponent<WidgetCollider>().Size = new Vector2(width + 40, 48);
+        track.SceneObject.GetComponent<WidgetCollider>()!.AutoFit = false;
+        track.SceneObject.AddComponent<KeyNavigation>();
+        return o;
+    }
+
+    /// <summary>A framed label with a text input: a click (or Enter when selected) starts typing.</summary>
+    public SceneObject? TextField(SceneObject parent, string name, Vector2 position, Vector2 size, float textSize)
+    {
+        var frame = Ui.Sprite(parent, name, BuiltInSprites.Panel, position, size, new Color(0.12f, 0.16f, 0.24f), 3);
+        var label = Ui.Label(frame.SceneObject, "Label", string.Empty, Whole(textSize), Vector2.Zero, size - new Vector2(24, 8), Color.White);
+        label.Overflow = Overflow.ShrinkContent;
+        label.Depth = 4;
+        frame.SceneObject.AddComponent<WidgetCollider>();
+        frame.SceneObject.AddComponent<TextInput>().Label = label;
+        frame.SceneObject.AddComponent<KeyNavigation>();
+        return frame.SceneObject;
+    }
+
+    /// <summary>A clipping panel with the scroll view and its content, whose grid places the items.</summary>
+    public SceneObject? ScrollGrid(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2 cell, int perLine)
+    {
+        var view = Ui.Node(name, parent, position);
+        var panel = view.AddComponent<Panel>();
+        panel.Clipping = Clipping.Clip;
+        panel.ClipRegion = new Vector4(0, 0, size.X, size.Y);
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Vertical;
+        view.AddComponent<WidgetCollider>().Size = size;
+        view.GetComponent<WidgetCollider>()!.AutoFit = false;
+        // The first cell's centre sits half a cell in from the area's top-left corner.
+        var grid = Ui.Node("Grid", view, new Vector2(-size.X / 2 + cell.X / 2, size.Y / 2 - cell.Y / 2));
+        var g = grid.AddComponent<Grid>();
+        (g.Arrangement, g.CellWidth, g.CellHeight, g.MaxPerLine) = (GridArrangement.Horizontal, cell.X, cell.Y, perLine);
+        scroll.Content = grid.Transform;
+        return grid;
+    }
+
+    public SceneObject? Picture(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var o = Ui.Node(name, parent, position);
+        var picture = o.AddComponent<TextureWidget>();
+        picture.Size = size;
+        picture.Depth = 4;
         return o;
     }
 

@@ -37,7 +37,12 @@ public static class CanyonScene
             new TargetSite("BRD2", TargetKind.ArchBridge, new Site(new Vector3(4600f, 405f, River(4600f)), 8f)),
             new TargetSite("JP1", TargetKind.LandingPad, new Site(new Vector3(5100f, 410f, River(4600f) + 1300f), 0f)),
         ],
-        carrier.ShipPath.Racetrack(new Vector3(-20000f, 0f, 10000f), 0f, 24000f, 5000f));
+        carrier.ShipPath.Racetrack(new Vector3(-20000f, 0f, 10000f), 0f, 24000f, 5000f))
+    {
+        Routes = CampaignRoutes.Canyon,
+        // Out over the sea west of the coast, level at 3,000 m, on a northerly heading.
+        TankerStart = new Site(new System.Numerics.Vector3(-13000f, 3000f, 9000f), 0f),
+    };
 
     private static readonly Lazy<TerrainModel> Terrain = new(() =>
     {

@@ -27,7 +27,10 @@ public static class IslandsScene
             new TargetSite("BRD2", TargetKind.Bridge, new Site(new Vector3(-9700f, 0f, 12850f), 8f)),
             new TargetSite("JP1", TargetKind.LandingPad, new Site(new Vector3(-9950f, 22f, 11550f), 0f)),
         ],
-        carrier.ShipPath.Racetrack(new Vector3(-1500f, 0f, -9000f), 10f, 22000f, 5000f));
+        carrier.ShipPath.Racetrack(new Vector3(-1500f, 0f, -9000f), 10f, 22000f, 5000f))
+    {
+        Routes = CampaignRoutes.Islands,
+    };
 
     /// <summary>The islands: centre, half sizes, heading, peak height.</summary>
     private static readonly IslandShape[] Islands =

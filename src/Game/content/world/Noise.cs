@@ -9,7 +9,10 @@ public readonly struct Noise(int seed)
     public int Seed { get; } = seed;
 
     /// <summary>Smooth noise in -1..1 with features about one unit apart.</summary>
-    public float At(float x, float z)
+    public float At(float x, float z) => At(x, z, 0);
+
+    /// <summary>Smooth noise whose lattice repeats every <paramref name="period"/> cells (0: never).</summary>
+    private float At(float x, float z, int period)
     {
         var ix = (int)MathF.Floor(x);
         var iz = (int)MathF.Floor(z);
@@ -17,10 +20,10 @@ public readonly struct Noise(int seed)
         var fz = z - iz;
         var u = Fade(fx);
         var v = Fade(fz);
-        var a = Lattice(ix, iz);
-        var b = Lattice(ix + 1, iz);
-        var c = Lattice(ix, iz + 1);
-        var d = Lattice(ix + 1, iz + 1);
+        var a = Lattice(Wrap(ix, period), Wrap(iz, period));
+        var b = Lattice(Wrap(ix + 1, period), Wrap(iz, period));
+        var c = Lattice(Wrap(ix, period), Wrap(iz + 1, period));
+        var d = Lattice(Wrap(ix + 1, period), Wrap(iz + 1, period));
         return a + (b - a) * u + (c - a) * v + (a - b - c + d) * u * v;
     }
 
@@ -37,6 +40,27 @@ public readonly struct Noise(int seed)
             amplitude *= gain;
             // Turned a little per layer so the lattice never lines up into visible rows.
             (x, z) = (x * 1.6f + z * 1.2f + 17.3f, z * 1.6f - x * 1.2f + 5.1f);
+        }
+        return sum / norm;
+    }
+
+    /// <summary>
+    /// A fractal sum that repeats every <paramref name="period"/> units in x and z (a whole number of
+    /// lattice cells), about -1..1: a table made of it joins its own opposite edge, so tiles laid side
+    /// by side that share it meet at equal values.
+    /// </summary>
+    public float Tiled(float x, float z, int period, int octaves, float gain = 0.5f)
+    {
+        var sum = 0f;
+        var amplitude = 1f;
+        var norm = 0f;
+        for (var o = 0; o < octaves; o++)
+        {
+            // Each layer twice as fine on a lattice twice as long, so every layer repeats over the same square.
+            sum += amplitude * Layer(o).At(x, z, period);
+            norm += amplitude;
+            amplitude *= gain;
+            (x, z, period) = (x * 2f, z * 2f, period * 2);
         }
         return sum / norm;
     }
@@ -59,6 +83,8 @@ public readonly struct Noise(int seed)
     }
 
     private Noise Layer(int octave) => new(Seed * 31 + octave * 1013);
+
+    private static int Wrap(int i, int period) => period > 0 ? ((i % period) + period) % period : i;
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 

@@ -31,6 +31,16 @@ public enum TargetKind
 public readonly record struct TargetSite(string Name, TargetKind Kind, Site Site);
 
 /// <summary>
+/// A waypoint of a scripted wingman's route: its name, where it lies (its height above the ground or
+/// sea below), the speed the wingman takes from it (0 keeps its speed), whether from it the wingman
+/// keeps station on the player, and the message (a method name) its trigger sends.
+/// </summary>
+public readonly record struct RoutePoint(string Name, float X, float Z, float Height, float Speed = 0f, bool Pace = false, string Message = "");
+
+/// <summary>The route a mission's wingman flies, waypoint by waypoint; past the last it heads for the first.</summary>
+public sealed record WingmanRoute(string Level, IReadOnlyList<RoutePoint> Points);
+
+/// <summary>
 /// The named places of one level scene, kept in one spot for everything that needs them: the scene
 /// builder, the replay cameras at the airfields, and the tests. Airfields stand at their runway's
 /// centre on the pavement, heading along the take-off direction.
@@ -49,6 +59,17 @@ public sealed record ScenarioLayout(
         CanyonScene.Name => CanyonScene.Layout,
         _ => null,
     };
+
+    /// <summary>The wingmen's routes of the campaign missions flown in this scene.</summary>
+    public IReadOnlyList<WingmanRoute> Routes { get; init; } = [];
+
+    /// <summary>Where the refuelling mission's tanker waits: a point (its y the height above the sea) and a heading.</summary>
+    public Site? TankerStart { get; init; }
+
+    /// <summary>The route of a mission's wingman, or null.</summary>
+    public WingmanRoute? RouteOf(string level) => Routes.FirstOrDefault(r => r.Level == level);
+
+    public Site Target(string name) => Targets.First(t => t.Name == name).Site;
 
     public static IEnumerable<ScenarioLayout> All => [IslandsScene.Layout, CanyonScene.Layout];
 

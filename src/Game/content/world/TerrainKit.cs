@@ -28,22 +28,11 @@ public static class TerrainKit
             var mesh = new Mesh { Name = "terrain chunk", Vertices = chunk.Vertices, Normals = chunk.Normals, Colors = chunk.Colors };
             mesh.SetTriangles(chunk.Indices, 0, true);
             var renderer = o.AddComponent<DetailMeshRenderer>();
-            (renderer.Levels, renderer.Distances) = Levels(mesh, chunk);
+            (renderer.Levels, renderer.Distances) = GridDetail.Levels(mesh, chunk.Resolution, chunk.Size);
             renderer.SharedMaterial = material;
             renderer.ShadowCastingMode = ShadowCastingMode.Off;
             o.AddComponent<TerrainCollider>().SetHeights(chunk.Heights, chunk.Resolution, chunk.Size, chunk.Size);
         }
         return root;
-    }
-
-    /// <summary>Every sample, then every 2nd, 4th and 8th inside (edges stay whole, so neighbours meet at any mix).</summary>
-    public static readonly int[] DetailSteps = [1, 2, 4, 8];
-
-    /// <summary>The chunk's meshes, finest first, with the distances each takes over from.</summary>
-    public static (Mesh[] Levels, float[] Distances) Levels(Mesh full, TerrainChunk chunk)
-    {
-        var steps = DetailSteps.Where(s => GridDetail.Fits(chunk.Resolution, s)).ToArray();
-        var levels = steps.Select(s => s == 1 ? full : GridDetail.Coarse(full, chunk.Resolution, s)).ToArray();
-        return (levels, GridDetail.SwitchDistances(chunk.Size / (chunk.Resolution - 1), steps));
     }
 }

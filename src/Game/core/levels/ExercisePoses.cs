@@ -51,13 +51,16 @@ public static class ExercisePoses
     /// Moves the aircraft astern of the carrier, to its right and above the surface below, converging
     /// on its course; the ship is first put where its path starts, ahead of its own first frame.
     /// </summary>
-    public static void BehindCarrier(Level level)
+    public static void BehindCarrier(Level level) => BehindCarrier(level, CarrierAstern);
+
+    /// <summary>The same start, <paramref name="astern"/> metres astern of the ship.</summary>
+    public static void BehindCarrier(Level level, float astern)
     {
         var carrier = level.ActiveCarrier;
         if (!carrier.Alive()) return;
         carrier.GetComponent<TrajectoryControllerSimple>()?.Start();
         var c = carrier.Transform;
-        var point = c.Position - c.Forward * CarrierAstern + c.Right * CarrierRight;
+        var point = c.Position - c.Forward * astern + c.Right * CarrierRight;
         level.StartX = point.X;
         level.StartZ = point.Z;
         level.StartY = CarrierHeight;

@@ -102,10 +102,13 @@ public static class ExerciseSteps
     /// The airfield of the loaded scene's scenario: one drawn from the first available scenario of this
     /// scene, or "ARP1" when none is of this scene.
     /// </summary>
-    public static string ScenarioAirfield()
+    public static string ScenarioAirfield() => ScenarioAirfield(Master.ScenariosAvailable);
+
+    /// <summary>The airfield drawn from the first of <paramref name="scenarios"/> of the loaded scene, or "ARP1".</summary>
+    public static string ScenarioAirfield(IEnumerable<ScenarioItem> scenarios)
     {
         var scene = Engine.SceneLoader.ActiveSceneName;
-        var scenario = Master.ScenariosAvailable.FirstOrDefault(s => s.Scene == scene);
+        var scenario = scenarios.FirstOrDefault(s => s.Scene == scene);
         return scenario?.GetRandomAirport() ?? DefaultAirfield;
     }
 
@@ -129,7 +132,8 @@ public static class ExerciseSteps
         return With(step, CarrierTargetName, SceneObject.Find(CarrierObjectName), "msg_takeoffcarrier", "msg_takeoffcarrier", string.Empty);
     }
 
-    private static T With<T>(T step, string targetName, SceneObject? target, string briefingKey, string messageKey, string audio) where T : LevelStep
+    /// <summary>A step aimed at a target, with its objective line, start message and radio clip.</summary>
+    public static T With<T>(T step, string targetName, SceneObject? target, string briefingKey, string messageKey, string audio) where T : LevelStep
     {
         step.TargetName = targetName;
         step.TargetGO = target;
@@ -138,7 +142,7 @@ public static class ExerciseSteps
     }
 
     /// <summary>The pause screen's objective line, the start message and its radio clip.</summary>
-    private static void Describe(LevelStep step, string briefingKey, string messageKey, string audio)
+    public static void Describe(LevelStep step, string briefingKey, string messageKey, string audio)
     {
         step.MessageBriefing = Localization.Get(briefingKey);
         step.Message = TextMessageEntity.CreateLocalized(messageKey);

@@ -19,12 +19,19 @@ internal sealed class ExerciseScene : IDisposable
 {
     public const int Seed = 2024;
 
-    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null, string aircraft = "F18")
+    /// <param name="keepAircraft">
+    /// For an entry that draws its aircraft (the competition), fly <paramref name="aircraft"/> all the same:
+    /// the draw is the menus', and a scripted pilot flies the jet it is tuned for.
+    /// </param>
+    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null, string aircraft = "F18",
+        int seed = Seed, bool keepAircraft = false, Action? storeFirst = null, Action<PlayBox>? entry = null)
     {
-        var f = new GameFixture().Seed(Seed).Content().Ground(ground ?? GroundRay.PhysicsCast);
+        var f = new GameFixture(storeFirst).Seed(seed).Content().Ground(ground ?? GroundRay.PhysicsCast);
         T = f.T;
         f.Select(entryId, aircraft);
+        if (keepAircraft) Master.Aircraft = aircraft;
         Entry = f.Entry!;
+        entry?.Invoke(Entry);
         if (template is not null) T.Host.Templates.Register("Levels/" + Entry.levelName, template);
         f.Enter();
     }

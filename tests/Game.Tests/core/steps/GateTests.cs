@@ -54,14 +54,25 @@ public sealed class GateTests
     }
 
     [Fact]
-    public void A_flying_rect_reports_the_fuselage_only()
+    public void A_flying_rect_reports_the_fuselage_only_and_only_while_the_game_plays()
     {
         using var t = new GameTestHost();
         var rect = new SceneObject("FlyingRect").AddComponent<FlyingRect>();
         var hits = new List<object?>();
         rect.RectHit += (sender, _) => hits.Add(sender);
+        Master.GameState = eGameState.PLAYING;
         rect.OnTriggerEnter(Collider("WheelCollider", null));
         rect.OnTriggerEnter(Collider("FuseCollider", null));
         Assert.Same(rect, Assert.Single(hits));
+        // A pass after the end (a replay flies back through it) or while paused counts for nothing.
+        foreach (var state in new[] { eGameState.WIN, eGameState.GAMEOVER, eGameState.INTRO })
+        {
+            Master.GameState = state;
+            rect.OnTriggerEnter(Collider("FuseCollider", null));
+        }
+        Master.GameState = eGameState.PLAYING;
+        Master.Paused = true;
+        rect.OnTriggerEnter(Collider("FuseCollider", null));
+        Assert.Single(hits);
     }
 }

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brightwake.Engine;
+using Brightwake.Engine.Desktop;
+using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Rendering;
+using Brightwake.Engine.Services;
+using Brightwake.Game;
+using Brightwake.Game.core;
+using Brightwake.Game.menus;
+using Brightwake.TestSupport;
+
+namespace Brightwake.App.Bench;
+
+/// <summary>
+/// The menu views in the real window: the frames of each view (median and p95 against 16.7 ms), the
+/// building of a 50-tile more-games grid, and the main thread's share of each of its 50 downloaded
+/// 512-pixel icons, served from a small server on 127.0.0.1.
+/// </summary>
+public static class MenusBench
+{
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+    private const double GridBudgetMs = 100.0;
+    private const double IconBudgetMs = 2.0;
+    private const int Warmup = 30, Timed = 300;
+    private const double Dt = 1.0 / 60.0;
+
+    public static int Run(TextWriter output, int width, int height)
+    {
+        Preferences.UseInMemory();
+        using var host = new EngineHost();
+        var backend = DesktopBackend.Open(host, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false, Title = "Brightwake menus bench" });
+        if (backend is null) return 3;
+        GameBoot.Install(host, new GameBootOptions { Seed = 1 });
+        host.Scenes.LoadNow("menu");
+        host.RunFrame(Dt);
+        var nav = MenuMaster.instance;
+        if (nav is null)
+        {
+            output.WriteLine("  the menu scene has no navigator");
+            return 1;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"menus bench (window), {width} x {height}, {Environment.ProcessorCount} cores, {Timed} frames a view after {Warmup}; frame budget {FrameBudgetMs:F1} ms"));
+
+        var over = false;
+        foreach (var view in new[] { ScreenNames.TutorialStart, ScreenNames.Home, ScreenNames.Meteo, ScreenNames.Settings, ScreenNames.Reset,
+                     ScreenNames.Keys, ScreenNames.Exit, ScreenNames.Profile, ScreenNames.Moregames })
+        {
+            nav.LoadViewImmediate(view);
+            var cpu = new List<double>();
+            over |= Line(output, view, Frames(host, cpu), cpu);
+        }
+
+        // The loading view as it stands while the level loads, its load held back.
+        Master.SelectedPlayBox = PlayBox.PlayBoxes.First(p => p.ID == "0125");
+        nav.LoadViewImmediate(ScreenNames.Loading);
+        nav.GetView(ScreenNames.Loading)!.StopAllRoutines();
+        var loadingCpu = new List<double>();
+        over |= Line(output, ScreenNames.Loading, Frames(host, loadingCpu), loadingCpu);
+
+        over |= MoreGames(output, host, nav);
+        return over ? 1 : 0;
+    }
+
+    private static bool MoreGames(TextWriter output, EngineHost host, MenuMaster nav)
+    {
+        var png = Icon(MoreBox.MaxIconSide);
+        using var server = new LoopbackHttpServer();
+        for (var i = 0; i < 50; i++) server.Map($"/icon{i}.png", png, contentType: "image/png");
+        var list = string.Join("\n", Enumerable.Range(0, 50).Select(i => $"{server.Url($"/icon{i}.png")};Tile {i};A downloaded tile with a 512-pixel picture;http://127.0.0.1/{i}"));
+        NetworkStatus.Probe = () => NetworkReachability.ViaLocalArea;
+        MenuViewMoregames.ListBaseAddress = string.Empty;
+        nav.LoadViewImmediate(ScreenNames.Moregames);
+        var view = (MenuViewMoregames)nav.GetView(ScreenNames.Moregames)!;
+        for (var i = 0; i < 10; i++) host.RunFrame(Dt);
+        foreach (var child in view.grid!.Transform.Children.ToArray()) Brightwake.Engine.Core.Component.DestroyImmediate(child.SceneObject);
+
+        // The grid's build is the main thread's alone: the 50 tiles made and laid out.
+        view.moregames = list;
+        var sw = Stopwatch.StartNew();
+        view.repos();
+        var buildMs = sw.Elapsed.TotalMilliseconds;
+
+        // Frames while the icons come in, against quiet frames after.
+        // The main thread's own processor time is the figure: on a loaded machine the wall clock also counts the decoding workers' turns.
+        var frames = new List<double>();
+        var cpu = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var shown = 0;
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var t = Stopwatch.StartNew();
+            var c = AirportBench.ThreadMs();
+            host.RunFrame(Dt);
+            cpu.Add(AirportBench.ThreadMs() - c);
+            frames.Add(t.Elapsed.TotalMilliseconds);
+            shown = view.grid.GetComponentsInChildren<MoreBox>().Count(b => b.TexIcon?.Texture is not null);
+            if (shown == 50) break;
+            // The frames wait for the display as the game's own do, so the worker has its share of time.
+            Thread.Sleep(4);
+        }
+        var quietCpu = new List<double>();
+        var quiet = Frames(host, quietCpu);
+        var (median, _, _) = FrameStats.Summary(quiet);
+        var (medianCpu, _, _) = FrameStats.Summary(quietCpu);
+        var perIconWall = shown > 0 ? (frames.Sum() - median * frames.Count) / shown : double.NaN;
+        var perIcon = shown > 0 ? (cpu.Sum() - medianCpu * cpu.Count) / shown : double.NaN;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"more-games grid build",-24} {buildMs,8:F2} ms for 50 tiles (budget {GridBudgetMs:F0} ms){Over(buildMs > GridBudgetMs)}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"downloaded icons",-24} {shown} of 50 ({png.Length / 1024} KB each) in {frames.Count} frames, main thread {perIcon,6:F2} ms of processor time an icon beyond a quiet frame (budget {IconBudgetMs:F0} ms){Over(perIcon > IconBudgetMs)}, {perIconWall:F2} ms of wall time; slowest frame {frames.DefaultIfEmpty(0).Max():F2} ms"));
+        var over = Line(output, "Moregames, 50 tiles", quiet, quietCpu);
+        return over || buildMs > GridBudgetMs || perIcon > IconBudgetMs || shown < 50;
+    }
+
+    private static List<double> Frames(EngineHost host, List<double>? cpu = null)
+    {
+        for (var i = 0; i < Warmup; i++) host.RunFrame(Dt);
+        var times = new List<double>(Timed);
+        for (var i = 0; i < Timed; i++)
+        {
+            var t = Stopwatch.StartNew();
+            var c = AirportBench.ThreadMs();
+            host.RunFrame(Dt);
+            cpu?.Add(AirportBench.ThreadMs() - c);
+            times.Add(t.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    /// <summary>A view's frames; beside them the main thread's processor time, which tells the view's own cost from a busy machine's.</summary>
+    private static bool Line(TextWriter output, string name, List<double> frames, List<double> cpu)
+    {
+        var (median, p95, max) = FrameStats.Summary(frames);
+        var (_, cpuP95, _) = FrameStats.Summary(cpu);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {name,-24} median {median,6:F2} ms  p95 {p95,6:F2} ms  max {max,6:F2} ms  (main thread p95 {cpuP95,6:F2} ms){Over(p95 > FrameBudgetMs)}"));
+        return p95 > FrameBudgetMs;
+    }
+
+    private static string Over(bool over) => over ? "  OVER BUDGET" : string.Empty;
+
+    /// <summary>A picture of rings at the largest side a tile takes: the upload, not the file, is what the frame pays for.</summary>
+    private static byte[] Icon(int size)
+    {
+        var texture = new Texture2D(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var r = MathF.Sqrt((x - size / 2f) * (x - size / 2f) + (y - size / 2f) * (y - size / 2f)) / size;
+                var band = (int)(r * 24f) % 6 / 5f;
+                texture.SetPixel(x, y, new Color(band, 0.6f - band * 0.4f, 1f - band, 1f));
+            }
+        }
+        return texture.EncodeToPng();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.UI.Atlas;
+using Brightwake.Game.content.screens;
+using Brightwake.Game.menus;
+
+namespace Brightwake.Game.content.menus;
+
+/// <summary>
+/// The menu scene's views of the weather, settings, reset, keys, exit, profile, more games, tutorial
+/// offer and loading, with their pictures and the more-games tile template; and the home screen's
+/// row of buttons to them.
+/// </summary>
+internal static class MenuScreensContent
+{
+    public static void RegisterTemplates()
+    {
+        MenuSprites.Register(SpriteAtlas.Default);
+        MenuSprites.RegisterMoreIcons();
+        TemplateContent.Add(MenuViewMoregames.ItemTemplate, MoregamesScreen.Tile);
+    }
+
+    /// <summary>The views, under the menu scene's toolkit root.</summary>
+    public static void Build(Engine.Scenes.Scene scene)
+    {
+        MenuKit.Camera();
+        var root = MenuContent.Root(scene);
+        OfferScreens.TutorialStart(root);
+        MeteoScreen.View(root);
+        SettingsScreens.Settings(root);
+        SettingsScreens.Reset(root);
+        SettingsScreens.Keys(root);
+        SettingsScreens.Exit(root);
+        ProfileScreen.View(root);
+        MoregamesScreen.View(root);
+        OfferScreens.Loading(root);
+    }
+
+    /// <summary>The home screen's buttons to these views, in a row along its bottom.</summary>
+    public static void HomeRow(SceneObject homeMain)
+    {
+        var f = ToolkitFace.Instance;
+        var buttons = homeMain.AddComponent<MenuHomeButtons>();
+        var row = f.Node(homeMain, "MenuButtons", new Vector2(0, -300));
+        ScreenKit.Row(f, row, 0, 230, new Vector2(216, 56),
+            ("BtnMeteo", "home_meteo", ScreenKit.Secondary, buttons.Meteo),
+            ("BtnSettings", "home_settings", ScreenKit.Secondary, buttons.Settings),
+            ("BtnProfile", "home_profile", ScreenKit.Secondary, buttons.Profile),
+            ("BtnMore", "home_more", ScreenKit.Secondary, buttons.More),
+            ("BtnExit", "home_exit", ScreenKit.Danger, buttons.Exit));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Brightwake.Game.world;
+
+/// <summary>
+/// Where the tiles' time goes, for the benchmark: each named step's main-thread milliseconds with
+/// the frame it ran in, and each load's worker milliseconds. Kept only while switched on.
+/// </summary>
+public static class TerrainTileTiming
+{
+    public readonly record struct Sample(string Step, double Milliseconds, long Frame);
+
+    private static readonly List<Sample> Steps = new();
+    private static readonly List<double> Workers = new();
+
+    public static bool Enabled { get; set; }
+
+    static TerrainTileTiming() => Engine.ProcessState.Register(nameof(TerrainTileTiming), () =>
+    {
+        Enabled = false;
+        Clear();
+    });
+
+    public static IReadOnlyList<Sample> StepSamples
+    {
+        get
+        {
+            lock (Steps) return Steps.ToArray();
+        }
+    }
+
+    public static IReadOnlyList<double> WorkerSamples
+    {
+        get
+        {
+            lock (Workers) return Workers.ToArray();
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (Steps) Steps.Clear();
+        lock (Workers) Workers.Clear();
+    }
+
+    /// <summary>Runs a step, timing it when switched on.</summary>
+    public static void Time(string step, Action body)
+    {
+        if (!Enabled)
+        {
+            body();
+            return;
+        }
+        var start = Stopwatch.GetTimestamp();
+        body();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        lock (Steps) Steps.Add(new Sample(step, ms, Engine.Time.FrameCount));
+    }
+
+    public static void Worker(double milliseconds)
+    {
+        if (!Enabled) return;
+        lock (Workers) Workers.Add(milliseconds);
+    }
+}
