@@ -124,6 +124,8 @@ public static class AppMain
                 return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
             case "world":
                 return Bench.WorldStreamingBench.Run(Console.Out, options);
+            case "weather":
+                return Bench.WeatherBench.Run(Console.Out);
             case "airports":
                 return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             case "challenges":

@@ -81,9 +81,10 @@ public sealed class LevelSmokeTests
         var sea = At(report, "sea")!.Value;
         var seaColour = s.At(sea.X, sea.Y);
         Assert.True(Water(seaColour), $"the sea reads {seaColour}");
-        // The entry flies its own weather: the sky is blue, or the grey-white of cloud and haze, never warmer.
+        // The sky has the clouds of the menu's weather: blue shows between them.
         var sky = s.At(250, 560);
-        Assert.True(Math.Max(sky.R, Math.Max(sky.G, sky.B)) > 140 && sky.B >= sky.R, $"the sky reads {sky}");
+        var blue = s.Count(170, 540, 160, 80, p => p.B > 150 && p.B > p.R + 30 && p.G >= p.R);
+        Assert.True(blue > 160 * 80 / 10, $"only {blue} sky-blue pixels above the horizon; the sky reads {sky}");
         Assert.True(Brightness(seaColour) < Brightness(sky), "the sea is not darker than the sky");
 
         // The HUD is drawn.

@@ -62,13 +62,14 @@ public sealed class SmokeTests : IDisposable
         NoExceptions(run);
         var s = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (s.Width, s.Height));
-        // Above the horizon, left of the panel: the scene's sky. The entry flies its own weather, clear,
-        // cloudy or hazy, so the sky is blue or the grey-white of cloud and haze: bright, never warmer than blue.
-        for (var i = 0; i < 8; i++)
-        {
-            var (r, g, b) = s.At(20 + i * 10, 680 - i * 30);
-            Assert.True(Math.Max(r, Math.Max(g, b)) > 140 && b >= r, $"pixel {(r, g, b)} beside the panel is not the sky");
-        }
+        // Above the horizon either side of the panel: the scene's sky, blue between the clouds of the
+        // first run's weather, and nothing else.
+        bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 30 && p.G >= p.R;
+        bool Cloud((byte R, byte G, byte B) p) => p.R > 140 && Math.Abs(p.R - p.B) < 45;
+        int Either(Func<(byte R, byte G, byte B), bool> test) => s.Count(0, 420, 110, 280, test) + s.Count(1170, 420, 110, 280, test);
+        const int Strips = 2 * 110 * 280;
+        Assert.True(Either(Blue) > Strips / 10, $"only {Either(Blue)} of {Strips} pixels beside the panel are sky blue");
+        Assert.True(Either(p => Blue(p) || Cloud(p)) > Strips * 95 / 100, $"only {Either(p => Blue(p) || Cloud(p))} of {Strips} pixels beside the panel are sky or cloud");
     }
 
     [SmokeFact]

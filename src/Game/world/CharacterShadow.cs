@@ -9,8 +9,8 @@ namespace Brightwake.Game.world;
 
 /// <summary>
 /// The high-detail aircraft shadow: a camera over the aircraft draws it alone, unlit and black on
-/// white, into the shadow map, and a projector lays that map on what lies just below, so the
-/// shadow has the aircraft's true outline with its wings and stores as they stand.
+/// a clear of no coverage, into the shadow map, and a projector lays that map on what lies just
+/// below, so the shadow has the aircraft's true outline with its wings and stores as they stand.
 /// </summary>
 public class CharacterShadow : Component
 {
@@ -41,10 +41,8 @@ public class CharacterShadow : Component
     public SceneObject? child;
     public Projector? proj;
 
-    static CharacterShadow() => ProcessState.Register(nameof(CharacterShadow), () => (targetLayer, m_ProjectorMaterial) = (content.aircraft.AircraftTemplate.AircraftLayer, null));
-
     /// <summary>The layer the aircraft is drawn from.</summary>
-    public static int targetLayer = content.aircraft.AircraftTemplate.AircraftLayer;
+    public static readonly int targetLayer = content.aircraft.AircraftTemplate.AircraftLayer;
 
     public float lastAngle;
     public int lastFrame = -1;
@@ -52,6 +50,8 @@ public class CharacterShadow : Component
     public bool needRender = true;
 
     private static Material? m_ProjectorMaterial;
+
+    static CharacterShadow() => ProcessState.Register(nameof(CharacterShadow), () => m_ProjectorMaterial = null);
 
     /// <summary>The shadow projector's material, made on first use.</summary>
     public static Material projectorMaterial => m_ProjectorMaterial is { IsDestroyed: false } m ? m : m_ProjectorMaterial = new Material(BuiltInShaders.Projector) { Name = "vemlix/ShadowProjector" };
@@ -72,7 +72,8 @@ public class CharacterShadow : Component
         child = new SceneObject("ChildCamProjector", Transform);
         childCamera = child.AddComponent<Camera>();
         childCamera.ClearFlags = CameraClearFlags.SolidColor;
-        childCamera.BackgroundColor = Color.White;
+        // Coverage is the map's alpha: the projector darkens only where the aircraft was drawn, not the whole square.
+        childCamera.BackgroundColor = new Color(1f, 1f, 1f, 0f);
         childCamera.UseOcclusionCulling = false;
         childCamera.CullingMask = 1 << targetLayer;
         childCamera.Orthographic = true;
@@ -88,7 +89,8 @@ public class CharacterShadow : Component
         proj.Material = new Material(projectorMaterial) { Name = "aircraft shadow" };
         proj.Material.SetTexture("_FalloffTex", FallOff);
         proj.Material.SetTexture("_ShadowTex", shadowmapHD);
-        proj.Material.SetColor("_Color", new Color(lightness, lightness, lightness, 1f));
+        // The black outline darkened by the colour's alpha leaves `lightness` of the ground's light.
+        proj.Material.SetColor("_Color", new Color(1f, 1f, 1f, 1f - lightness));
         proj.Material.SetFloat("_Round", 0f);
         proj.OrthographicSize = Size;
         proj.NearClipPlane = 1f;
@@ -114,7 +116,7 @@ public class CharacterShadow : Component
 
     private void Draw()
     {
-        // Drawn unlit: without the sun and the ambient light the aircraft is black on the white clear.
+        // Drawn unlit: without the sun and the ambient light the aircraft is black on the clear.
         var sun = RenderSettings.Sun;
         var sunOn = sun?.Enabled ?? false;
         var ambient = RenderSettings.AmbientLight;

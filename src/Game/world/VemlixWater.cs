@@ -63,10 +63,10 @@ public class VemlixWater : Component, IReplayWater
     public WaterMode m_HardwareWaterSupport = WaterMode.Reflective;
     public int m_OldReflectionTextureSize;
 
-    static VemlixWater() => ProcessState.Register(nameof(VemlixWater), () => s_InsideWater = false);
-
     /// <summary>A reflection is being drawn: the water met again inside it draws nothing more.</summary>
     public static bool s_InsideWater;
+
+    static VemlixWater() => ProcessState.Register(nameof(VemlixWater), () => s_InsideWater = false);
 
     public override void OnFirstFrame()
     {

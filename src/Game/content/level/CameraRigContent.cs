@@ -18,6 +18,8 @@ internal static class CameraRigContent
         group.AddComponent<RotateAR2>().Enabled = false;
         group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
+        // The camera the forests, the flashing and directional halos look from (Camera.Main).
+        main.Tag = "MainCamera";
         // As far as the fog lets one see: nothing pops in at the far plane, and the replay cameras,
         // which follow an aircraft kilometres away, see it through the haze.
         main.AddComponent<Camera>().FarClipPlane = world.Atmosphere.DefaultReach;

@@ -18,6 +18,12 @@ public static class Precipitation
     public const int SnowFlakes = 2000;
     public const int StormDrops = 1200;
 
+    /// <summary>
+    /// A streak's width, m: a drop is a few millimetres, but drawn that thin it falls between the
+    /// pixels; about a pixel and a half at 40 m on a 720-line screen shows the fall as rain does.
+    /// </summary>
+    public const float StreakWidth = 0.1f;
+
     /// <summary>The thunder clips under resources/Audio, made by tools/radio.</summary>
     public static readonly string[] ThunderClips = ["Audio/thunder1", "Audio/thunder2", "Audio/thunder3"];
 
@@ -30,11 +36,11 @@ public static class Precipitation
     {
         var o = new SceneObject("Precipitation", parent);
         var events = o.AddComponent<VW_WeatherEvents>();
-        events.rainParticleSystem = Rain(o.Transform, "Rain", RainDrops, 0.05f);
+        events.rainParticleSystem = Rain(o.Transform, "Rain", RainDrops, StreakWidth);
         events.snowParticleSystem = Snow(o.Transform, "Snow");
-        events.rainReplayParticleSystem = Rain(o.Transform, "Rain Replay", RainDrops, 0.05f);
+        events.rainReplayParticleSystem = Rain(o.Transform, "Rain Replay", RainDrops, StreakWidth);
         events.snowReplayParticleSystem = Snow(o.Transform, "Snow Replay");
-        events.stormParticleEmitters = [Rain(o.Transform, "Storm Downpour", StormDrops, 0.07f)];
+        events.stormParticleEmitters = [Rain(o.Transform, "Storm Downpour", StormDrops, StreakWidth * 1.4f)];
         var thunder = new SceneObject("Thunder", o.Transform).AddComponent<AudioSource>();
         thunder.Clip = AudioClip.Load(ThunderClips[Engine.Rng.Range(0, ThunderClips.Length)]);
         thunder.Volume = 0.9f;
@@ -51,7 +57,7 @@ public static class Precipitation
         var p = Emitter(parent, name, drops, lifetime: 3f, speed: 32f, radius: 45f);
         p.StartSize = width;
         p.StreakSeconds = 0.045f;
-        p.StartColor = new Color(0.75f, 0.8f, 0.88f, 0.45f);
+        p.StartColor = new Color(0.85f, 0.88f, 0.95f, 0.6f);
         return p;
     }
 
