@@ -9,7 +9,7 @@ public static class HeadlessRunner
 
     public static void Run(EngineHost host, AppOptions options)
     {
-        for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
+        for (long frame = 1; (options.Frames == 0 || frame <= options.Frames) && !host.QuitRequested; frame++)
         {
             host.RunFrame(FrameSeconds);
         }

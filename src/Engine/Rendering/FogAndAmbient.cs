@@ -60,4 +60,7 @@ public sealed class QualityValues
 
     /// <summary>Frames between vertical syncs (0: do not wait).</summary>
     public int VSyncCount { get; set; } = 1;
+
+    /// <summary>The engine's overall quality level, 0 (lowest) to 5; the desktop draws at the highest.</summary>
+    public int QualityLevel { get; set; } = 5;
 }

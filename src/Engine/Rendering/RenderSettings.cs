@@ -40,6 +40,11 @@ public static class QualitySettings
     public static float LodBias { get => Q.LodBias; set => Q.LodBias = value > 0f ? value : 1f; }
 
     public static int VSyncCount { get => Q.VSyncCount; set => Q.VSyncCount = System.Math.Clamp(value, 0, 4); }
+
+    /// <summary>The overall quality level, 0 to 5.</summary>
+    public static int GetQualityLevel() => Q.QualityLevel;
+
+    public static void SetQualityLevel(int level) => Q.QualityLevel = System.Math.Clamp(level, 0, 5);
 }
 
 /// <summary>The drawing surface of the running host: size in pixels, density, fullscreen.</summary>

@@ -32,6 +32,9 @@ public static class DeviceInfo
     /// <summary>Whether the renderer draws real-time shadows (the desktop renderer does unless it says otherwise).</summary>
     public static bool SupportsShadows { get; set; } = true;
 
+    /// <summary>Whether the machine has a tilt sensor; a desktop has none (its tilt is a fixed vector).</summary>
+    public static bool SupportsAccelerometer { get; set; }
+
     /// <summary>The system language, detected on first use; tests set it.</summary>
     public static SystemLanguage Language
     {
@@ -49,6 +52,7 @@ public static class DeviceInfo
         ScreenHeight = 720;
         Dpi = 0f;
         SupportsShadows = true;
+        SupportsAccelerometer = false;
     }
 
     private static string DetectModel()

@@ -36,6 +36,7 @@ internal static class MenuContent
         Ui.Text(main, "Hint", "menu_hint", 22, new Vector2(0, 285), new Vector2(1000, 36), Ui.Paper);
         view.Main = main;
         view.List = Ui.Node("List", main, new Vector2(0, -30));
+        screens.ToolkitFace.Instance.Button(main, "BtnQuit", "menu_quit", new Vector2(0, -330), new Vector2(200, 56), screens.ScreenKit.Danger, view.Quit);
         home.SetActive(false);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);

@@ -227,7 +227,7 @@ public partial class Level : Component
 
     public override void OnFirstFrame()
     {
-        if (QualitySet.GlobalLevel == 0)
+        if (QualitySettings.GetQualityLevel() == 0)
         {
             foreach (var group in SceneObject.FindAllWithTag("LandingLights"))
             {
@@ -453,10 +453,14 @@ public partial class Level : Component
         });
     }
 
-    /// <summary>Freezes the flight where it is: no statistics, paused, controls hidden.</summary>
+    /// <summary>Freezes the flight where it is: the body held and asleep, no statistics, paused, controls hidden.</summary>
     private void StopFlight()
     {
-        // The aircraft's body is frozen by the aircraft itself once it has one.
+        if (ActiveAircraft.Alive() && ActiveAircraft.Body is { } body)
+        {
+            body.IsKinematic = true;
+            body.Sleep();
+        }
         CancelScheduled(nameof(ComputeStats));
         Master.Paused = true;
         SetGUIEnabled(false);
@@ -544,6 +548,9 @@ public partial class Level : Component
         {
             ActiveAircraft.SetPosition(ILS.Position + v * position.distance + Mathx.Up * position.altitude);
             ActiveAircraft.Transform.Rotation = heading;
+            // In the air it flies off at the start speed, before and after the aircraft's own first frame.
+            ActiveAircraft.Velocita = StartSpeed;
+            if (ActiveAircraft.Body is { } body) body.Velocity = ActiveAircraft.Transform.Forward * StartSpeed;
             return;
         }
         var ground = ILS.Position + v * position.distance;

@@ -126,13 +126,19 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         t.Step(40);
         var list = SceneObject.Find("List")!;
-        Assert.Equal(PlayBox.PlayBoxes.Count(p => !p.locked), list.Transform.ChildCount);
-        var entry = list.Transform.Find("Entry0201")!.SceneObject;
+        // The built entries in number order; the stand-in levels (tutorials, missions, the refuelling exercise) are left out.
+        var tiles = list.Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        var offered = PlayBox.PlayBoxes.Where(p => !p.locked && !PlayBox.PlaceholderLevels.Contains(p.levelName)).Select(p => "Entry" + p.ID).Order(StringComparer.Ordinal);
+        Assert.Equal(offered, tiles);
+        Assert.Contains("Entry0125", tiles);
+        Assert.DoesNotContain("Entry0230", tiles);
+        Assert.DoesNotContain("Entry0001", tiles);
+        var entry = list.Transform.Find("Entry0229")!.SceneObject;
         entry.SendMessage("OnClick");
         t.Step();
         Assert.Equal("scene2", SceneLoader.ActiveSceneName);
-        Assert.Equal("0201", Master.SelectedPlayBox!.ID);
-        Assert.Equal("level2mission01(Clone)", Level.ActiveLevel!.SceneObject.Name);
+        Assert.Equal("0229", Master.SelectedPlayBox!.ID);
+        Assert.Equal("airporttakeoff(Clone)", Level.ActiveLevel!.SceneObject.Name);
     }
 
     [Fact]

@@ -177,6 +177,11 @@ public sealed class InFlightTests
     public void The_map_outside_the_flight_simulator_pauses_and_opens_the_map_screen()
     {
         using var s = Flying();
+        // The map screen comes with the map work: a view of its name stands in for it.
+        var nav = MenuMaster.instance!;
+        var map = new Engine.Core.SceneObject(ScreenNames.Map, nav.Transform).AddComponent<MenuView>();
+        map.SceneObject.SetActive(false);
+        nav.Views = [.. nav.Views, map];
         s.View<MenuViewInGame>("InGame").Map();
         Assert.True(Master.Paused);
         Assert.True(s.ViewShown("Map"));

@@ -56,6 +56,11 @@ internal sealed class CanvasFace : IScreenFace
 
     public SceneObject Node(SceneObject parent, string name, Vector2 position = default) => Ui.Element(parent, name, ToPixels(position), Vector2.Zero);
 
+    public void Place(SceneObject piece, Vector2 position)
+    {
+        if (piece.GetComponent<Canvas.RectElement>() is { } r) r.AnchoredPosition = ToPixels(position);
+    }
+
     public SceneObject Corner(SceneObject parent, string name, Vector2 anchor)
     {
         var o = Ui.Node(name, parent);
