@@ -16,6 +16,13 @@ public class GUITargetMark : Component
     /// <summary>The caption a bound mark carries.</summary>
     public const string Caption = "目标";
 
+    /// <summary>
+    /// Where an off-screen mark may sit, of the view (from the lower left): clear of the screen's own
+    /// edges, which would cut the mark in half, and of the bar of buttons along the top (66 units of 768
+    /// and half a mark).
+    /// </summary>
+    public static readonly Rect EdgeArea = new(0.04f, 0.05f, 0.92f, 0.83f);
+
     /// <summary>Slightly less than a quarter turn: the edge direction's offset from the projected bearing, rad.</summary>
     private const float QuarterTurn = 1.5705f;
 
@@ -80,7 +87,7 @@ public class GUITargetMark : Component
             return;
         }
         if (!tag.IsAirTarget && !(d > tag.OnDistance)) return;
-        var edge = EdgePoint(p);
+        var edge = EdgeArea.Position + EdgePoint(p) * EdgeArea.Size;
         var point = camera.ViewportToScreenPoint(new Vector3(edge, 0f));
         Transform.Position = new Vector3(point.X, point.Y, 0f);
         InstrumentPicture.Draw(Waypoint, true);

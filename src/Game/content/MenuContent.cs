@@ -38,6 +38,7 @@ internal static class MenuContent
         view.List = Ui.Node("List", main, new Vector2(0, -30));
         screens.ToolkitFace.Instance.Button(main, "BtnQuit", "menu_quit", new Vector2(0, -330), new Vector2(200, 56), screens.ScreenKit.Danger, view.Quit);
         home.SetActive(false);
+        MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
     }

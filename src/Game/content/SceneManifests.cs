@@ -57,6 +57,7 @@ internal static class SceneManifests
         aircraft.AircraftContent.Register,
         carrier.CarrierContent.Register,
         hud.HudSceneContent.Register,
+        level.TargetMarkerContent.Register,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

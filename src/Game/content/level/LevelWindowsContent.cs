@@ -31,5 +31,6 @@ internal static class LevelWindowsContent
             o.SetActive(false);
         }
         ReplayScreenContent.CameraGuide(canvas);
+        hud.MessageBoxContent.Window(canvas);
     }
 }

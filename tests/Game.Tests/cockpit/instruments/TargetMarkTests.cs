@@ -65,8 +65,20 @@ public sealed class TargetMarkTests
         var mark = Mark(s, s.Tag("ARP1", new Vector3(x, 0f, z), onDistance: 1000f));
         Assert.True(Shown(mark.Waypoint));
         Assert.False(Shown(mark.TargetDistance));
-        Assert.Equal(Screen.Width, mark.Transform.Position.X, 0);
+        // At the right of the area marks keep to, whole on the screen.
+        Assert.Equal(GUITargetMark.EdgeArea.XMax * Screen.Width, mark.Transform.Position.X, 0);
         Assert.InRange(mark.Transform.Position.Y, 0f, Screen.Height);
+    }
+
+    [Fact]
+    public void A_target_high_above_the_view_is_marked_under_the_bar_of_buttons_along_the_top()
+    {
+        using var s = StillCamera();
+        var mark = Mark(s, s.Tag("ARP1", new Vector3(0f, 8000f, 1000f), onDistance: 1000f));
+        Assert.True(Shown(mark.Waypoint));
+        // The bar's buttons reach 66 units of 768 down from the top; the mark is 40 pixels high.
+        Assert.True(mark.Transform.Position.Y + 20f < Screen.Height * (1f - 66f / 768f), $"the mark at {mark.Transform.Position.Y} reaches the bar");
+        Assert.Equal(Screen.Width / 2f, mark.Transform.Position.X, 0);
     }
 
     [Fact]

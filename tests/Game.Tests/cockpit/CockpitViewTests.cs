@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Input;
+using Brightwake.Engine.Physics;
+using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI;
+using Brightwake.Game.cockpit;
+using Brightwake.Game.core;
+using Brightwake.Game.menus;
+using Brightwake.Game.Tests.core.levels;
+
+namespace Brightwake.Game.Tests.cockpit;
+
+/// <summary>The cockpit view of a real exercise with the real aircraft: what its cameras draw and where its panel and controls stand.</summary>
+public sealed class CockpitViewTests
+{
+    /// <summary>An exercise flown to its first frames in the cockpit view, reached with Tab as a player does.</summary>
+    private static ExerciseScene InCockpit(string entry, bool fullControls, Vector2 screen)
+    {
+        var s = new ExerciseScene(entry);
+        UiSystem.Current.ScreenSize = screen;
+        // The briefing's switch takes the hub's choice when it opens.
+        Master.ControlModeFull = fullControls;
+        s.Fly();
+        s.Steps(5);
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        keys.Tap(KeyCode.Tab);
+        s.Steps(5);
+        Assert.Equal(1, s.Level.CameraView);
+        return s;
+    }
+
+    [Theory]
+    [InlineData("0125", true, 1280, 720)]
+    [InlineData("0125", true, 1280, 800)]
+    [InlineData("0125", true, 1024, 768)]
+    [InlineData("0125", false, 1280, 720)]
+    [InlineData("0125", false, 1024, 768)]
+    // On the catapult the launch button shows at the bottom's middle.
+    [InlineData("0126", true, 1280, 720)]
+    [InlineData("0126", false, 1024, 768)]
+    public void No_control_covers_a_panel_instrument_and_every_instrument_is_on_the_screen(string entry, bool full, int width, int height)
+    {
+        using var s = InCockpit(entry, full, new Vector2(width, height));
+        // On the catapult, the launch button shows once the aircraft is hooked up.
+        if (entry == "0126") s.Steps(ExerciseScene.Frames(10f), until: () => ControlPanelManager.instance?.LaunchButton?.ActiveSelf == true);
+        var panel = s.Level.Cockpit!.GetComponentInChildren<CockpitPanelLayout>()!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        var instruments = panel.Instruments.Select(i => (i.Group.Name, Rect: ScreenRects.OfTree(i.Group))).ToList();
+        var controls = s.Level.Controls!.GetComponentsInChildren<SingleControlManager>()
+            .Select(c => (c.SceneObject.Name, Rect: ScreenRects.OfTree(c.SceneObject)))
+            .Where(c => c.Rect.Width > 0)
+            .ToList();
+        if (entry == "0126") Assert.Contains(controls, c => c.Name == "Launch");
+        Assert.True(controls.Count >= 4, string.Join(", ", controls.Select(c => c.Name)));
+        var screen = new Rect(0, 0, width, height);
+        foreach (var (name, rect) in instruments)
+        {
+            Assert.True(rect.XMin >= screen.XMin && rect.XMax <= screen.XMax && rect.YMin >= 0 && rect.YMax <= height, $"{name} at {rect} leaves the screen");
+            foreach (var (control, at) in controls)
+            {
+                Assert.False(rect.Overlaps(at), $"{control} at {at} covers {name} at {rect}");
+            }
+        }
+        // Side by side the instruments do not cover each other either.
+        for (var i = 0; i < instruments.Count; i++)
+        {
+            for (var j = i + 1; j < instruments.Count; j++) Assert.False(instruments[i].Rect.Overlaps(instruments[j].Rect), $"{instruments[i].Name} and {instruments[j].Name}");
+        }
+        // And they stay big enough to read: the dials at least 50 pixels across (4:3 with the full set is the tightest).
+        Assert.True(panel.InstrumentScale * 150f * height / 768f >= 50f, $"the dials are drawn at {panel.InstrumentScale}");
+    }
+
+    [Fact]
+    public void The_pilot_sees_the_world_without_the_aircraft_s_outside_and_the_inner_camera_draws_the_cockpit_over_it()
+    {
+        using var s = InCockpit("0125", false, new Vector2(1280, 720));
+        var pilot = s.Level.CockpitCamera!.GetComponent<Camera>()!;
+        var inner = s.Level.Cockpit!.GetComponentInChildren<InteriorCamera>()!.GetComponent<Camera>()!;
+        Assert.True(pilot.IsActiveAndEnabled && inner.IsActiveAndEnabled);
+        Assert.True(inner.Depth > pilot.Depth);
+        Assert.Equal(CameraClearFlags.Depth, inner.ClearFlags);
+        Assert.Equal(pilot.FieldOfView, inner.FieldOfView);
+
+        var model = s.Aircraft.goModel!;
+        var drawn = model.GetComponentsInChildren<Renderer>(true);
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, r => Assert.True((pilot.CullingMask & (1 << r.SceneObject.Layer)) == 0, $"the pilot sees {r.SceneObject.Name}"));
+        // The colliders keep the layers the physics sees them on.
+        Assert.All(s.Aircraft.GetComponentsInChildren<Collider>(true), c => Assert.NotEqual(ViewLayers.Exterior, c.SceneObject.Layer));
+        // The cockpit's inside: the inner camera draws it, and it alone; no outside camera does.
+        var inside = s.Level.Cockpit.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.Contains(inside, r => r.SceneObject.Name == "Dashboard");
+        Assert.Contains(inside, r => r.SceneObject.Name == "CanopyFrame");
+        Assert.All(inside, r => Assert.Equal(ViewLayers.Interior, r.SceneObject.Layer));
+        Assert.Equal(ViewLayers.InteriorMask, inner.CullingMask);
+        Assert.Equal(0, pilot.CullingMask & ViewLayers.InteriorMask);
+        Assert.Equal(0, s.Level.MainCamera!.GetComponent<Camera>()!.CullingMask & ViewLayers.InteriorMask);
+        // The chase view sees the aircraft again.
+        s.Level.SetView(0);
+        Assert.NotEqual(0, s.Level.MainCamera.GetComponent<Camera>()!.CullingMask & ViewLayers.ExteriorMask);
+    }
+
+    [Fact]
+    public void The_glare_shield_s_edge_is_seen_where_the_panel_s_top_is()
+    {
+        using var s = InCockpit("0125", false, new Vector2(1280, 720));
+        var inner = s.Level.Cockpit!.GetComponentInChildren<InteriorCamera>()!;
+        var camera = inner.GetComponent<Camera>()!;
+        // The rig at rest: the eye looks straight ahead.
+        var rig = inner.Transform.Parent!;
+        var edge = rig.TransformPoint(new Vector3(0f, Brightwake.Game.content.hud.CockpitInterior.EdgeHeight, 0.62f));
+        var p = camera.WorldToViewportPoint(edge);
+        Assert.Equal(CockpitPanelLayout.TopShare, p.Y, 0.02f);
+    }
+}
