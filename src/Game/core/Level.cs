@@ -291,7 +291,11 @@ public partial class Level : Component
 
     public override void OnPhysicsStep()
     {
-        if (Master.GameState != eGameState.PLAYING) return;
+        if (Master.GameState != eGameState.PLAYING)
+        {
+            HoldEndedAircraft();
+            return;
+        }
         var dt = Time.FixedDeltaTime;
         if (!AircraftDestroyed)
         {
@@ -464,6 +468,16 @@ public partial class Level : Component
         CancelScheduled(nameof(ComputeStats));
         Master.Paused = true;
         SetGUIEnabled(false);
+    }
+
+    /// <summary>
+    /// After the end the held body stays asleep: the last step's turn of the aircraft, which the world
+    /// still carries out as the body turns kinematic, wakes it once. A replay moves it, and may.
+    /// </summary>
+    private void HoldEndedAircraft()
+    {
+        if (!HasEnded || Master.Replay || !ActiveAircraft.Alive() || ActiveAircraft.Body is not { IsKinematic: true, IsSleeping: false } body) return;
+        body.Sleep();
     }
 
     private void LeaveFlightView()

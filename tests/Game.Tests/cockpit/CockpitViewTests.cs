@@ -113,4 +113,30 @@ public sealed class CockpitViewTests
         var p = camera.WorldToViewportPoint(edge);
         Assert.Equal(CockpitPanelLayout.TopShare, p.Y, 0.02f);
     }
+
+    [Fact]
+    public void The_view_key_steps_through_the_cockpit_the_head_up_view_and_the_three_outside_views_and_remembers_only_the_first_three()
+    {
+        using var s = new ExerciseScene("0125");
+        s.Fly();
+        s.Steps(5);
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        var seen = new List<(int View, int Kept, string? MainOn, float FieldOfView)>();
+        for (var i = 0; i < 6; i++)
+        {
+            keys.Tap(KeyCode.Tab);
+            s.Steps(3);
+            var main = s.Level.MainCamera!;
+            seen.Add((s.Level.CameraView, Master.CameraView, main.Transform.Parent?.SceneObject.Name, main.GetComponent<Camera>()!.FieldOfView));
+        }
+        Assert.Equal([1, 2, 3, 4, 5, 0], seen.Select(v => v.View));
+        // Views 3 and up are never kept for the next flight.
+        Assert.Equal([1, 2, 2, 2, 2, 0], seen.Select(v => v.Kept));
+        Assert.Equal(["TailView", "WingView", "FrontView", "CameraGroup"], seen.Skip(2).Select(v => v.MainOn));
+        // Each at its own field of view; back behind the aircraft, the chase view's own again.
+        Assert.Equal([60f, 55f, 50f, 60f], seen.Skip(2).Select(v => v.FieldOfView));
+        // Over the tail, the view looks forward at the aircraft, which is ahead of it.
+        var tail = s.Aircraft.Transform.Find("TailView")!;
+        Assert.True(tail.InverseTransformPoint(s.Aircraft.Transform.Position).Z > 0f);
+    }
 }

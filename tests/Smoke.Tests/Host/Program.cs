@@ -7,5 +7,6 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "replay" => Brightwake.Smoke.Host.ReplaySmokeScene.Install,
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
+    "cockpit" => Brightwake.Smoke.Host.CockpitSmokeScript.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
