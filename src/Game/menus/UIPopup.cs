@@ -41,6 +41,9 @@ public class UIPopup : MenuView
 
     public bool isShowed => SceneObject.ActiveSelf;
 
+    /// <summary>The popup made last is the one there is, from its making on, shown or not.</summary>
+    public UIPopup() => current = this;
+
     public override void OnCreate()
     {
         current = this;
