@@ -159,4 +159,40 @@ public sealed class PauseTests
         s.Window<PauseWnd>("Pause").Calibrate();
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(false, new[] { "BtnResume", "GoRestart", "BtnExit" })]
+    [InlineData(true, new[] { "BtnResume", "BtnCalibrate", "GoRestart", "BtnExit" })]
+    public void Without_a_map_screen_or_a_tilt_sensor_the_pause_offers_neither_and_its_row_closes_up(bool tilt, string[] shown)
+    {
+        try
+        {
+            using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+            Engine.Services.DeviceInfo.SupportsAccelerometer = tilt;
+            s.Start();
+            s.Frames(1);
+            Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+            foreach (var screen in new IPauseScreen[] { s.Window<PauseWnd>("Pause"), OpenedView(s) })
+            {
+                var row = screen.Buttons!.Shown;
+                Assert.Equal(shown, row.Select(b => b.Name));
+                Assert.False(screen.MapButton!.ActiveSelf);
+                Assert.Equal(tilt, screen.CalibrateButton!.ActiveSelf);
+            }
+            // Centred, a place apart, on the window's pixels.
+            var xs = s.Window<PauseWnd>("Pause").Buttons!.Shown.Select(b => b.GetComponent<Engine.UI.CanvasUi.RectElement>()!.AnchoredPosition.X).ToList();
+            Assert.Equal(0f, xs.Sum(), 1);
+            Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(178f, p.Second - p.First, 1));
+        }
+        finally
+        {
+            Engine.Services.DeviceInfo.SupportsAccelerometer = false;
+        }
+    }
+
+    private static MenuViewPause OpenedView(ScreenScene s)
+    {
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        return s.View<MenuViewPause>("Pause");
+    }
 }
