@@ -139,4 +139,26 @@ public sealed class CockpitViewTests
         var tail = s.Aircraft.Transform.Find("TailView")!;
         Assert.True(tail.InverseTransformPoint(s.Aircraft.Transform.Position).Z > 0f);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    public void In_the_chase_view_the_hud_s_fuel_gauge_stands_clear_of_the_full_control_set(int width, int height)
+    {
+        using var s = new ExerciseScene("0125");
+        UiSystem.Current.ScreenSize = new Vector2(width, height);
+        Master.ControlModeFull = true;
+        s.Fly();
+        s.Steps(5);
+        Assert.Equal(0, s.Level.CameraView);
+        var set = s.Level.Controls!;
+        var fuel = set.GetComponentsInChildren<GUIFuel>().Single();
+        var gauge = ScreenRects.Of(fuel.GetComponent<Engine.UI.Toolkit.Sprite>()!);
+        foreach (var control in set.GetComponentsInChildren<SingleControlManager>())
+        {
+            var at = ScreenRects.OfTree(control.SceneObject);
+            Assert.False(gauge.Overlaps(at), $"{control.SceneObject.Name} at {at} covers the fuel gauge at {gauge}");
+        }
+    }
 }
