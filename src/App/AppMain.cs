@@ -38,6 +38,7 @@ public static class AppMain
         var screenshotsMissed = false;
         // The executable alone picks the player's data folder; a game installed by a test stays in memory.
         Preferences.Initialize(options.DataDir);
+        var stats = options.FrameStats ? new FrameStats() : null;
         using (var host = new EngineHost())
         {
             // A bad entry is a bad option: said in one line before any window opens.
@@ -46,12 +47,13 @@ public static class AppMain
                 Console.Error.WriteLine(refusal);
                 return 2;
             }
+            RenderContext.For(host).Stats = stats;
             if (options.Headless)
             {
                 RenderContext.For(host).SetScreen(options.Width, options.Height, false);
                 host.AddSystem(new HeadlessRenderSystem(host));
                 Install(host, options, afterInstall);
-                HeadlessRunner.Run(host, options);
+                HeadlessRunner.Run(host, options, stats);
             }
             else
             {
@@ -66,11 +68,12 @@ public static class AppMain
                 });
                 if (backend is null) return 3;
                 Install(host, options, afterInstall);
-                DesktopRunner.Run(host, backend, options);
+                DesktopRunner.Run(host, backend, options, stats);
                 screenshotsMissed = ScreenshotsMissed(backend, host.Time.FrameCount);
             }
             GameBoot.Shutdown();
         }
+        stats?.Report(Console.Out);
         if (screenshotsMissed) return 4;
         // Any exception logged during the run, even one the frame survived, fails the run.
         return Log.ExceptionCount > exceptionsBefore ? 1 : 0;
@@ -95,6 +98,8 @@ public static class AppMain
     private static void Install(EngineHost host, AppOptions options, Action<EngineHost>? afterInstall)
     {
         GameBoot.Install(host, new GameBootOptions { Entry = options.Entry, Seed = options.Seed, DataDir = options.DataDir });
+        if (options.PressStart) StartPresser.Install(host);
+        if (RenderContext.For(host).Stats is { } stats) host.AddSystem(new ScreenSegments(host, stats));
         afterInstall?.Invoke(host);
     }
 
@@ -118,6 +123,8 @@ public static class AppMain
                 return Bench.ReplayBench.Run(Console.Out);
             case "world-db":
                 return Bench.WorldBench.Run(Console.Out);
+            case "systems":
+                return Bench.SystemsBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

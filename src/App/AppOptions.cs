@@ -28,6 +28,12 @@ public sealed class AppOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Print where the frames went at exit.</summary>
+    public bool FrameStats { get; private set; }
+
+    /// <summary>Press the briefing's start as soon as it waits (runs timed or looked at without a hand on the keys).</summary>
+    public bool PressStart { get; private set; }
+
     /// <summary>A benchmark to run instead of the game ("engine" ...).</summary>
     public string? Bench { get; private set; }
 
@@ -42,7 +48,11 @@ public sealed class AppOptions
           --headless              no window, no sound (the null backend)
           --seed N                seed the random generator
           --data-dir DIR          keep preferences and caches in DIR
-          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db; render and ui-window need a display)
+          --frame-stats           at exit, print median, p95 and max of the frame and its parts
+                                  (simulation, each camera, each 2D layer, present), triangles and
+                                  draw calls, for each screen the run passed through
+          --press-start           press Return on the briefing once it waits (a developer's shortcut to the flight)
+          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db, systems; render and ui-window need a display)
           --help                  this text
         """;
 
@@ -97,6 +107,12 @@ public sealed class AppOptions
                     // An empty folder would quietly fall back to the player's real one.
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) throw new FormatException("--data-dir takes a folder; it cannot be empty.");
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = true;
+                    break;
+                case "--press-start":
+                    o.PressStart = true;
                     break;
                 case "--bench":
                     o.Bench = Next();

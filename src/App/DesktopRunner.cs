@@ -1,12 +1,13 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Desktop;
+using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.App;
 
 /// <summary>Runs the engine in the window until it is closed or the frame count is reached.</summary>
 public static class DesktopRunner
 {
-    public static void Run(EngineHost host, DesktopBackend backend, AppOptions options)
+    public static void Run(EngineHost host, DesktopBackend backend, AppOptions options, FrameStats? stats = null)
     {
         // A run with a frame count steps exactly 1/60 s a frame, so scripted runs repeat exactly.
         var fixedStep = options.Frames > 0;
@@ -14,7 +15,9 @@ public static class DesktopRunner
         {
             if (backend.ShouldClose || host.QuitRequested) break;
             var dt = fixedStep || frame == 1 ? HeadlessRunner.FrameSeconds : DesktopBackend.FrameSeconds;
+            stats?.BeginFrame();
             host.RunFrame(dt);
+            stats?.EndFrame(dt);
         }
     }
 }

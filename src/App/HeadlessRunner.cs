@@ -1,4 +1,5 @@
 using Brightwake.Engine;
+using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.App;
 
@@ -7,11 +8,13 @@ public static class HeadlessRunner
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static void Run(EngineHost host, AppOptions options)
+    public static void Run(EngineHost host, AppOptions options, FrameStats? stats = null)
     {
         for (long frame = 1; (options.Frames == 0 || frame <= options.Frames) && !host.QuitRequested; frame++)
         {
+            stats?.BeginFrame();
             host.RunFrame(FrameSeconds);
+            stats?.EndFrame(FrameSeconds);
         }
     }
 }

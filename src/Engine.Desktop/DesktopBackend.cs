@@ -28,6 +28,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
     private readonly FontAtlas font;
     private readonly Draw2D draw2D;
     private readonly RaylibAudio audio;
+    private readonly MultiBufferedBatch batch;
     private readonly Dictionary<long, List<string>> screenshots = new();
     private bool hadFocus;
     private bool disposed;
@@ -42,6 +43,7 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
             if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
             list.Add(path);
         }
+        batch = new MultiBufferedBatch();
         drawer = new SceneDrawer(resources, new GpuPrograms());
         font = new FontAtlas();
         draw2D = new Draw2D(resources, font);
@@ -117,18 +119,24 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
 
     public override void Render()
     {
+        var stats = context.Stats;
+        stats?.AddSinceFrameStart("simulation");
         Raylib.BeginDrawing();
+        draw2D.BeginFrame();
         Raylib.ClearBackground(GlConvert.Color(Camera.DefaultBackground.WithAlpha(1f)));
         drawer.ScreenWidth = context.ScreenWidth;
         drawer.ScreenHeight = context.ScreenHeight;
+        drawer.BeginFrame();
         RenderPipeline.RenderCameras(context);
         SceneDrawer.Restore2D(context.ScreenWidth, context.ScreenHeight);
 
         draw2D.Begin(context.ScreenWidth, context.ScreenHeight);
-        context.Layers.DrawAll(draw2D);
+        context.Layers.DrawAll(draw2D, stats);
+        var debug = stats?.Now ?? 0;
         RenderPipeline.RunDebugGui(host);
         DebugGuiPainter.Paint(context.DebugGui.Commands, draw2D);
         draw2D.End();
+        stats?.AddSince("2D debug", debug);
 
         if (screenshots.Remove(host.Time.FrameCount, out var paths))
         {
@@ -137,7 +145,9 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
                 if (!Screenshot(path)) ScreenshotsFailed++;
             }
         }
+        var present = stats?.Now ?? 0;
         Raylib.EndDrawing();
+        stats?.AddSince("present", present);
         if (host.Time.FrameCount % 30 == 0) resources.Sweep();
     }
 
@@ -258,6 +268,8 @@ public sealed unsafe class DesktopBackend : EngineSystem, IRenderBackend, IDispo
         var sound = host.GetSystem<AudioSystem>();
         if (ReferenceEquals(sound?.Backend, audio)) sound!.Backend = null;
         drawer.Dispose();
+        draw2D.Dispose();
+        batch.Dispose();
         resources.Dispose();
         font.Dispose();
         audio.Dispose();

@@ -17,6 +17,10 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? current;
     private readonly List<EngineSystem> systems = new();
     private readonly List<Func<bool>> polls = new();
+    // What the phases walk: a system that joins during a walk (the first sound played from another
+    // system's step) joins from the next walk on, and the walk goes on undisturbed.
+    private EngineSystem[] walk = [];
+    private bool timing;
     private bool disposed;
 
     public EngineHost(IWallClock? wallClock = null)
@@ -30,9 +34,9 @@ public sealed class EngineHost : IDisposable
         Timers = new TimerQueue(() => Time.TimeDouble);
         Routines = new RoutineRunner(this);
         Templates = new TemplateRegistry(this);
-        // Input and audio exist from the start: input is then read before any other system's frame
-        // work, and the first sound, often played from a hook inside another system's step, never
-        // adds a system while the host walks its list.
+        Timings = new SystemTimings(systems);
+        // Input and audio exist from the start, so a frame never runs without them; where they run
+        // among the other systems is their order.
         Input.InputSystem.Of(this);
         Audio.AudioSystem.Of(this);
     }
@@ -72,11 +76,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether the application is paused by the platform (focus lost, minimised).</summary>
     public bool ApplicationPaused { get; private set; }
 
+    /// <summary>The systems in the order they run: by order, equal orders in the order they joined.</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
 
+    /// <summary>Per-frame costs of the host's stages and of each system; off until switched on.</summary>
+    public SystemTimings Timings { get; }
+
+    /// <summary>What hooks, systems and timers threw: shown three times per kind, then counted.</summary>
+    public HookFaults Faults { get; } = new();
+
+    /// <summary>Adds a system after every system of lower or equal order.</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        systems.Add(system);
+        var order = system.Order;
+        var at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order) at--;
+        systems.Insert(at, system);
+        system.TimingSlot = Timings.Add(system.Name, order);
+        walk = systems.ToArray();
         return system;
     }
 
@@ -94,6 +111,8 @@ public sealed class EngineHost : IDisposable
     {
         if (disposed) throw new ObjectDisposedException(nameof(EngineHost));
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        timing = Timings.Enabled;
+        if (timing) Timings.BeginFrame();
         var t = Time;
         t.FrameCount++;
         t.UnscaledDeltaTime = (float)realDelta;
@@ -102,7 +121,7 @@ public sealed class EngineHost : IDisposable
         t.DeltaTime = (float)scaled;
         t.TimeDouble += scaled;
 
-        foreach (var s in systems) Safe(s, static (x, _) => x.BeginFrame());
+        EachSystem(SystemPhase.BeginFrame);
 
         // Fixed steps, as many as the scaled time needs.
         t.Accumulator += scaled;
@@ -112,30 +131,50 @@ public sealed class EngineHost : IDisposable
             t.Accumulator -= TimeState.FixedStep;
             steps++;
             Lifecycle.RunPendingStarts();
+            Lap(FrameStage.FirstFrameHooks);
             t.InPhysicsStep = true;
             t.FixedTimeDouble += TimeState.FixedStep;
             Lifecycle.Physics.Dispatch(static c => c.OnPhysicsStep());
-            foreach (var s in systems) Safe(s, static (x, _) => x.PhysicsStep(TimeState.FixedStep));
+            Lap(FrameStage.PhysicsStepHooks);
+            EachSystem(SystemPhase.PhysicsStep);
             t.PhysicsStepsCompleted++;
             Routines.AfterPhysicsStep();
+            Lap(FrameStage.Routines);
             t.InPhysicsStep = false;
         }
         if (steps == TimeState.MaxStepsPerFrame && t.Accumulator > TimeState.FixedStep) t.Accumulator = 0;
 
         Lifecycle.RunPendingStarts();
+        Lap(FrameStage.FirstFrameHooks);
         Lifecycle.Frame.Dispatch(static c => c.OnFrame());
+        Lap(FrameStage.FrameHooks);
         RunPolls();
+        Lap(FrameStage.Polls);
         Timers.Run();
+        Lap(FrameStage.Timers);
         Routines.FramePass();
+        Lap(FrameStage.Routines);
         Lifecycle.RunPendingStarts();
+        Lap(FrameStage.FirstFrameHooks);
         Lifecycle.Late.Dispatch(static c => c.OnLateFrame());
+        Lap(FrameStage.LateHooks);
         Routines.EndOfFrame();
+        Lap(FrameStage.Routines);
 
         Lifecycle.ApplyDeferredDestruction();
+        Lap(FrameStage.Destruction);
         Scenes.ApplyPending();
-        foreach (var s in systems) Safe(s, static (x, _) => x.EndFrame());
-        foreach (var s in systems) Safe(s, static (x, _) => x.Render());
+        Lap(FrameStage.SceneLoad);
+        EachSystem(SystemPhase.EndFrame);
+        EachSystem(SystemPhase.Render);
         Lifecycle.CompactHookLists();
+        Lap(FrameStage.Destruction);
+        if (timing) Timings.EndFrame();
+    }
+
+    private void Lap(FrameStage stage)
+    {
+        if (timing) Timings.Lap(stage);
     }
 
     /// <summary>
@@ -177,27 +216,56 @@ public sealed class EngineHost : IDisposable
 
     internal void SceneChanged()
     {
-        foreach (var s in systems) Safe(s, static (x, _) => x.SceneChanged());
+        Faults.Summarise();
+        EachSystem(SystemPhase.SceneChanged);
     }
 
-    private static void Safe(EngineSystem s, Action<EngineSystem, int> call)
+    private enum SystemPhase { BeginFrame, PhysicsStep, EndFrame, Render, SceneChanged, Shutdown }
+
+    /// <summary>Runs one phase of every system in order; one that throws is reported and the rest still run.</summary>
+    private void EachSystem(SystemPhase phase)
     {
-        try
+        // A scene change comes inside the scene-load stage: its time stays that stage's.
+        var lap = timing && phase <= SystemPhase.Render;
+        foreach (var s in walk)
         {
-            call(s, 0);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, $"engine system {s.GetType().Name}");
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.BeginFrame: s.BeginFrame(); break;
+                    case SystemPhase.PhysicsStep: s.PhysicsStep(TimeState.FixedStep); break;
+                    case SystemPhase.EndFrame: s.EndFrame(); break;
+                    case SystemPhase.Render: s.Render(); break;
+                    case SystemPhase.SceneChanged: s.SceneChanged(); break;
+                    default: s.Shutdown(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Faults.Report(ex, s.GetType(), PhaseName(phase), $"engine system {s.GetType().Name}");
+            }
+            if (lap) Timings.Lap(s.TimingSlot);
         }
     }
+
+    private static string PhaseName(SystemPhase phase) => phase switch
+    {
+        SystemPhase.BeginFrame => "begin-frame work",
+        SystemPhase.PhysicsStep => "physics-step work",
+        SystemPhase.EndFrame => "end-of-frame work",
+        SystemPhase.Render => "drawing",
+        SystemPhase.SceneChanged => "scene change",
+        _ => "shutdown",
+    };
 
     public void Dispose()
     {
         if (disposed) return;
         foreach (var root in Scenes.Active.Roots.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.Kept.Roots.ToArray()) Lifecycle.DestroyNow(root);
-        foreach (var s in systems) Safe(s, static (x, _) => x.Shutdown());
+        EachSystem(SystemPhase.Shutdown);
+        Faults.Summarise();
         Timers.Clear();
         Routines.Clear();
         Lifecycle.Clear();

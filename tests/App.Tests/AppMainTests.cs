@@ -77,5 +77,8 @@ public sealed class AppMainTests
         Assert.Equal(90, o.Frames);
         Assert.Equal([(30L, "a.png"), (60L, "b.png")], o.Screenshots);
         Assert.Equal("0125", o.Entry);
+        Assert.False(o.FrameStats || o.PressStart);
+        var timed = AppOptions.Parse(["--frame-stats", "--press-start"]);
+        Assert.True(timed.FrameStats && timed.PressStart);
     }
 }

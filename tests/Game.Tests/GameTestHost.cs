@@ -4,16 +4,17 @@ using Brightwake.Engine.Diagnostics;
 
 namespace Brightwake.Game.Tests;
 
-/// <summary>A headless host for one test: steps frames of simulated time and keeps what the log said.</summary>
+/// <summary>
+/// A headless host for one test: steps frames of simulated time and keeps what the log said. When
+/// the test is done it puts the process back as a new one has it, so the next test finds no pause,
+/// replay, stand-in or catalogue this one left.
+/// </summary>
 public sealed class GameTestHost : IDisposable
 {
     public const double Frame = 1.0 / 50.0;
 
     public GameTestHost(DateTime? utcNow = null)
     {
-        // The hub is static: a pause or a replay left over from an earlier test would hold this one's controls still.
-        Game.core.Master.Paused = false;
-        Game.core.Master.Replay = false;
         Log.ResetCounters();
         Log.EchoToConsole = false;
         Log.Hook = Record;
@@ -43,6 +44,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        ProcessState.Reset();
         Log.Hook = null;
         Log.EchoToConsole = true;
     }

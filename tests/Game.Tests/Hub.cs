@@ -1,14 +1,15 @@
 using System.Runtime.CompilerServices;
 using Brightwake.Engine;
 using Brightwake.Engine.Services;
-using Brightwake.Engine.UI;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
-using Brightwake.Game.platform;
 
 namespace Brightwake.Game.Tests;
 
-/// <summary>Starts the state hub over from an empty in-memory preference store (plus whatever a test stores first).</summary>
+/// <summary>
+/// Starts the state hub over from an empty in-memory preference store (plus whatever a test stores
+/// first). The rest of the process is as new already: the previous test's host put it back.
+/// </summary>
 internal static class Hub
 {
     public static void Start(Action? storeFirst = null, SystemLanguage language = SystemLanguage.English)
@@ -16,11 +17,7 @@ internal static class Hub
         // The hub's own first start must not land in the store the test is about to fill.
         RuntimeHelpers.RunClassConstructor(typeof(Master).TypeHandle);
         Preferences.UseInMemory();
-        DeviceInfo.Reset();
         DeviceInfo.Language = language;
-        Localization.Reset();
-        PromptManager.Clear();
-        ADEntry.isMiniGame = true;
         Rng.Seed(12345);
         storeFirst?.Invoke();
         Master.Initialize();

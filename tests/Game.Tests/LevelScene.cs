@@ -53,12 +53,11 @@ internal sealed class LevelScene : IDisposable
     public LevelScene(string entryId = "0125", Action<ProbeLevel>? configure = null, bool withAircraft = true, int extraCameras = 0,
         Func<Vector3, float, int, float?>? ground = null, bool held = false)
     {
-        T = new GameTestHost();
-        Hub.Start();
-        Install(T.Host);
+        var f = new GameFixture().Content();
+        T = f.T;
         if (withAircraft)
         {
-            T.Host.Templates.Register("Aircrafts/F18/Aircraft", () =>
+            f.Aircraft("F18", () =>
             {
                 var o = new SceneObject("F18");
                 if (held) o.AddComponent<HeldAircraft>();
@@ -67,18 +66,10 @@ internal sealed class LevelScene : IDisposable
                 return o;
             });
         }
-        GroundRay.Cast = ground ?? GroundRay.NoHit;
-        Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
-        PlayEntry.Prepare(Entry);
-        T.Host.Templates.Register("Levels/" + Entry.levelName, () =>
-        {
-            var o = new SceneObject(Entry.levelName);
-            var level = o.AddComponent<ProbeLevel>();
-            configure?.Invoke(level);
-            return o;
-        });
-        T.Host.Scenes.LoadNow(Entry.sceneName);
+        f.Ground(ground ?? GroundRay.NoHit);
+        f.Select(entryId);
+        Entry = f.Entry!;
+        f.Level(configure).Enter();
     }
 
     public GameTestHost T { get; }
@@ -90,12 +81,7 @@ internal sealed class LevelScene : IDisposable
     public Aircraft Aircraft => Level.ActiveAircraft!;
 
     /// <summary>The game's scenes and templates in a test host.</summary>
-    public static void Install(EngineHost host)
-    {
-        GameContent.EnsureRegistered();
-        foreach (var (index, name) in GameBoot.BuildList) host.Scenes.Register(name, index, SceneContent.BuilderFor(name));
-        TemplateContent.RegisterAll(host.Templates);
-    }
+    public static void Install(EngineHost host) => GameFixture.Install(host);
 
     /// <summary>The first frame (the intro pauses), then the start screen's Fly: the mission runs.</summary>
     public void Fly()
@@ -111,9 +97,5 @@ internal sealed class LevelScene : IDisposable
 
     public bool WindowShown(string name) => WindowMaster.instance!.GetWnd(name)!.SceneObject.ActiveSelf;
 
-    public void Dispose()
-    {
-        GroundRay.Cast = GroundRay.PhysicsCast;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 }

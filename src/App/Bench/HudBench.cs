@@ -23,11 +23,7 @@ public static class HudBench
     public static int Run(TextWriter output)
     {
         output.WriteLine($"hud bench ({Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription})");
-        Preferences.UseInMemory();
-        using var host = new EngineHost();
-        RenderContext.For(host).SetScreen(1280, 720, false);
-        host.AddSystem(new HeadlessRenderSystem(host));
-        GameBoot.Install(host, new GameBootOptions { Entry = "0125", Seed = 1 });
+        using var host = EntryHost.Open("0125");
         var sink = new Engine.UI.UiBenchmark.CountingDraw(1280, 720);
         void Frame()
         {

@@ -16,8 +16,10 @@ namespace Brightwake.Engine.Desktop.Bench;
 /// meshes with the same compiled programs, matrices and font: clear and present, a 130,000-triangle
 /// lit and fogged terrain-like grid, 1,000 separate small meshes, 2,000 glyphs of text. The
 /// difference is the engine's own cost (scene walk, culling, sorting, state and values per draw).
-/// Each figure is the median of ten batches of frames. BRIGHTWAKE_BENCH_SHOTS=folder writes a
-/// picture of each side of each scene.
+/// A yardstick draws the same meshes once more with raylib's own default shader (texture times
+/// colour, nothing lit or fogged): what the machine's GL costs at the least for that geometry, and
+/// per triangle in view. Each figure is the median of alternating batches of frames.
+/// BRIGHTWAKE_BENCH_SHOTS=folder writes a picture of each side of each scene.
 /// </summary>
 public static class RenderBench
 {
@@ -29,7 +31,8 @@ public static class RenderBench
 
     private static readonly string? ShotFolder = Environment.GetEnvironmentVariable("BRIGHTWAKE_BENCH_SHOTS");
 
-    private sealed record Scene(string Name, string File, Action<SceneObject> Build, double Budget, bool Text = false);
+    /// <summary>A scene with its budget: a frame time, or for geometry microseconds per triangle in view.</summary>
+    private sealed record Scene(string Name, string File, Action<SceneObject> Build, double Budget, bool Text = false, double PerTriangleBudget = 0);
 
     public static int Run(TextWriter output, int width, int height)
     {
@@ -39,15 +42,18 @@ public static class RenderBench
         var backend = DesktopBackend.Open(host, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false, Title = "Brightwake bench" });
         if (backend is null) return 3;
 
+        // Budgets from this machine's llvmpipe under a shared load of 4 to 16: the frame with nothing
+        // in it, and per triangle in view what raylib's default shader takes plus a half for our
+        // lighting and fog (its yardstick measured 0.09 to 0.2 us a triangle).
         Scene[] scenes =
         [
-            new("clear + present", "clear", _ => { }, 2),
-            new("130k-triangle lit fog terrain", "terrain", BuildTerrain, 8),
-            new("1,000 small meshes", "meshes", BuildSmallMeshes, 5),
-            new("2,000 glyphs of text", "text", BuildText, 2, Text: true),
+            new("clear + present", "clear", _ => { }, 3),
+            new("130k-triangle lit fog terrain", "terrain", BuildTerrain, 0, PerTriangleBudget: 0.25),
+            new("1,000 small meshes", "meshes", BuildSmallMeshes, 0, PerTriangleBudget: 0.5),
+            new("2,000 glyphs of text", "text", BuildText, 3, Text: true),
         ];
-        output.WriteLine($"render bench, {width} x {height}, {Environment.ProcessorCount} cores, median of {Batches} x {FramesPerBatch} frames");
-        output.WriteLine($"  {"scene",-32} {"ours",9} {"raw raylib",11} {"overhead",9} {"budget",7}");
+        output.WriteLine($"render bench, {width} x {height}, {Environment.ProcessorCount} cores, load {LoadAverage()}, median of {Batches} x {FramesPerBatch} frames");
+        output.WriteLine($"  {"scene",-32} {"ours",9} {"raw raylib",11} {"overhead",9} {"default shader",15} {"us/triangle",12} {"budget",12}");
         foreach (var s in scenes)
         {
             var camera = Setup(host, s.Build);
@@ -56,14 +62,41 @@ public static class RenderBench
                 backend.RequestScreenshot(Path.Combine(ShotFolder, $"ours-{s.File}.png"));
                 host.RunFrame(1.0 / 60.0);
             }
-            var raw = RawRaylib(backend, camera, s);
-            // Batches of the two sides alternate, so a busy machine slows both alike.
-            var (ours, rawMs) = Time(() => host.RunFrame(1.0 / 60.0), raw);
+            var (raw, yardstick, triangles) = RawRaylib(backend, camera, s);
+            // Batches of the sides alternate, so a busy machine slows them alike.
+            var (ours, rawMs, defaultMs) = Time(() => host.RunFrame(1.0 / 60.0), raw, yardstick);
             var overhead = rawMs > 0 ? (ours - rawMs) / rawMs * 100 : 0;
+            // Per triangle: what the geometry adds to the empty frame, over the triangles in view.
+            var perTriangle = triangles > 0 ? (ours - Empty(host, backend)) * 1000.0 / triangles : 0;
+            var over = s.PerTriangleBudget > 0 ? perTriangle > s.PerTriangleBudget : ours > s.Budget;
+            var budget = s.PerTriangleBudget > 0 ? FormattableString.Invariant($"{s.PerTriangleBudget:F2} us/tri") : FormattableString.Invariant($"{s.Budget:F0} ms");
             output.WriteLine(FormattableString.Invariant(
-                $"  {s.Name,-32} {ours,6:F2} ms {rawMs,8:F2} ms {overhead,7:+0;-0;0} % {s.Budget,4:F0} ms{(ours > s.Budget ? "  over budget" : string.Empty)}"));
+                $"  {s.Name,-32} {ours,6:F2} ms {rawMs,8:F2} ms {overhead,7:+0;-0;0} % {defaultMs,12:F2} ms {(triangles > 0 ? perTriangle.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) : "-"),12} {budget,12}{(over ? "  over budget" : string.Empty)}"));
         }
         return 0;
+    }
+
+    private static double? emptyFrame;
+
+    /// <summary>The engine's frame with nothing in it (measured once).</summary>
+    private static double Empty(EngineHost host, DesktopBackend backend)
+    {
+        if (emptyFrame is { } e) return e;
+        Setup(host, _ => { });
+        emptyFrame = Time(() => host.RunFrame(1.0 / 60.0));
+        return emptyFrame.Value;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
+        }
     }
 
     // ---- through the engine --------------------------------------------------------------------
@@ -123,10 +156,14 @@ public static class RenderBench
 
     // ---- raw raylib, the same GPU work -----------------------------------------------------------
 
-    /// <summary>A frame of the draw calls the engine makes for the scene, issued straight to raylib with everything prepared.</summary>
-    private static Action RawRaylib(DesktopBackend backend, Camera camera, Scene scene)
+    /// <summary>
+    /// A frame of the draw calls the engine makes for the scene, issued straight to raylib with
+    /// everything prepared; the same with raylib's default shader; and the triangles they draw.
+    /// </summary>
+    private static (Action Raw, Action Yardstick, long Triangles) RawRaylib(DesktopBackend backend, Camera camera, Scene scene)
     {
         var draws = new List<(RlMesh Mesh, Raylib_cs.Material Material, Matrix4x4 Model)>();
+        var plain = Raylib.LoadMaterialDefault();
         var ctx = RenderContext.Current;
         // The engine's own list for this camera, in its drawing order.
         var list = new DrawList();
@@ -144,7 +181,10 @@ public static class RenderBench
         var lines = Enumerable.Range(0, Lines).Select(TextLine).ToArray();
         foreach (var line in lines) backend.Fonts.Ensure(line);
         var shot = ShotFolder is not null;
-        return () =>
+        var triangles = draws.Sum(d => (long)d.Mesh.TriangleCount);
+        return (() => Frame(false), () => Frame(true), triangles);
+
+        void Frame(bool yardstick)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(135, 181, 227, 255));
@@ -155,7 +195,7 @@ public static class RenderBench
             Rlgl.DisableColorBlend();
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
-            foreach (var (mesh, material, model) in draws) Raylib.DrawMesh(mesh, material, model);
+            foreach (var (mesh, material, model) in draws) Raylib.DrawMesh(mesh, yardstick ? plain : material, model);
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthTest();
             SceneDrawer.Restore2D(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -163,13 +203,13 @@ public static class RenderBench
             {
                 for (var i = 0; i < Lines; i++) Raylib.DrawTextEx(font, lines[i], new Vector2(10, 18 * i + 2), TextSize, 0, Raylib_cs.Color.White);
             }
-            if (shot)
+            if (shot && !yardstick)
             {
                 shot = false;
                 backend.Screenshot(Path.Combine(ShotFolder!, $"raw-{scene.File}.png"));
             }
             Raylib.EndDrawing();
-        };
+        }
     }
 
     // ---- shared geometry -----------------------------------------------------------------------
@@ -211,21 +251,24 @@ public static class RenderBench
     }
 
     /// <summary>Median milliseconds per frame of each side over alternating batches, after a warm-up.</summary>
-    private static (double A, double B) Time(Action a, Action b)
+    private static (double A, double B, double C) Time(Action a, Action b, Action c)
     {
         for (var i = 0; i < Warmup; i++)
         {
             a();
             b();
+            c();
         }
         var ta = new double[Batches];
         var tb = new double[Batches];
+        var tc = new double[Batches];
         for (var k = 0; k < Batches; k++)
         {
             ta[k] = Batch(a);
             tb[k] = Batch(b);
+            tc[k] = Batch(c);
         }
-        return (Median(ta), Median(tb));
+        return (Median(ta), Median(tb), Median(tc));
     }
 
     /// <summary>Median milliseconds per frame of one side, after a warm-up (other benchmarks of the window use it).</summary>

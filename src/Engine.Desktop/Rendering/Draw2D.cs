@@ -12,17 +12,22 @@ namespace Brightwake.Engine.Desktop.Rendering;
 /// the flip to raylib's top-left frame happens here. Culling is off while it draws, so quads of
 /// either winding show.
 /// </summary>
-internal sealed class Draw2D : IDraw2D
+internal sealed class Draw2D : IDraw2D, IDisposable
 {
     private readonly GpuResources resources;
     private readonly FontAtlas font;
+    private readonly TextCache texts;
     private readonly Stack<Rect> clips = new();
 
     public Draw2D(GpuResources resources, FontAtlas font)
     {
         this.resources = resources;
         this.font = font;
+        texts = new TextCache(font);
     }
+
+    /// <summary>Texts drawn from textures of their own now.</summary>
+    public int CachedTexts => texts.Cached;
 
     public int Width { get; private set; }
 
@@ -102,8 +107,15 @@ internal sealed class Draw2D : IDraw2D
             if (ch == '\n') lines++;
         }
         var height = lines * size * TextMetrics.LineSpacing;
-        font.Draw(text, new Vector2(origin.X, Height - (origin.Y + height)), size, GlConvert.Color(color));
+        var topLeft = new Vector2(origin.X, Height - (origin.Y + height));
+        var c = GlConvert.Color(color);
+        if (!texts.TryDraw(text, topLeft, size, c)) font.Draw(text, topLeft, size, c);
     }
+
+    /// <summary>The start of a frame, before any drawing: the texts' textures are brought up to date.</summary>
+    public void BeginFrame() => texts.BeginFrame();
+
+    public void Dispose() => texts.Dispose();
 
     public Vector2 MeasureText(string text, float size) => font.Measure(text ?? string.Empty, size);
 

@@ -9,7 +9,9 @@ namespace Brightwake.Engine.Desktop.Rendering;
 /// Runs of small meshes that share a material, gathered into one draw: their vertices are moved
 /// into the world on the CPU, which costs far less than a draw call each (software GL above all).
 /// Only plain meshes qualify: one triangle sub-mesh, normals and texture coordinates, at most
-/// <see cref="MaxVertices"/> vertices, and a world matrix that does not mirror.
+/// <see cref="MaxVertices"/> vertices, and a world matrix that does not mirror. Each flush of a
+/// frame writes a GPU mesh of its own: software GL waits for everything queued that reads a buffer
+/// before the buffer is written again, so one mesh rewritten would stall every flush after the first.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
@@ -22,8 +24,8 @@ internal sealed unsafe class DynamicBatch : IDisposable
     private readonly Vector2[] uv2 = new Vector2[Capacity];
     private readonly Color32[] colors = new Color32[Capacity];
     private readonly ushort[] indices = new ushort[Capacity * 3];
-    private RlMesh mesh;
-    private bool loaded;
+    private readonly List<RlMesh> meshes = new();
+    private int used;
     private int vertexCount, indexCount;
 
     public int Count { get; private set; }
@@ -64,17 +66,18 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Count++;
     }
 
-    /// <summary>Draws what was gathered with the loaded program, then starts empty.</summary>
-    public void Flush(Raylib_cs.Material material)
+    /// <summary>Draws what was gathered with the loaded program, then starts empty; the triangles drawn.</summary>
+    public int Flush(Raylib_cs.Material material)
     {
-        if (Count == 0) return;
-        if (!loaded)
+        if (Count == 0) return 0;
+        if (used == meshes.Count)
         {
-            mesh = GpuMesh.Allocate(Capacity, indices.Length, true, true, true);
-            Raylib.UploadMesh(ref mesh, true);
-            GpuMesh.ReleaseVertexCopies(ref mesh);
-            loaded = true;
+            var fresh = GpuMesh.Allocate(Capacity, indices.Length, true, true, true);
+            Raylib.UploadMesh(ref fresh, true);
+            GpuMesh.ReleaseVertexCopies(ref fresh);
+            meshes.Add(fresh);
         }
+        var mesh = meshes[used++];
         fixed (Vector3* p = positions) Raylib.UpdateMeshBuffer(mesh, 0, p, vertexCount * 12, 0);
         fixed (Vector2* p = uv) Raylib.UpdateMeshBuffer(mesh, 1, p, vertexCount * 8, 0);
         fixed (Vector3* p = normals) Raylib.UpdateMeshBuffer(mesh, 2, p, vertexCount * 12, 0);
@@ -82,15 +85,21 @@ internal sealed unsafe class DynamicBatch : IDisposable
         fixed (Vector2* p = uv2) Raylib.UpdateMeshBuffer(mesh, 5, p, vertexCount * 8, 0);
         fixed (ushort* p = indices) Raylib.UpdateMeshBuffer(mesh, 6, p, indexCount * 2, 0);
         mesh.TriangleCount = indexCount / 3;
+        meshes[used - 1] = mesh;
         Raylib.DrawMesh(mesh, material, GlConvert.WorldGeometryModel);
         vertexCount = 0;
         indexCount = 0;
         Count = 0;
+        return mesh.TriangleCount;
     }
+
+    /// <summary>A new frame: the meshes the last one drew from are free again.</summary>
+    public void BeginFrame() => used = 0;
 
     public void Dispose()
     {
-        if (loaded) Raylib.UnloadMesh(mesh);
-        loaded = false;
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        meshes.Clear();
+        used = 0;
     }
 }

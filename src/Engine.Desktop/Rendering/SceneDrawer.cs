@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brightwake.Engine.Rendering.Color;
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private EngineMaterial? batchMaterial;
     private RlMesh skyCube;
     private long cameraStamp;
+    private FrameStats? stats;
 
     // What the last draw left loaded, so runs of one material skip reloading it.
     private EngineMaterial? loadedMaterial;
@@ -56,11 +58,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     internal GpuPrograms Programs => programs;
 
+    /// <summary>A new frame begins (buffers the last one wrote are free again).</summary>
+    public void BeginFrame() => batch.BeginFrame();
+
     /// <summary>Draw calls issued (benchmarks and checks read it).</summary>
     public long DrawCalls { get; private set; }
 
     public void Draw(DrawList list)
     {
+        stats = list.Context.Stats;
         Rlgl.DrawRenderBatchActive();
         var previousFramebuffer = Rlgl.GetActiveFramebuffer();
         int targetWidth, targetHeight;
@@ -92,21 +98,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
             PrepareCamera(list, w, h);
             Rlgl.EnableDepthTest();
 
-            if (camera.ClearFlags == CameraClearFlags.Skybox && list.Context.Environment.Skybox is { IsDestroyed: false } sky) DrawSky(list, sky);
-
-            var projectorsDone = list.Projectors.Count == 0;
+            var sky = camera.ClearFlags == CameraClearFlags.Skybox && list.Context.Environment.Skybox is { IsDestroyed: false } s ? s : null;
+            var opaqueDone = false;
             foreach (var item in list.Items)
             {
-                if (!projectorsDone && item.Queue >= EngineShader.FirstTransparentQueue)
+                if (!opaqueDone && item.Queue >= EngineShader.FirstTransparentQueue)
                 {
-                    FlushBatch();
-                    DrawProjectors(list);
-                    projectorsDone = true;
+                    AfterOpaque(list, sky);
+                    opaqueDone = true;
                 }
                 DrawItem(list, item);
             }
+            if (!opaqueDone) AfterOpaque(list, sky);
             FlushBatch();
-            if (!projectorsDone) DrawProjectors(list);
         }
         finally
         {
@@ -115,6 +119,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             else Rlgl.DisableFramebuffer();
             Restore2D(previousFramebuffer != 0 ? targetWidth : ScreenWidth, previousFramebuffer != 0 ? targetHeight : ScreenHeight);
         }
+    }
+
+    /// <summary>Between the opaque and the transparent queues: the sky behind what stands, then the projectors on it.</summary>
+    private void AfterOpaque(DrawList list, EngineMaterial? sky)
+    {
+        FlushBatch();
+        if (sky is not null) DrawSky(list, sky);
+        if (list.Projectors.Count > 0) DrawProjectors(list);
     }
 
     /// <summary>raylib's 2D state: the whole surface, top-left origin, no depth.</summary>
@@ -314,15 +326,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (!gpu.HasTriangles) return;
             Load(p, m, globals, list.InvertCulling, list.Context.Environment);
             Raylib.DrawMesh(gpu.Mesh, p.Material, GlConvert.WorldGeometryModel);
-            DrawCalls++;
+            Counted(gpu.Mesh.TriangleCount);
         }
     }
 
     private void FlushBatch()
     {
         if (batch.Count == 0 || batchProgram is null) return;
-        batch.Flush(batchProgram.Material);
+        Counted(batch.Flush(batchProgram.Material));
+    }
+
+    private void Counted(int triangles)
+    {
         DrawCalls++;
+        stats?.CountDraw(triangles);
     }
 
     /// <summary>Render state and values for a draw, skipped when the previous draw left them as needed.</summary>
@@ -384,7 +401,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 break;
         }
-        DrawCalls++;
+        Counted(chunk.Topology == MeshTopology.Triangles ? chunk.Mesh.TriangleCount : 0);
     }
 
     private void DrawProjectors(DrawList list)
@@ -420,7 +437,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                     var loc = ProjectorLocation(p);
                     if (loc >= 0) Rlgl.SetUniformMatrix(loc, matrix);
                     Raylib.DrawMesh(chunk.Mesh, p.Material, model);
-                    DrawCalls++;
+                    Counted(chunk.Mesh.TriangleCount);
                 }
             }
         }
@@ -442,16 +459,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (p is null) return;
         if (skyCube.VaoId == 0) skyCube = Raylib.GenMeshCube(2f, 2f, 2f);
         Rlgl.DisableColorBlend();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         LoadMaterialValues(p, sky, list.Context.Globals);
         LoadCameraValues(p, list.Context.Environment);
-        // A cube round the eye, well inside the far plane; its faces carry the direction to the sky shader.
+        // A cube round the eye, well inside the far plane; its faces carry the direction to the sky
+        // shader, which puts them at the back of the depth range behind everything drawn.
         var s = list.Camera.FarClipPlane * 0.5f;
         var model = GlConvert.ForRaylib(Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(viewPos));
         Raylib.DrawMesh(skyCube, p.Material, model);
-        DrawCalls++;
+        Counted(skyCube.TriangleCount);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Forget();

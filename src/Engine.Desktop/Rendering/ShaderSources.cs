@@ -22,7 +22,7 @@ internal static class ShaderSources
         ["projector"] = new("projector.vs.glsl", "projector.fs.glsl", []),
         ["terrain"] = new("standard.vs.glsl", "terrain.fs.glsl", ["TERRAIN"]),
         ["water"] = new("standard.vs.glsl", "water.fs.glsl", []),
-        ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", []),
+        ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
     };
 
     public static bool Has(string program) => Programs.ContainsKey(program);

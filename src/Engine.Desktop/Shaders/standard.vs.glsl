@@ -29,5 +29,9 @@ void main()
     fragColor = vertexColor;
     vec4 clip = mvp * vec4(vertexPosition, 1.0);
     if (_PointPixels > 0.0) clip.xy += vertexTexCoord2 * _PointPixels / _ViewportSize * clip.w;
+#ifdef SKY
+    // At the very back of the depth range: the sky is drawn after the opaque world and shades only what it left.
+    clip.z = clip.w * 0.999999;
+#endif
     gl_Position = clip;
 }

@@ -28,6 +28,8 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The host's audio system, added when it has none.</summary>
     public static AudioSystem Of(EngineHost host) => host.GetSystem<AudioSystem>() ?? host.AddSystem(new AudioSystem(host));
 
+    public override int Order => SystemOrder.Audio;
+
     /// <summary>
     /// The sound device. Setting one that reports no device logs that once and keeps playing nothing;
     /// setting another (or null) hands the sounding voices over.

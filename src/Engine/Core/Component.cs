@@ -15,10 +15,7 @@ public abstract partial class Component : EngineObject
     private bool enabled = true;
     private int frameSlot = -1, lateSlot = -1, physicsSlot = -1, guiSlot = -1, pauseSlot = -1;
 
-    internal bool Created;
-    internal bool Running;
-    internal bool Started;
-    internal bool StartQueued;
+    internal ComponentStage Stage;
     internal HookMask Hooks;
     internal List<Scheduling.Timer>? Timers;
     internal List<Routine>? Routines;
@@ -60,14 +57,14 @@ public abstract partial class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
-            if (owner is null || IsDestroyed || !Created || !owner.ActiveInHierarchy) return;
+            if (owner is null || Stage is ComponentStage.Attached or ComponentStage.Destroyed || !owner.ActiveInHierarchy) return;
             if (value) EngineHost.Require.Lifecycle.RunEnable(this);
             else EngineHost.Require.Lifecycle.RunDisable(this);
         }
     }
 
     /// <summary>True while the component's hooks are live (created, enabled, object active).</summary>
-    public bool IsActiveAndEnabled => Running;
+    public bool IsActiveAndEnabled => Stage.IsLive();
 
     internal SceneObject? Owner => owner;
 

@@ -2,10 +2,20 @@ namespace Brightwake.Engine.Core;
 
 /// <summary>
 /// A part of the engine that joins the frame at fixed points: input polling, the physics world,
-/// drawing. Systems run in the order they were added.
+/// drawing. In every phase the host runs its systems by <see cref="Order"/>, lowest first; systems of
+/// equal order run in the order they joined.
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>Where the system runs among the others (<see cref="SystemOrder"/>); read once, when it joins.</summary>
+    public virtual int Order => SystemOrder.Default;
+
+    /// <summary>The name its timings are listed under.</summary>
+    public virtual string Name => GetType().Name;
+
+    /// <summary>The system's place in the host's timing table, given when it joins.</summary>
+    internal int TimingSlot = -1;
+
     /// <summary>Start of the frame, before any physics step (input polling).</summary>
     public virtual void BeginFrame() { }
 

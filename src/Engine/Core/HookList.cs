@@ -46,7 +46,7 @@ internal sealed class HookList(HookMask hook)
             }
             catch (Exception ex)
             {
-                Diagnostics.Log.Exception(ex, $"{Hook} hook of {c.GetType().Name} on '{c.Name}'");
+                Diagnostics.HookFaults.ReportHook(ex, c, Hook.ToString());
             }
         }
     }

@@ -96,34 +96,30 @@ internal sealed class Lifecycle
 
     private static void RunCreate(Component c)
     {
-        if (c.Created) return;
-        c.Created = true;
+        if (!ComponentStages.Move(c, StageEvent.Create)) return;
         Guard(c, "creation", static x => x.OnCreate());
     }
 
     public void RunEnable(Component c)
     {
-        if (c.Running || c.IsDestroyed || !c.Created) return;
-        c.Running = true;
+        if (!ComponentStages.Move(c, StageEvent.Enable)) return;
         Guard(c, "enable", static x => x.OnEnable());
-        if (!c.Running || c.IsDestroyed) return;
+        // The enable hook may have disabled or destroyed its own component.
+        if (!c.Stage.IsLive()) return;
         var m = c.Hooks;
         if ((m & HookMask.Frame) != 0) Frame.Add(c);
         if ((m & HookMask.LateFrame) != 0) Late.Add(c);
         if ((m & HookMask.PhysicsStep) != 0) Physics.Add(c);
         if ((m & HookMask.DebugGui) != 0) Gui.Add(c);
         if ((m & HookMask.ApplicationPause) != 0) Pause.Add(c);
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            startQueue.Enqueue(c);
-        }
+        // Enabled again before its first frame came, it may stand in the queue twice: the first
+        // entry starts it and the stage turns the second away.
+        if (c.Stage == ComponentStage.Waiting) startQueue.Enqueue(c);
     }
 
     public void RunDisable(Component c)
     {
-        if (!c.Running) return;
-        c.Running = false;
+        if (!ComponentStages.Move(c, StageEvent.Disable)) return;
         Frame.Remove(c);
         Late.Remove(c);
         Physics.Remove(c);
@@ -138,9 +134,7 @@ internal sealed class Lifecycle
         while (startQueue.Count > 0)
         {
             var c = startQueue.Dequeue();
-            c.StartQueued = false;
-            if (c.Started || c.IsDestroyed || !c.Running) continue;
-            c.Started = true;
+            if (!ComponentStages.Move(c, StageEvent.FirstFrame)) continue;
             Guard(c, "first-frame", static x => x.OnFirstFrame());
         }
     }
@@ -270,7 +264,9 @@ internal sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         RunDisable(c);
-        if (c.Created) Guard(c, "destroy", static x => x.OnDestroy());
+        var created = c.Stage != ComponentStage.Attached;
+        if (created) Guard(c, "destroy", static x => x.OnDestroy());
+        ComponentStages.Move(c, StageEvent.Destroy);
         c.IsDestroyed = true;
         host.Timers.CancelAll(c);
         host.Routines.StopAll(c);
@@ -363,7 +359,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"{hook} hook of {c.GetType().Name} on '{c.Name}'");
+            HookFaults.ReportHook(ex, c, hook);
         }
     }
 

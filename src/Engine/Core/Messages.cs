@@ -45,7 +45,7 @@ internal static class Messages
         }
         catch (TargetInvocationException ex) when (ex.InnerException is not null)
         {
-            Log.Exception(ex.InnerException, $"message {method} to {c.GetType().Name} on '{c.Name}'");
+            HookFaults.ReportCurrent(ex.InnerException, c.GetType(), "message " + method, $"message {method} to {c.GetType().Name} on '{c.Name}'");
         }
     }
 

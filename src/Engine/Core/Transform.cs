@@ -39,6 +39,11 @@ public sealed class Transform
     /// <summary>Children in order; do not modify while iterating.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The world matrix as the render pipeline last made it, with what it was made from.</summary>
+    internal readonly record struct WorldMatrixCache(Matrix4x4 World, int Version, long ParentStamp, Transform? Parent, long Stamp);
+
+    internal WorldMatrixCache WorldCache;
+
     /// <summary>Incremented whenever this transform's local pose changes (cheap change detection).</summary>
     public int Version { get; private set; }
 

@@ -40,6 +40,9 @@ public static class Log
         Write(message, ex.StackTrace ?? string.Empty, LogType.Exception);
     }
 
+    /// <summary>Counts an exception that is not written out (its kind was shown often enough already).</summary>
+    internal static void CountException() => Interlocked.Increment(ref exceptionCount);
+
     /// <summary>Clears the counters; tests call it between cases.</summary>
     public static void ResetCounters()
     {

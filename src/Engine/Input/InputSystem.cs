@@ -39,6 +39,8 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The host's input system, added (with no source: nothing pressed) when it has none.</summary>
     public static InputSystem Of(EngineHost host) => host.GetSystem<InputSystem>() ?? host.AddSystem(new InputSystem(host));
 
+    public override int Order => SystemOrder.Input;
+
     /// <summary>Where the devices are read from; null reads as nothing pressed.</summary>
     public IInputSource? Source { get; set; }
 

@@ -65,7 +65,7 @@ internal static class PhysicsEvents
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{kind} hook of {c.GetType().Name} on '{c.Name}'");
+                HookFaults.ReportHook(ex, c, kind.ToString());
             }
         }
         list.Clear();

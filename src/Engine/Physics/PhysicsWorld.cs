@@ -63,6 +63,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>The host's physics world, made on first use.</summary>
     public static PhysicsWorld For(EngineHost host) => host.GetSystem<PhysicsWorld>() ?? host.AddSystem(new PhysicsWorld());
 
+    public override int Order => SystemOrder.Physics;
+
     internal World Jitter { get; }
 
     internal LayerMatrix Layers { get; } = new();

@@ -29,6 +29,8 @@ public static class Preferences
     /// <summary>The longest wait between two tries of a failing write.</summary>
     public const double LongestRetryDelay = 60.0;
 
+    static Preferences() => ProcessState.Register(nameof(Preferences), UseInMemory);
+
     /// <summary>The data folder (preferences and caches), or null when the store is in memory only.</summary>
     public static string? Folder { get; private set; }
 

@@ -14,6 +14,9 @@ namespace Brightwake.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component, IRenderListed
 {
+    /// <summary>The halos this camera drew last, one batch per material.</summary>
+    internal readonly Dictionary<Material, HaloBatch> HaloBatches = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Colour of a camera's background until someone sets it, and of a screen with no camera.</summary>
     public static readonly Color DefaultBackground = new(0.53f, 0.71f, 0.89f, 0f);
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Brightwake.Engine.Rendering;
 
-/// <summary>An additive glow around the object's position that always faces the camera.</summary>
+/// <summary>
+/// An additive glow around the object's position that always faces the camera. The pipeline draws
+/// each camera's halos of one material together (<see cref="HaloBatch"/>).
+/// </summary>
 public sealed class Halo : Renderer
 {
     public Color Color { get; set; } = new(1f, 0.95f, 0.8f);

@@ -12,7 +12,10 @@ public sealed class HeadlessRenderSystem(EngineHost host) : EngineSystem
     public override void Render()
     {
         var ctx = RenderContext.For(host);
+        ctx.Stats?.AddSinceFrameStart("simulation");
         RenderPipeline.RenderCameras(ctx);
+        var start = ctx.Stats?.Now ?? 0;
         RenderPipeline.RunDebugGui(host);
+        ctx.Stats?.AddSince("2D debug", start);
     }
 }

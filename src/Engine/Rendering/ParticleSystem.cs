@@ -224,6 +224,13 @@ public sealed class ParticleSystem : Renderer
         return b;
     }
 
+    internal override bool ViewDependent => true;
+
+    /// <summary>
+    /// The billboards, each fading out as the eye comes within its own size of it and left out once
+    /// the eye is inside it: a puff round the camera would cover the whole screen, many deep, which
+    /// software GL pays for in every pixel, and seen from inside it shows no shape anyway.
+    /// </summary>
     internal override bool BuildGeometry(in ViewInfo view, DynamicGeometry geometry)
     {
         var m = Transform.LocalToWorldMatrix;
@@ -233,7 +240,12 @@ public sealed class ParticleSystem : Renderer
             var life = p.Age / p.Lifetime;
             var size = p.Size * (1f + (EndSizeMultiplier - 1f) * life);
             var color = EndColor is { } end ? Color.Lerp(p.Color, p.Color * end, life) : p.Color;
-            geometry.AddBillboard(WorldOf(p.Position, m), size * 0.5f, color);
+            var at = WorldOf(p.Position, m);
+            var half = size * 0.5f;
+            var near = view.Orthographic || half <= 0f ? 1f : (Vector3.Distance(at, view.Position) - half) / half;
+            if (near <= 0f) continue;
+            if (near < 1f) color = color.WithAlpha(color.A * near);
+            geometry.AddBillboard(at, half, color);
         }
         return geometry.VertexCount > 0;
     }

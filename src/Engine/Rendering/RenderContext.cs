@@ -50,6 +50,9 @@ public sealed class RenderContext
     /// <summary>Cameras drawn while set have their culling reversed (mirror cameras).</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>Timing of frames and their parts when the run asked for it; null otherwise.</summary>
+    public Diagnostics.FrameStats? Stats { get; set; }
+
     /// <summary>How many frames were drawn.</summary>
     public long FramesDrawn { get; internal set; }
 

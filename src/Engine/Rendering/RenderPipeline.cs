@@ -54,6 +54,8 @@ public static class RenderPipeline
         }
         var list = Rent(ctx);
         var previous = ctx.CurrentCamera;
+        var stats = ctx.Stats;
+        var start = stats?.Now ?? 0;
         ctx.RenderDepth++;
         ctx.CurrentCamera = camera;
         try
@@ -72,6 +74,7 @@ public static class RenderPipeline
             ctx.CurrentCamera = previous;
             ctx.RenderDepth--;
             list.Reset();
+            stats?.AddSince("3D " + camera.Name, start);
         }
     }
 
@@ -119,10 +122,14 @@ public static class RenderPipeline
 
         var visible = list.Visible;
         var placement = list.VisiblePlacement;
+        // The null backend reads no items: only renderers with a will-render hook need to be found.
+        var drawing = ctx.Backend is not NullRenderBackend;
         for (var i = 0; i < ctx.Renderers.Count; i++)
         {
             var r = ctx.Renderers[i];
-            if (r.IsDestroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+            if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
+            if (!drawing && !HasHook(r.SceneObject, HookMask.WillRenderObject)) continue;
+            if (!r.HasContent) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             if (r.Lod is { } lod && lod.Alive() && !lod.Shows(r, camera)) continue;
             var world = WorldMatrix(r.Transform);
@@ -144,14 +151,18 @@ public static class RenderPipeline
         }
 
         var order = 0;
+        var lodBias = ctx.Quality.LodBias;
+        var halos = camera.HaloBatches;
+        foreach (var batch in halos.Values) batch.Begin();
         for (var i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
             if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             r.VisibleFrame = ctx.FramesDrawn;
+            if (!drawing) continue;
             var (world, bounds) = placement[i];
             var distance = System.Numerics.Vector3.Distance(viewInfo.Position, bounds.Center);
-            if (r.DrawnMesh is { } mesh)
+            if (r.MeshFor(viewInfo.Position, bounds, lodBias) is { } mesh)
             {
                 var materials = r.MaterialSlots;
                 var slots = System.Math.Max(mesh.SubMeshCount, materials.Length);
@@ -164,11 +175,25 @@ public static class RenderPipeline
             }
             var material = r.SharedMaterial is { IsDestroyed: false } own ? own : r.FallbackMaterial;
             if (material is null) continue;
+            if (r is Halo halo)
+            {
+                if (!halos.TryGetValue(material, out var batch)) halos[material] = batch = new HaloBatch();
+                batch.Add(halo, world.Translation, distance);
+                continue;
+            }
             var geometry = GeometryOf(r);
             geometry.Clear();
             if (!r.BuildGeometry(viewInfo, geometry)) continue;
             list.Items.Add(new DrawItem(r, material, null, 0, geometry, world, distance, material.RenderQueue, order++));
         }
+        if (!drawing) return;
+        List<Material>? emptied = null;
+        foreach (var (material, batch) in halos)
+        {
+            if (batch.End()) list.Items.Add(new DrawItem(batch.First!, material, null, 0, batch.Geometry, System.Numerics.Matrix4x4.Identity, batch.Distance, material.RenderQueue, order++));
+            else (emptied ??= new()).Add(material);
+        }
+        if (emptied is not null) foreach (var m in emptied) halos.Remove(m);
         SortItems(list);
 
         for (var i = 0; i < ctx.Lights.Count; i++)
@@ -187,16 +212,36 @@ public static class RenderPipeline
 
     private static DynamicGeometry GeometryOf(Renderer r) => Geometries.GetValue(r, static _ => new DynamicGeometry());
 
-    /// <summary>The local-to-world matrix of a transform, composed without full matrix products per level.</summary>
-    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t)
+    private static long worldStamps;
+
+    /// <summary>
+    /// The local-to-world matrix of a transform, kept on the transform and made again only when its
+    /// pose or a parent's changed: each level remembers its own version and the stamp of the parent
+    /// matrix it was built on, so a chain is walked by comparing numbers, not multiplying matrices.
+    /// </summary>
+    internal static System.Numerics.Matrix4x4 WorldMatrix(Transform t) => WorldMatrix(t, out _);
+
+    private static System.Numerics.Matrix4x4 WorldMatrix(Transform t, out long stamp)
     {
+        var parent = t.Parent;
+        long parentStamp = 0;
+        var parentWorld = parent is null ? default : WorldMatrix(parent, out parentStamp);
+        ref var cache = ref t.WorldCache;
+        if (cache.Stamp != 0 && cache.Version == t.Version && cache.ParentStamp == parentStamp && ReferenceEquals(cache.Parent, parent))
+        {
+            stamp = cache.Stamp;
+            return cache.World;
+        }
         var s = t.LocalScale;
         var m = System.Numerics.Matrix4x4.CreateFromQuaternion(t.LocalRotation);
         m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
         m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
         m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
         m.Translation = t.LocalPosition;
-        return t.Parent is { } parent ? m * WorldMatrix(parent) : m;
+        if (parent is not null) m *= parentWorld;
+        cache = new Transform.WorldMatrixCache(m, t.Version, parentStamp, parent, Interlocked.Increment(ref worldStamps));
+        stamp = cache.Stamp;
+        return m;
     }
 
     /// <summary>Small keys sorted instead of the items themselves (cheaper to move and compare).</summary>
@@ -244,6 +289,16 @@ public static class RenderPipeline
         }
         Array.Sort(keys, 0, n, KeyOrder.Instance);
         for (var i = 0; i < n; i++) items[i] = scratch![keys[i].Index];
+    }
+
+    private static bool HasHook(SceneObject o, HookMask hook)
+    {
+        var list = o.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if ((list[i].Hooks & hook) != 0) return true;
+        }
+        return false;
     }
 
     /// <summary>Calls a render hook on every live component of an object that overrides it, each guarded; whether any ran.</summary>

@@ -107,6 +107,9 @@ public abstract class Renderer : Component, IRenderListed
     /// <summary>The mesh drawn with the object's world matrix, if this renderer draws one.</summary>
     internal virtual Mesh? DrawnMesh => null;
 
+    /// <summary>The mesh a camera at <paramref name="eye"/> draws (levels of detail); the drawn mesh unless a renderer has levels.</summary>
+    internal virtual Mesh? MeshFor(Vector3 eye, in Bounds worldBounds, float lodBias) => DrawnMesh;
+
     /// <summary>Whether <see cref="BuildGeometry"/> depends on the camera (ribbons facing it).</summary>
     internal virtual bool ViewDependent => false;
 

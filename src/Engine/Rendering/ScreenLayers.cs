@@ -5,6 +5,9 @@ public interface IScreenLayer
 {
     int Order { get; }
 
+    /// <summary>What the frame statistics call it.</summary>
+    string Name => GetType().Name;
+
     void Draw(IDraw2D draw);
 }
 
@@ -27,10 +30,11 @@ public sealed class ScreenLayerList
     public bool Remove(IScreenLayer layer) => layers.Remove(layer);
 
     /// <summary>Draws every layer in order; one that throws is logged and the rest still draw.</summary>
-    public void DrawAll(IDraw2D draw)
+    public void DrawAll(IDraw2D draw, Diagnostics.FrameStats? stats = null)
     {
         foreach (var layer in layers.ToArray())
         {
+            var start = stats?.Now ?? 0;
             try
             {
                 layer.Draw(draw);
@@ -39,6 +43,7 @@ public sealed class ScreenLayerList
             {
                 Diagnostics.Log.Exception(ex, $"screen layer {layer.GetType().Name}");
             }
+            stats?.AddSince("2D " + layer.Name, start);
         }
     }
 }

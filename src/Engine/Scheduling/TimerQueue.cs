@@ -112,7 +112,7 @@ internal sealed class TimerQueue
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"timer {t.Name} of {t.Owner.GetType().Name} on '{t.Owner.Name}'");
+                HookFaults.ReportCurrent(ex, t.Owner.GetType(), "timer " + t.Name, $"timer {t.Name} of {t.Owner.GetType().Name} on '{t.Owner.Name}'");
             }
         }
         foreach (var t in again)

@@ -11,6 +11,8 @@ public static class DeviceInfo
     private static string? model;
     private static SystemLanguage? language;
 
+    static DeviceInfo() => ProcessState.Register(nameof(DeviceInfo), Reset);
+
     /// <summary>A model name for the detail-level device lists: the machine's product name, else the OS description.</summary>
     public static string Model
     {

@@ -14,6 +14,8 @@ public static class LinkOpener
     /// <summary>Starts the prepared process; tests replace it with one that records instead of launching.</summary>
     public static Action<ProcessStartInfo> Launcher { get; set; } = DefaultLaunch;
 
+    static LinkOpener() => ProcessState.Register(nameof(LinkOpener), () => Launcher = DefaultLaunch);
+
     /// <summary>Hands the link to the opener; returns false (with a log line) when the link is refused or the opener fails.</summary>
     public static bool Open(string? url)
     {

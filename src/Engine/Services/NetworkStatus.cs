@@ -11,6 +11,8 @@ public static class NetworkStatus
     /// <summary>Asks the machine; tests replace it. The default says local area when any interface other than loopback is up.</summary>
     public static Func<NetworkReachability> Probe { get; set; } = DefaultProbe;
 
+    static NetworkStatus() => ProcessState.Register(nameof(NetworkStatus), () => (ForceOffline, Probe) = (false, DefaultProbe));
+
     public static NetworkReachability Reachability => ForceOffline ? NetworkReachability.NotReachable : Probe();
 
     public static NetworkReachability DefaultProbe()

@@ -15,6 +15,9 @@ public static class Rng
     /// <summary>The seed every <see cref="Seed"/> call uses instead of its own, or null.</summary>
     public static int? PinnedSeed { get; private set; }
 
+    // Nothing pinned; the sequence goes on where it was, which is as good as a new process's clock seed.
+    static Rng() => ProcessState.Register(nameof(Rng), () => PinnedSeed = null);
+
     public static void Seed(int seed) => Generator.Seed(PinnedSeed ?? seed);
 
     /// <summary>Pins the seed (null unpins) and reseeds with it.</summary>

@@ -26,6 +26,13 @@ public static class Localization
     /// <summary>Raised after the language changed (labels that show keys refresh).</summary>
     public static event Action? LanguageChanged;
 
+    // The tables read so far stay: they are the resource files' texts, the same in any process.
+    static Localization() => ProcessState.Register(nameof(Localization), () =>
+    {
+        current = new Dictionary<string, string>(StringComparer.Ordinal);
+        language = string.Empty;
+    });
+
     /// <summary>The language by lower-case name; setting it loads its table (an unknown language gives an empty table).</summary>
     public static string Language
     {

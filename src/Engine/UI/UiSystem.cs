@@ -30,7 +30,6 @@ public sealed class UiSystem : EngineSystem
     public UiSystem(EngineHost host)
     {
         this.host = host;
-        // The input system must read the devices before the UI does in each frame: it joins first.
         Input = new EngineUiInput(host);
         frame = new UiFrame(this);
         pointers = new PointerRouter(this);
@@ -49,6 +48,8 @@ public sealed class UiSystem : EngineSystem
             return host.GetSystem<UiSystem>() ?? host.AddSystem(new UiSystem(host));
         }
     }
+
+    public override int Order => SystemOrder.Ui;
 
     /// <summary>Where pointer, key and text input come from: the engine's input system unless a test scripts it.</summary>
     public IUiInput Input { get; set; }

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.cockpit;
 
@@ -9,6 +10,8 @@ namespace Brightwake.Game.cockpit;
 public class ControlPanelManager : Component
 {
     private static ControlPanelManager? current;
+
+    static ControlPanelManager() => ProcessState.Register(nameof(ControlPanelManager), () => current = null);
 
     /// <summary>The panel of the control set now shown.</summary>
     public static ControlPanelManager? instance => current.OrNull();

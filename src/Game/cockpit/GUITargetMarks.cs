@@ -14,6 +14,8 @@ public class GUITargetMarks : Component
 
     private static GUITargetMarks? current;
 
+    static GUITargetMarks() => ProcessState.Register(nameof(GUITargetMarks), () => current = null);
+
     public static GUITargetMarks? instance => current.OrNull();
 
     public override void OnCreate() => current = this;

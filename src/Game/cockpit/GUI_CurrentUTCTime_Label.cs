@@ -1,4 +1,5 @@
 using Brightwake.Game.core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.cockpit;
 
@@ -7,6 +8,8 @@ public class GUI_CurrentUTCTime_Label : GUI_UpdateEvery_Label
 {
     /// <summary>The sky's clock, set by the scene's sky while it runs; null (or a null answer) means no sky.</summary>
     public static Func<DateTime?>? SkyDateTime;
+
+    static GUI_CurrentUTCTime_Label() => ProcessState.Register(nameof(GUI_CurrentUTCTime_Label), () => SkyDateTime = null);
 
     public override void UpdateEvery() => Write(Format(SkyDateTime?.Invoke()));
 

@@ -18,6 +18,8 @@ public class GUI_Rudder_Vexa : Component
     /// <summary>The summed contribution of the rudder buttons pressed now.</summary>
     public static float targetValue;
 
+    static GUI_Rudder_Vexa() => ProcessState.Register(nameof(GUI_Rudder_Vexa), () => targetValue = 0f);
+
     public override void OnFirstFrame() => Start();
 
     /// <summary>First-frame set-up, also run again by the remote controller's "Start".</summary>

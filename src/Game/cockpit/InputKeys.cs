@@ -19,6 +19,8 @@ public static class InputKeys
     private static int keyThrottleUp, keyThrottleDown, keyFlapsUp, keyFlapsDown, keyGear, keyBrake, keyRadar, keyWings, keyVertical;
     private static bool loaded;
 
+    static InputKeys() => ProcessState.Register(nameof(InputKeys), () => loaded = false);
+
     public static int KeyThrottleUp { get => Loaded(ref keyThrottleUp); set => Store(ref keyThrottleUp, "KeyThrottleUp", value); }
 
     public static int KeyThrottleDown { get => Loaded(ref keyThrottleDown); set => Store(ref keyThrottleDown, "KeyThrottleDown", value); }

@@ -29,6 +29,8 @@ public class InputManager : Component
 
     private static InputManager? current;
 
+    static InputManager() => ProcessState.Register(nameof(InputManager), () => current = null);
+
     /// <summary>The device pitch taken as neutral, degrees.</summary>
     public float OffsetPitch = -30f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.cockpit;
 
@@ -19,6 +20,8 @@ public class InputUI_Rocker : Component, IDragReceiver
     public const string HorizontalAxis = "Horizontal", VerticalAxis = "Vertical";
 
     private static InputUI_Rocker? current;
+
+    static InputUI_Rocker() => ProcessState.Register(nameof(InputUI_Rocker), () => current = null);
 
     /// <summary>The knob, a child of the frame.</summary>
     public RectElement? center;

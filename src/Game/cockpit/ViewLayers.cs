@@ -1,6 +1,3 @@
-using Brightwake.Engine.Core;
-using Brightwake.Engine.Physics;
-
 namespace Brightwake.Game.cockpit;
 
 /// <summary>
@@ -10,7 +7,7 @@ namespace Brightwake.Game.cockpit;
 /// </summary>
 public static class ViewLayers
 {
-    /// <summary>The aircraft's outside: its model, moving parts, lights and wreck.</summary>
+    /// <summary>The aircraft's own layer: its model, moving parts, lights and wreck (the overlay camera redraws it over the world).</summary>
     public const int Exterior = 8;
 
     /// <summary>The cockpit's inside: canopy frame, glare shield, dashboard and HUD glass.</summary>
@@ -24,12 +21,4 @@ public static class ViewLayers
 
     /// <summary>What the cameras outside the cockpit draw: everything but the cockpit's inside.</summary>
     public const int OutsideMask = ~InteriorMask;
-
-    /// <summary>Puts a tree's drawn objects on a layer; objects with a collider keep theirs, which is a physics layer too.</summary>
-    public static void Put(SceneObject? root, int layer)
-    {
-        if (!root.Alive()) return;
-        if (root.GetComponent<Collider>() is null) root.Layer = layer;
-        foreach (var child in root.Transform.Children) Put(child.SceneObject, layer);
-    }
 }

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.core;
 
@@ -7,6 +8,8 @@ public static class CrashReport
 {
     /// <summary>Where reports go; replaceable so tests can read them.</summary>
     public static Action<string, string, string> Sink { get; set; } = DefaultSink;
+
+    static CrashReport() => ProcessState.Register(nameof(CrashReport), () => Sink = DefaultSink);
 
     /// <summary>Reports a non-fatal problem with a name, a reason and a stack text.</summary>
     public static void ReportNonFatal(string name, string reason, string stack = "") => Sink(name, reason, stack);

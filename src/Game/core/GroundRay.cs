@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Physics;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.core;
 
@@ -15,6 +16,8 @@ public static class GroundRay
 
     /// <summary>Origin, length, layer mask → the height hit, or null.</summary>
     public static Func<Vector3, float, int, float?> Cast { get; set; } = PhysicsCast;
+
+    static GroundRay() => ProcessState.Register(nameof(GroundRay), () => Cast = PhysicsCast);
 
     /// <summary>The height of the first surface below <paramref name="origin"/>, or null.</summary>
     public static float? Down(Vector3 origin, float length, int mask = TerrainMask) => Cast(origin, length, mask);

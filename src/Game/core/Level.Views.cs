@@ -213,7 +213,7 @@ public partial class Level
             var radio = Radio;
             if (radio?.BackgroundRadio is { IsPlaying: true } chatter) chatter.Pause();
             if (radio?.Voice is { IsPlaying: true } voice) voice.Stop();
-            WindowMaster.instance?.LoadWndImmediate(ScreenNames.Pause);
+            SceneNeeds.ShowWindow(ScreenNames.Pause, "the pause window");
         }
         // Shown again on resume.
         if (CurrentStep is not null && Master.GameState == eGameState.PLAYING) CurrentStep.Displayed = false;

@@ -28,6 +28,8 @@ public partial class Level : Component
 
     private static Level? active;
 
+    static Level() => ProcessState.Register(nameof(Level), () => active = null);
+
     // ---- start pose and tuning (template values) ----------------------------------------------
 
     public List<LevelStep> Steps = new();
@@ -414,7 +416,7 @@ public partial class Level : Component
         ShowWinSummary();
     }
 
-    public virtual void ShowWinSummary() => MenuMaster.instance?.LoadViewImmediate(ScreenNames.Win);
+    public virtual void ShowWinSummary() => SceneNeeds.ShowView(ScreenNames.Win, "the win screen");
 
     public void GameOver() => GameOver(string.Empty);
 
@@ -438,8 +440,8 @@ public partial class Level : Component
 
     public virtual void ShowGameOverSummary()
     {
-        MenuMaster.instance?.LoadViewImmediate(ScreenNames.End);
-        WindowMaster.instance?.LoadWndImmediate(ScreenNames.End);
+        SceneNeeds.ShowView(ScreenNames.End, "the game-over screen");
+        SceneNeeds.ShowWindow(ScreenNames.End, "the game-over window");
     }
 
     public virtual void LevelTimeOut() => GameOver(Localization.Get("msg_timeout"));

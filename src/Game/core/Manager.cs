@@ -14,6 +14,8 @@ public class Manager : Component
 {
     private static Manager? current;
 
+    static Manager() => ProcessState.Register(nameof(Manager), () => current = null);
+
     public static Manager? instance => current.OrNull();
 
     /// <summary>The three on-screen control sets; the level shows one.</summary>

@@ -51,7 +51,9 @@ public partial class Master
     public static Dictionary<eMarket, string> MarketUrls = new();
 
     /// <summary>The maker's home page, for markets without a store page.</summary>
-    public static string MakerUrl = "https://brightwake.example/";
+    public static string MakerUrl = DefaultMakerUrl;
+
+    private const string DefaultMakerUrl = "https://brightwake.example/";
 
     private static bool controlModeFull;
     private static bool controlModeSimulation;
@@ -67,7 +69,11 @@ public partial class Master
     /// <summary>Raised after every real change of <see cref="Paused"/>, with no sender and empty arguments.</summary>
     public static event EventHandler? PausedChanged;
 
-    static Master() => Initialize();
+    static Master()
+    {
+        ProcessState.Register(nameof(Master), Reset);
+        Initialize();
+    }
 
     /// <summary>Touching the hub is enough; the intro screen makes one so the hub is ready before it reads it.</summary>
     public Master() { }

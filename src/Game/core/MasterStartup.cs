@@ -47,6 +47,23 @@ public partial class Master
         }
     }
 
+    /// <summary>
+    /// Back to the defaults with empty catalogues, as before the first start (listeners stay with whoever added them);
+    /// <see cref="Initialize"/> starts the hub again from the store as it then is.
+    /// </summary>
+    private static void Reset()
+    {
+        SetDefaults();
+        Aircrafts = new List<AircraftItem>();
+        AircraftsAvailable = new List<AircraftItem>();
+        Scenarios = new List<ScenarioItem>();
+        ScenariosAvailable = new List<ScenarioItem>();
+        MarketUrls = new Dictionary<eMarket, string>();
+        MakerUrl = DefaultMakerUrl;
+        SysCulture = AppCulture = CultureInfo.GetCultureInfo("en-US");
+        OriginalScreenWidth = 0;
+    }
+
     private static void SetDefaults()
     {
         Version = "7.3.2";

@@ -22,6 +22,8 @@ public class StateManager : Component
 
     private static StateManager? current;
 
+    static StateManager() => ProcessState.Register(nameof(StateManager), () => current = null);
+
     public static StateManager? ActiveStateManager => current.OrNull();
 
     public bool ControlModeFull;

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.core;
 
@@ -10,6 +11,8 @@ public class TargetTag : Component
 {
     /// <summary>Every registered tag, in registration order; it lives for the process.</summary>
     public static List<TargetTag> AllTargetTags = new();
+
+    static TargetTag() => ProcessState.Register(nameof(TargetTag), () => AllTargetTags = new());
 
     /// <summary>The unique name; the object's name is not used.</summary>
     public new string Name = string.Empty;

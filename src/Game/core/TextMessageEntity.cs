@@ -1,4 +1,5 @@
 using Brightwake.Engine.UI;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.core;
 
@@ -30,6 +31,8 @@ public class TextMessageEntity
     public const float AutomaticDuration = -1f;
 
     public static string DefaultExpression = "co_normal1";
+
+    static TextMessageEntity() => ProcessState.Register(nameof(TextMessageEntity), () => DefaultExpression = "co_normal1");
 
     public string text = string.Empty;
     public float duration = 6f;

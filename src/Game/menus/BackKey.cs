@@ -12,6 +12,8 @@ public static class BackKey
     private static EngineHost? claimedHost;
     private static long claimedFrame = -1;
 
+    static BackKey() => ProcessState.Register(nameof(BackKey), () => (claimedHost, claimedFrame) = (null, -1));
+
     /// <summary>True once per frame in which Escape went down; later callers in that frame get false.</summary>
     public static bool Claim()
     {

@@ -1,5 +1,6 @@
 using Brightwake.Game.cockpit;
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.menus;
 
@@ -7,6 +8,8 @@ namespace Brightwake.Game.menus;
 public class ControlWnd : BaseWnd
 {
     private static ControlWnd? current;
+
+    static ControlWnd() => ProcessState.Register(nameof(ControlWnd), () => current = null);
 
     public static ControlWnd? instance => current.OrNull();
 

@@ -10,6 +10,8 @@ public static class FrameClaim
 {
     private static readonly Dictionary<string, (EngineHost Host, long Frame)> Claims = new(StringComparer.Ordinal);
 
+    static FrameClaim() => ProcessState.Register(nameof(FrameClaim), Claims.Clear);
+
     /// <summary>True for the first caller with this name in the current frame.</summary>
     public static bool Take(string name)
     {

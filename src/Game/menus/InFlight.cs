@@ -75,6 +75,8 @@ public static class InFlight
 
     private static long openedInFrame = -1;
 
+    static InFlight() => ProcessState.Register(nameof(InFlight), () => (AdvanceSkyClock, CallTanker, returnPressedInFlight, openedInFrame) = (null, null, false, -1));
+
     public static void Init(IInFlightScreen screen)
     {
         returnPressedInFlight = false;

@@ -15,6 +15,8 @@ public class MenuMaster : Component
 {
     private static MenuMaster? current;
 
+    static MenuMaster() => ProcessState.Register(nameof(MenuMaster), () => current = null);
+
     public static MenuMaster? instance => current.OrNull();
 
     /// <summary>View name or path opened on the first frame and by a back step from a one-element path.</summary>

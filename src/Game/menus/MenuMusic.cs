@@ -23,6 +23,8 @@ public class MenuMusic : Component
 
     private static MenuMusic? current;
 
+    static MenuMusic() => ProcessState.Register(nameof(MenuMusic), () => current = null);
+
     public static MenuMusic? instance => current.OrNull();
 
     /// <summary>0 intro, 1 menu loop, 2 briefing, 3 game over.</summary>

@@ -54,6 +54,8 @@ public partial class PlayBox
     /// <summary>Achievement ids unlocked in the current run.</summary>
     public static List<string> AchievementsUnlocked = new();
 
+    static PlayBox() => ProcessState.Register(nameof(PlayBox), () => (PlayBoxes, AchievementsUnlocked) = (new(), new()));
+
     public string ID;
     public string levelName;
     public string oldLevelName;

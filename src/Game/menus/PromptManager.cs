@@ -18,6 +18,8 @@ public static class PromptManager
     private static readonly Dictionary<string, PromptWnd> PromptWndDict = new(StringComparer.Ordinal);
     private static Transform? promptParent;
 
+    static PromptManager() => ProcessState.Register(nameof(PromptManager), Clear);
+
     public static void SetPrompt(string _title, string _content, bool _hasBtn, Action? _callBack, Action? _confirmCallBack, Action? _fadeEndCallBack)
     {
         _title ??= string.Empty;

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.menus;
 
@@ -6,6 +7,8 @@ namespace Brightwake.Game.menus;
 public class ResourceWnd : Component
 {
     private static ResourceWnd? current;
+
+    static ResourceWnd() => ProcessState.Register(nameof(ResourceWnd), () => current = null);
     private int shown;
 
     /// <summary>The counter on screen, if any.</summary>

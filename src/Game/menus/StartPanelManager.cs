@@ -40,6 +40,8 @@ public class StartPanelManager : Component
     /// <summary>The idents of the active flight plan's route points; null while no plan can be read.</summary>
     public static Func<IReadOnlyList<string>?> RouteIdents { get; set; } = () => null;
 
+    static StartPanelManager() => ProcessState.Register(nameof(StartPanelManager), () => (current, RouteIdents) = (null, () => null));
+
     public override void OnCreate() => current = this;
 
     public void init(bool animated)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.world;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.menus;
 
@@ -15,6 +16,8 @@ public class UIPopup : MenuView
     public const int UiLayer = 5;
 
     private static UIPopup? current;
+
+    static UIPopup() => ProcessState.Register(nameof(UIPopup), () => current = null);
 
     public static UIPopup? Instance => current.OrNull();
 

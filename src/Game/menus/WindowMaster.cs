@@ -15,6 +15,8 @@ public class WindowMaster : Component
 {
     private static WindowMaster? current;
 
+    static WindowMaster() => ProcessState.Register(nameof(WindowMaster), () => current = null);
+
     public static WindowMaster? instance => current.OrNull();
 
     public string StartView = string.Empty;

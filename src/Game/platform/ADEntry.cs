@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Game.core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.platform;
 
@@ -16,6 +17,8 @@ public class ADEntry : Component
 
     /// <summary>Mini-game mode: nothing is rewarded until the first entry point has run its first frame.</summary>
     public static bool isMiniGame = true;
+
+    static ADEntry() => ProcessState.Register(nameof(ADEntry), () => (current, isMiniGame) = (null, true));
 
     /// <summary>Rewards go through the host's rewarded video.</summary>
     public bool isNative;

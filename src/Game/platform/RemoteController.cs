@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Game.cockpit;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.platform;
 
@@ -10,6 +11,8 @@ namespace Brightwake.Game.platform;
 public class RemoteController : Component
 {
     private static RemoteController? current;
+
+    static RemoteController() => ProcessState.Register(nameof(RemoteController), () => current = null);
 
     public static RemoteController? instance => current.OrNull();
 

@@ -1,3 +1,5 @@
+using Brightwake.Engine;
+
 namespace Brightwake.Game.world;
 
 /// <summary>
@@ -27,4 +29,6 @@ public static class QualitySet
     public static bool CockpitRain = true;
 
     public static QualityLevel PopupBGEffectLevel = QualityLevel.HIGH;
+
+    static QualitySet() => ProcessState.Register(nameof(QualitySet), () => (GlobalLevel, MaterialsLevel, RealtimeShadows, CockpitRain, PopupBGEffectLevel) = (0, 0, false, true, QualityLevel.HIGH));
 }

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -10,6 +11,8 @@ public class VW_ILS : Component
 {
     /// <summary>Every live marker.</summary>
     public static List<VW_ILS> AllILSs = new();
+
+    static VW_ILS() => ProcessState.Register(nameof(VW_ILS), () => AllILSs = new());
 
     public int runwayIndex;
     public string runwayIdent = string.Empty;

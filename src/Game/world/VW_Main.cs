@@ -26,6 +26,8 @@ public static partial class VW_Main
 
     private static bool initialized;
 
+    static VW_Main() => ProcessState.Register(nameof(VW_Main), () => Reset());
+
     public static List<VW_City> Cities = new();
     public static List<VW_Airport> Airports = new();
     public static List<VW_Building> Buildings = new();

@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -15,6 +16,8 @@ namespace Brightwake.Game.world;
 public class VW_NavigationManager : UpdateEveryBase
 {
     private static VW_NavigationManager? current;
+
+    static VW_NavigationManager() => ProcessState.Register(nameof(VW_NavigationManager), () => current = null);
 
     /// <summary>The scene's navigation manager.</summary>
     public static VW_NavigationManager? instance => current.OrNull();

@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -129,4 +130,6 @@ public partial class VW_Weather : VW_Coordinate
 
     /// <summary>Set by the scene's sky while it runs, so icons follow the sky's clock rather than the record's date.</summary>
     public static Func<float?>? SkyZenithSource;
+
+    static VW_Weather() => ProcessState.Register(nameof(VW_Weather), () => SkyZenithSource = null);
 }

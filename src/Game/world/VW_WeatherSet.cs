@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -9,6 +10,8 @@ namespace Brightwake.Game.world;
 public class VW_WeatherSet : Component
 {
     private static VW_WeatherSet? current;
+
+    static VW_WeatherSet() => ProcessState.Register(nameof(VW_WeatherSet), () => current = null);
 
     /// <summary>The scene's weather applier; absent in scenes without one.</summary>
     public static VW_WeatherSet? instance => current.OrNull();

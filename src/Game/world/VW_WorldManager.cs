@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine;
 
 namespace Brightwake.Game.world;
 
@@ -22,6 +23,8 @@ public class VW_WorldManager : Component
     private const double PixelsPerRadian = 2607.594515054685;
 
     private static VW_WorldManager? current;
+
+    static VW_WorldManager() => ProcessState.Register(nameof(VW_WorldManager), () => current = null);
 
     /// <summary>The scene's world manager; absent once its object is destroyed.</summary>
     public static VW_WorldManager? instance => current.OrNull();

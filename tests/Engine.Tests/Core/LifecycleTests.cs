@@ -133,6 +133,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Switched_off_and_on_before_its_first_frame_a_component_starts_once_and_in_its_place()
+    {
+        var early = new SceneObject("early").AddComponent<Recorder>();
+        var later = new SceneObject("later").AddComponent<Recorder>();
+        early.Enabled = false;
+        early.Enabled = true;
+        later.Enabled = false;
+        t.Step();
+        Assert.Equal(["create", "enable", "disable", "enable", "first", "step", "frame", "late"], early.Calls);
+        Assert.Equal(["create", "enable", "disable"], later.Calls);
+
+        later.Enabled = true;
+        t.Step();
+        Assert.Equal(1, later.Calls.Count(c => c == "first"));
+        later.Enabled = false;
+        later.Enabled = true;
+        t.Step();
+        Assert.Equal(1, later.Calls.Count(c => c == "first"));
+        Assert.Equal(2, later.Calls.Count(c => c == "frame"));
+    }
+
+    [Fact]
     public void Activating_a_parent_enables_children_inside_the_call_and_inactive_children_stay_off()
     {
         var parent = new SceneObject("p");

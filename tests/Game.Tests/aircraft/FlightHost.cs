@@ -17,15 +17,12 @@ internal sealed class FlightHost : IDisposable
 {
     public FlightHost()
     {
-        Test = new GameTestHost();
-        Hub.Start();
+        Test = new GameFixture().T;
         GameContent.EnsureRegistered();
         TemplateContent.RegisterAll(Test.Host.Templates);
         var controls = new SceneObject("Controls");
         Input = controls.AddComponent<InputManager>();
         Stick = controls.AddComponent<InputUI_Rocker>();
-        Master.SelectedPlayBox = null;
-        Master.Paused = false;
         Master.GameState = eGameState.PLAYING;
     }
 
@@ -64,9 +61,5 @@ internal sealed class FlightHost : IDisposable
 
     public static int Frames(float seconds) => (int)MathF.Round(seconds / Time.FixedDeltaTime);
 
-    public void Dispose()
-    {
-        Master.GameState = eGameState.MENU;
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
-using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Game.cockpit;
@@ -86,8 +85,6 @@ public sealed class CockpitViewTests
         var drawn = model.GetComponentsInChildren<Renderer>(true);
         Assert.NotEmpty(drawn);
         Assert.All(drawn, r => Assert.True((pilot.CullingMask & (1 << r.SceneObject.Layer)) == 0, $"the pilot sees {r.SceneObject.Name}"));
-        // The colliders keep the layers the physics sees them on.
-        Assert.All(s.Aircraft.GetComponentsInChildren<Collider>(true), c => Assert.NotEqual(ViewLayers.Exterior, c.SceneObject.Layer));
         // The cockpit's inside: the inner camera draws it, and it alone; no outside camera does.
         var inside = s.Level.Cockpit.GetComponentsInChildren<MeshRenderer>(true);
         Assert.Contains(inside, r => r.SceneObject.Name == "Dashboard");

@@ -6,10 +6,8 @@ using Brightwake.Game.menus;
 
 namespace Brightwake.Game.Tests.menus;
 
-public sealed class OrbitTests : IDisposable
+public sealed class OrbitTests
 {
-    public void Dispose() => GroundRay.Cast = GroundRay.NoHit;
-
     private static (ScreenScene Scene, RotateAR2 Orbit) Ended(bool win)
     {
         var s = new ScreenScene(configure: l => l.Steps.Add(new ProbeStep()));

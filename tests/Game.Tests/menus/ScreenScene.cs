@@ -16,29 +16,20 @@ internal sealed class ScreenScene : IDisposable
 {
     public ScreenScene(string entryId = "0125", Action<ProbeLevel>? configure = null, Action? storeFirst = null)
     {
-        T = new GameTestHost();
-        Hub.Start(storeFirst);
-        LevelScene.Install(T.Host);
+        var f = new GameFixture(storeFirst).Content();
+        T = f.T;
         foreach (var item in Master.Aircrafts)
         {
-            T.Host.Templates.Register($"Aircrafts/{item.ID}/Aircraft", () =>
+            f.Aircraft(item.ID, () =>
             {
                 var o = new SceneObject(item.ID);
                 o.AddComponent<Aircraft>();
                 return o;
             });
         }
-        Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
-        var scene = PlayEntry.Prepare(Entry);
-        T.Host.Templates.Register("Levels/" + Entry.levelName, () =>
-        {
-            var o = new SceneObject(Entry.levelName);
-            var level = o.AddComponent<ProbeLevel>();
-            configure?.Invoke(level);
-            return o;
-        });
-        T.Host.Scenes.LoadNow(scene);
+        f.Select(entryId);
+        Entry = f.Entry!;
+        f.Level(configure).Enter();
         // The first frame: the navigators open their start screens and the level pauses for the briefing.
         T.Step();
     }

@@ -59,32 +59,25 @@ internal sealed class ReplayScene : IDisposable
     public ReplayScene(string entryId = "0125", Action<ReplayProbeLevel>? configure = null, Func<AircraftTuning, AircraftTuning>? aircraft = null,
         bool sceneCameras = true, Func<Vector3, float, int, float?>? ground = null)
     {
-        T = new GameTestHost();
-        Hub.Start();
-        Rng.PinSeed(777);
-        LevelScene.Install(T.Host);
+        var f = new GameFixture().Seed(777).Content();
+        T = f.T;
         if (aircraft is not null)
         {
             var tuning = aircraft(AircraftTuning.For("F18")!);
-            T.Host.Templates.Register("Aircrafts/F18/Aircraft", () => AircraftTemplate.Build(tuning));
+            f.Aircraft("F18", () => AircraftTemplate.Build(tuning));
         }
-        GroundRay.Cast = ground ?? GroundRay.NoHit;
-        Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
-        PlayEntry.Prepare(Entry);
-        T.Host.Templates.Register("Levels/" + Entry.levelName, () =>
+        f.Ground(ground ?? GroundRay.NoHit);
+        f.Select(entryId);
+        Entry = f.Entry!;
+        f.Level<ReplayProbeLevel>(level =>
         {
-            var o = new SceneObject(Entry.levelName);
-            var level = o.AddComponent<ReplayProbeLevel>();
             level.RandomStart = false;
             (level.StartX, level.StartY, level.StartZ) = (Start.X, Start.Y, Start.Z);
             level.StartSpeed = 180f;
             level.StartPotenza = 0.8f;
             level.Steps.Add(new LevelStep());
             configure?.Invoke(level);
-            return o;
-        });
-        T.Host.Scenes.LoadNow(Entry.sceneName);
+        }).Enter();
         if (!sceneCameras) Component.DestroyImmediate(SceneObject.Find("ReplayCameras"));
         Stick = new SceneObject("Stick").AddComponent<InputUI_Rocker>();
     }
@@ -140,11 +133,5 @@ internal sealed class ReplayScene : IDisposable
 
     public bool ViewShown(string name) => MenuMaster.instance!.GetView(name)!.SceneObject.ActiveSelf;
 
-    public void Dispose()
-    {
-        GroundRay.Cast = GroundRay.PhysicsCast;
-        Rng.PinSeed(null);
-        Master.Replay = false;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 }

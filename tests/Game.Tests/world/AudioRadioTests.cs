@@ -12,9 +12,6 @@ public class AudioRadioTests
     /// <summary>A HUD object with the radio, its own source and a chatter loop, as the level scenes build it.</summary>
     private sealed class Radio : IDisposable
     {
-        private readonly bool radioWas = Master.AudioRadioEnabled;
-        private readonly eGameState stateWas = Master.GameState;
-
         public Radio(bool radioOn = true)
         {
             T = new GameTestHost();
@@ -51,13 +48,7 @@ public class AudioRadioTests
             T.Step((int)(left / GameTestHost.Frame) + 2);
         }
 
-        public void Dispose()
-        {
-            T.Dispose();
-            Master.AudioRadioEnabled = radioWas;
-            Master.GameState = stateWas;
-            Master.Paused = false;
-        }
+        public void Dispose() => T.Dispose();
     }
 
     [Theory]

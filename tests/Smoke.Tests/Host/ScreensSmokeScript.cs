@@ -82,6 +82,9 @@ public sealed class ScreensSmokeScript : EngineSystem
         Add(300, "stop", () => { });
     }
 
+    // It looks at what the UI made of this frame's input, and acts for the next frame.
+    public override int Order => SystemOrder.Ui + 1;
+
     public static void Install(EngineHost host) => host.AddSystem(new ScreensSmokeScript(host, Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_REPORT")));
 
     private void Add(long frame, string name, Action act) => timeline[frame] = (name, act);

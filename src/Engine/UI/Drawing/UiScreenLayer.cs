@@ -31,6 +31,13 @@ internal sealed class UiScreenLayer : IScreenLayer
         _ => ScreenLayers.Prompts,
     };
 
+    public string Name => layer switch
+    {
+        UiLayer.Toolkit => "toolkit",
+        UiLayer.Canvas => "canvas",
+        _ => "prompts",
+    };
+
     public void Draw(IDraw2D draw)
     {
         var list = ui.DrawListForFrame();

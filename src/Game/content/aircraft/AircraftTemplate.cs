@@ -88,7 +88,21 @@ public static class AircraftTemplate
         carrier.AircraftContactParts.Add(a, model);
         AircraftLights.Add(root, model);
         AircraftViews.Add(root, model);
+        OnAircraftLayer(root.Transform);
         return root;
+    }
+
+    /// <summary>The layer of the aircraft's own parts: the overlay camera draws it alone, sharper in depth over the world.</summary>
+    public const int AircraftLayer = ViewLayers.Exterior;
+
+    /// <summary>
+    /// The airframe, its lights and its cameras on the aircraft's layer; its smoke, fire, steam and
+    /// spray stay with the world, drawn once: a second pass would thicken them and fill the screen twice.
+    /// </summary>
+    private static void OnAircraftLayer(Transform t)
+    {
+        if (t.SceneObject.GetComponent<ParticleSystem>() is null) t.SceneObject.Layer = AircraftLayer;
+        for (var i = 0; i < t.ChildCount; i++) OnAircraftLayer(t.GetChild(i));
     }
 
     /// <summary>

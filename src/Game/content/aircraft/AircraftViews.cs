@@ -6,9 +6,9 @@ using Brightwake.Game.content.models;
 namespace Brightwake.Game.content.aircraft;
 
 /// <summary>
-/// How an aircraft is seen: its outside on the layer the pilot's camera leaves out, and the extra
-/// camera points of views 3 and up (over the tail, off the left wing, ahead of the nose looking back),
-/// placed from the airframe's size.
+/// The extra camera points of views 3 and up (over the tail, off the left wing, ahead of the nose
+/// looking back), placed from the airframe's size. The template puts them, with the rest of the
+/// aircraft, on the aircraft's own layer, which the pilot's camera leaves out.
 /// </summary>
 public static class AircraftViews
 {
@@ -25,8 +25,6 @@ public static class AircraftViews
 
     public static void Add(SceneObject root, AircraftModel model)
     {
-        ViewLayers.Put(model.Model, ViewLayers.Exterior);
-        ViewLayers.Put(model.Wreck, ViewLayers.Exterior);
         foreach (var (name, at, euler, fov) in Points)
         {
             var o = new SceneObject(name, root.Transform);

@@ -22,18 +22,19 @@ internal static class CameraRigContent
         group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
         var mainCamera = main.AddComponent<Camera>();
-        // Far enough for the replay cameras, which follow an aircraft kilometres away.
-        mainCamera.FarClipPlane = 20000f;
+        // As far as the fog lets one see: nothing pops in at the far plane, and the replay cameras,
+        // which follow an aircraft kilometres away, see it through the haze.
+        mainCamera.FarClipPlane = world.Atmosphere.DefaultReach;
         // The cockpit's inside is for the inner cockpit camera alone.
         mainCamera.CullingMask = ViewLayers.OutsideMask;
         main.AddComponent<ShadowsQualityCamera>().value = ChaseShadowDistance;
         main.AddComponent<CameraToWorld>();
         var aircraftCamera = Ui.Node("AircraftCamera", main);
         var near = aircraftCamera.AddComponent<Camera>();
-        near.CullingMask = ViewLayers.OutsideMask;
         near.Depth = 1;
-        // It draws the near kilometre again over the main camera's picture, sharper in depth, keeping the far world.
+        // It draws the aircraft again over the main camera's picture, sharper in depth, keeping the world.
         near.ClearFlags = CameraClearFlags.Depth;
+        near.CullingMask = 1 << aircraft.AircraftTemplate.AircraftLayer;
         var inner = new SceneObject("innercockpitcamera");
         var innerCamera = inner.AddComponent<Camera>();
         innerCamera.Depth = 2;

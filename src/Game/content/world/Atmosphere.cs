@@ -15,7 +15,24 @@ public sealed class Atmosphere : Component
     public Color FogColor = new(0.72f, 0.80f, 0.88f);
 
     /// <summary>Exponential-squared fog: at 1 / density metres the view keeps about a third of its colour.</summary>
-    public float FogDensity = 6.5e-5f;
+    public float FogDensity = DefaultFogDensity;
+
+    public const float DefaultFogDensity = 6.5e-5f;
+
+    /// <summary>What the fog leaves of a colour at the reach: less than the step between two screen shades.</summary>
+    public const float LeftAtReach = 1f / 256f;
+
+    /// <summary>
+    /// How far the view reaches through fog of <paramref name="density"/>: what lies farther shows no
+    /// colour of its own, so the level's far plane stands there and nothing is seen popping in or out.
+    /// </summary>
+    public static float ReachOf(float density) => MathF.Sqrt(-MathF.Log(LeftAtReach)) / density;
+
+    /// <summary>The reach of the scenes' own fog (about 36 km).</summary>
+    public static readonly float DefaultReach = ReachOf(DefaultFogDensity);
+
+    /// <summary>The reach of this atmosphere's fog.</summary>
+    public float Reach => ReachOf(FogDensity);
 
     public Color Ambient = new(0.40f, 0.44f, 0.52f);
 

@@ -17,8 +17,8 @@ public static class Geography
 
     public static void Build(ScenarioLayout layout, TerrainModel terrain, Vector2 middle, Color sea, Action<Atmosphere>? sky = null)
     {
-        Atmosphere.Build(48f, 215f, sky);
-        SeaSurface.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, sea);
+        var atmosphere = Atmosphere.Build(48f, 215f, sky);
+        SeaSurface.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, atmosphere.Reach, sea);
         TerrainKit.Build(terrain);
 
         var palette = new Palette();

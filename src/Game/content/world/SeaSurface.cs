@@ -6,8 +6,11 @@ using Brightwake.Game.content.carrier;
 namespace Brightwake.Game.content.world;
 
 /// <summary>
-/// The open sea of a level scene: the "Ocean" of <see cref="Sea"/>, drawn with the water shader and a
-/// tiling ripple texture that drifts slowly, until the water gets its own renderer.
+/// The open sea of a level scene as it is drawn: a square of water under the camera that reaches
+/// past the far plane, drawn with the water shader and a tiling ripple texture that drifts slowly,
+/// until the water gets its own renderer. The "Ocean" of <see cref="Sea"/> keeps the slab that
+/// anything falling into the sea meets; its own box is not drawn. Each camera that draws the sea
+/// moves the square under itself, in whole ripple tiles, so the ripples stay where they are.
 /// </summary>
 public sealed class SeaSurface : Component
 {
@@ -21,19 +24,32 @@ public sealed class SeaSurface : Component
     private const int RippleSize = 256;
 
     private Material? material;
+    private float height;
 
-    public static SceneObject Build(Vector3 centre, float size, Color colour, Transform? parent = null)
+    /// <summary>The ocean round <paramref name="centre"/>, <paramref name="size"/> metres on a side, and its drawn surface reaching <paramref name="reach"/> metres from any camera.</summary>
+    public static SceneObject Build(Vector3 centre, float size, float reach, Color colour, Transform? parent = null)
     {
         var ocean = Sea.Build(centre, size, parent);
-        var texture = new Texture2D(RippleSize, RippleSize) { Name = "sea ripples", WrapMode = TextureWrapMode.Repeat, FilterMode = FilterMode.Trilinear };
+        if (ocean.GetComponent<MeshRenderer>() is { } slab) slab.Enabled = false;
+
+        var texture = new Texture2D(RippleSize, RippleSize) { Name = "sea ripples", WrapMode = TextureWrapMode.Repeat, FilterMode = FilterMode.Bilinear };
         texture.SetPixels32(Ripples.Value);
         texture.Apply();
         var material = new Material(BuiltInShaders.Water) { Name = "sea", Color = colour, MainTexture = texture };
-        material.MainTextureScale = new Vector2(size / TileSize, size / TileSize);
-        var renderer = ocean.GetComponent<MeshRenderer>()!;
+        // Whole tiles across, so a square moved by whole tiles shows the same ripples in the same places.
+        var tiles = MathF.Ceiling(2f * reach / TileSize);
+        material.MainTextureScale = new Vector2(tiles, tiles);
+
+        var surface = new SceneObject("Sea Surface", ocean.Transform.Parent) { Layer = CarrierTemplate.GroundLayer };
+        surface.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        surface.AddComponent<MeshFilter>().SharedMesh = Primitives.Quad(tiles * TileSize, tiles * TileSize);
+        var renderer = surface.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         renderer.ShadowCastingMode = ShadowCastingMode.Off;
-        ocean.AddComponent<SeaSurface>().material = material;
+        var sea = surface.AddComponent<SeaSurface>();
+        sea.material = material;
+        sea.height = centre.Y - Sea.OpenSeaBelow;
+        sea.Follow(new Vector3(centre.X, 0f, centre.Z));
         return ocean;
     }
 
@@ -42,6 +58,20 @@ public sealed class SeaSurface : Component
         if (material is null) return;
         var t = Engine.Time.RealtimeSinceStartup;
         material.SetVector("_WaveOffset", new Vector4(Engine.Math.Mathx.Repeat(Drift.X * t, 1f), Engine.Math.Mathx.Repeat(Drift.Y * t, 1f), 0f, 0f));
+    }
+
+    public override void OnWillRenderObject()
+    {
+        if (Camera.Current is { } camera) Follow(camera.Transform.Position);
+    }
+
+    /// <summary>Centres the square under a point, on the grid of ripple tiles.</summary>
+    public void Follow(Vector3 eye)
+    {
+        var x = MathF.Round(eye.X / TileSize) * TileSize;
+        var z = MathF.Round(eye.Z / TileSize) * TileSize;
+        var p = new Vector3(x, height, z);
+        if (Transform.Position != p) Transform.Position = p;
     }
 
     /// <summary>Soft crossing swells: sums of waves with whole numbers of crests per tile, so the tile repeats without a seam.</summary>

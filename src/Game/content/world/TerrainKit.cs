@@ -7,8 +7,8 @@ namespace Brightwake.Game.content.world;
 
 /// <summary>
 /// Puts a <see cref="TerrainModel"/> into the scene: one object per chunk named "Terrain" on the
-/// terrain's layer, drawing its mesh (so the camera's frustum drops the chunks out of view) and
-/// carrying a terrain collider with the same heights.
+/// terrain's layer, drawing its mesh (so the camera's frustum drops the chunks out of view) at the
+/// detail its distance calls for, and carrying a terrain collider with the full detail's heights.
 /// </summary>
 public static class TerrainKit
 {
@@ -27,12 +27,23 @@ public static class TerrainKit
             o.Transform.Position = chunk.Corner;
             var mesh = new Mesh { Name = "terrain chunk", Vertices = chunk.Vertices, Normals = chunk.Normals, Colors = chunk.Colors };
             mesh.SetTriangles(chunk.Indices, 0, true);
-            o.AddComponent<MeshFilter>().SharedMesh = mesh;
-            var renderer = o.AddComponent<MeshRenderer>();
+            var renderer = o.AddComponent<DetailMeshRenderer>();
+            (renderer.Levels, renderer.Distances) = Levels(mesh, chunk);
             renderer.SharedMaterial = material;
             renderer.ShadowCastingMode = ShadowCastingMode.Off;
             o.AddComponent<TerrainCollider>().SetHeights(chunk.Heights, chunk.Resolution, chunk.Size, chunk.Size);
         }
         return root;
+    }
+
+    /// <summary>Every sample, then every 2nd, 4th and 8th inside (edges stay whole, so neighbours meet at any mix).</summary>
+    public static readonly int[] DetailSteps = [1, 2, 4, 8];
+
+    /// <summary>The chunk's meshes, finest first, with the distances each takes over from.</summary>
+    public static (Mesh[] Levels, float[] Distances) Levels(Mesh full, TerrainChunk chunk)
+    {
+        var steps = DetailSteps.Where(s => GridDetail.Fits(chunk.Resolution, s)).ToArray();
+        var levels = steps.Select(s => s == 1 ? full : GridDetail.Coarse(full, chunk.Resolution, s)).ToArray();
+        return (levels, GridDetail.SwitchDistances(chunk.Size / (chunk.Resolution - 1), steps));
     }
 }

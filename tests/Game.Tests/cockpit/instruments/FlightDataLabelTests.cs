@@ -80,6 +80,8 @@ public sealed class FlightDataLabelTests
     [Fact]
     public void A_free_flight_entry_shows_no_clock_and_never_starts_it()
     {
+        // The catalogue is the hub's: it must be started before an entry is looked up in it.
+        Hub.Start();
         var freeFlight = Brightwake.Game.menus.PlayBox.PlayBoxes.First(p => p.playBoxType == Brightwake.Game.menus.PlayBox.PlayBoxType.FreeFlight);
         using var s = new HudScene(freeFlight.ID).Fly();
         var label = s.Add<Label>("clock");

@@ -34,10 +34,9 @@ internal sealed class HudScene : IDisposable
 {
     public HudScene(string entryId = "0125", Action<Level>? configure = null, Action<SceneObject>? aircraft = null)
     {
-        T = new GameTestHost();
-        Hub.Start();
-        LevelScene.Install(T.Host);
-        T.Host.Templates.Register("Aircrafts/F18/Aircraft", () =>
+        var f = new GameFixture().Content();
+        T = f.T;
+        f.Aircraft("F18", () =>
         {
             var o = new SceneObject("F18");
             o.AddComponent<HeldAircraft>();
@@ -45,22 +44,15 @@ internal sealed class HudScene : IDisposable
             aircraft?.Invoke(o);
             return o;
         });
-        GroundRay.Cast = GroundRay.NoHit;
-        TargetTag.AllTargetTags.Clear();
-        var entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
-        PlayEntry.Prepare(entry);
-        T.Host.Templates.Register("Levels/" + entry.levelName, () =>
+        f.Ground(GroundRay.NoHit);
+        f.Select(entryId);
+        f.Level<Level>(level =>
         {
-            var o = new SceneObject(entry.levelName);
-            var level = o.AddComponent<Level>();
             level.RandomStart = false;
             // A level without steps would win two seconds in; this one flies until the test is done.
             level.Steps.Add(new LevelStep());
             configure?.Invoke(level);
-            return o;
-        });
-        T.Host.Scenes.LoadNow(entry.sceneName);
+        }).Enter();
     }
 
     public GameTestHost T { get; }
@@ -118,11 +110,5 @@ internal sealed class HudScene : IDisposable
         return tag;
     }
 
-    public void Dispose()
-    {
-        GroundRay.Cast = GroundRay.PhysicsCast;
-        TargetTag.AllTargetTags.Clear();
-        GUI_CurrentUTCTime_Label.SkyDateTime = null;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 }

@@ -17,7 +17,6 @@ public sealed class MessageBoxTests : IDisposable
 
     public MessageBoxTests()
     {
-        Master.Paused = false;
         var o = new SceneObject("GUIMessage");
         typing = o.AddComponent<AudioSource>();
         typing.Clip = AudioClip.Create("typing", new float[4410], 1, 44100);
@@ -30,11 +29,7 @@ public sealed class MessageBoxTests : IDisposable
         o.SetActive(false);
     }
 
-    public void Dispose()
-    {
-        Master.Paused = false;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     /// <summary>Real seconds in frames of 0.02 s.</summary>
     private void Seconds(float seconds) => t.Step((int)MathF.Round(seconds / 0.02f), 0.02);

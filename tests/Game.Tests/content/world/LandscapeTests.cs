@@ -30,6 +30,79 @@ public sealed class LandscapeTests
         Assert.True(checkedLand > 40, $"only {checkedLand} of the probes met land");
     }
 
+    /// <summary>Height of a drawn mesh under a world point (the chunk stands unrotated at its corner), or null off it.</summary>
+    private static float? MeshHeight(Mesh mesh, Vector3 corner, float x, float z)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var p = new Vector2(x - corner.X, z - corner.Z);
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (a, b, c) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            var d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+            var wa = ((b.Z - c.Z) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Z)) / d;
+            var wb = ((c.Z - a.Z) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Z)) / d;
+            var wc = 1f - wa - wb;
+            if (wa >= -1e-4f && wb >= -1e-4f && wc >= -1e-4f) return corner.Y + wa * a.Y + wb * b.Y + wc * c.Y;
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(IslandsScene.Name)]
+    [InlineData(CanyonScene.Name)]
+    public void Coarse_levels_meet_their_neighbours_on_the_collider_s_heights_and_rays_still_meet_the_full_detail(string scene)
+    {
+        using var s = new GeographyScene(scene);
+        var map = WorldContent.Terrain(scene).Map;
+        var chunks = SceneObject.FindAll<DetailMeshRenderer>().Where(r => r.SceneObject.Name == TerrainKit.GroundName)
+            .ToDictionary(r => (r.Transform.Position.X, r.Transform.Position.Z));
+        Assert.NotEmpty(chunks);
+        var size = WorldContent.Terrain(scene).Chunks[0].Size;
+        var seams = 0;
+        foreach (var ((x, z), chunk) in chunks)
+        {
+            var levels = chunk.Levels;
+            Assert.True(levels.Length >= 3, $"a chunk of {scene} has only {levels.Length} levels");
+            if (!chunks.TryGetValue((x + size, z), out var east)) continue;
+            // Along the shared edge every level of both chunks stands on every sample, at the collider's height.
+            foreach (var mine in levels)
+            {
+                foreach (var theirs in east.Levels)
+                {
+                    var a = mine.Vertices.Where(v => MathF.Abs(v.X - size) < 0.01f).Select(v => (v.Z, v.Y)).ToHashSet();
+                    var b = theirs.Vertices.Where(v => MathF.Abs(v.X) < 0.01f).Select(v => (v.Z, v.Y)).ToHashSet();
+                    Assert.True(a.SetEquals(b), $"a seam of {scene} at x {x + size}, z {z} opens between two levels");
+                }
+            }
+            foreach (var (ez, ey) in levels[^1].Vertices.Where(v => MathF.Abs(v.X - size) < 0.01f).Select(v => (v.Z, v.Y)))
+                Assert.Equal(map.At(x + size, z + ez), ey, 0.01f);
+            seams++;
+        }
+        Assert.True(seams > 10, $"only {seams} seams checked");
+
+        // Where the coarsest level cuts a corner, a ray still meets the ground the full detail draws.
+        var differing = 0;
+        foreach (var chunk in chunks.Values.Take(40))
+        {
+            var corner = chunk.Transform.Position;
+            var coarse = chunk.Levels[^1];
+            for (var k = 0; k < 12; k++)
+            {
+                var px = corner.X + size * (0.2f + 0.05f * k);
+                var pz = corner.Z + size * (0.75f - 0.04f * k);
+                var drawnFar = MeshHeight(coarse, corner, px, pz)!.Value;
+                var full = map.At(px, pz);
+                if (MathF.Abs(drawnFar - full) < 0.5f) continue;
+                differing++;
+                var hit = GeographyScene.Down(px, pz)!.Value;
+                if (hit.Collider.Name != TerrainKit.GroundName) continue;
+                Assert.Equal(full, hit.Point.Y, 0.05f);
+            }
+        }
+        Assert.True(differing > 20, $"only {differing} probes where the coarse level differs");
+    }
+
     [Theory]
     [InlineData(IslandsScene.Name)]
     [InlineData(CanyonScene.Name)]

@@ -21,15 +21,12 @@ internal sealed class ExerciseScene : IDisposable
 
     public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null)
     {
-        T = new GameTestHost();
-        Hub.Start();
-        Rng.PinSeed(Seed);
-        LevelScene.Install(T.Host);
-        GroundRay.Cast = ground ?? GroundRay.PhysicsCast;
-        Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
+        var f = new GameFixture().Seed(Seed).Content().Ground(ground ?? GroundRay.PhysicsCast);
+        T = f.T;
+        f.Select(entryId);
+        Entry = f.Entry!;
         if (template is not null) T.Host.Templates.Register("Levels/" + Entry.levelName, template);
-        T.Host.Scenes.LoadNow(PlayEntry.Prepare(Entry));
+        f.Enter();
     }
 
     public GameTestHost T { get; }
@@ -80,11 +77,5 @@ internal sealed class ExerciseScene : IDisposable
         T.Step();
     }
 
-    public void Dispose()
-    {
-        GroundRay.Cast = GroundRay.PhysicsCast;
-        Rng.PinSeed(null);
-        Master.Replay = false;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 }
