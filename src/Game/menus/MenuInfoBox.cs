@@ -22,6 +22,8 @@ public class MenuInfoBox : Component
 
     private static MenuInfoBox? current;
 
+    static MenuInfoBox() => ProcessState.Register(nameof(MenuInfoBox), () => current = null);
+
     public static MenuInfoBox? instance => current.OrNull();
 
     public SceneObject? panel;
