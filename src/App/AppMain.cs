@@ -125,6 +125,8 @@ public static class AppMain
                 return Bench.WorldBench.Run(Console.Out);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "airports":
+                return Bench.AirportBench.Run(Console.Out, options.Width, options.Height);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -9,6 +9,8 @@ public static class Templates
 
     public static bool Exists(string path) => EngineHost.Require.Templates.Exists(path);
 
+    public static bool Unregister(string path) => EngineHost.Require.Templates.Unregister(path);
+
     /// <summary>A new copy of the template, or null when the path has none.</summary>
     public static SceneObject? Instantiate(string path, Transform? parent = null) => EngineHost.Require.Templates.Instantiate(path, parent);
 }

@@ -30,6 +30,7 @@ public static class GameBoot
         // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
         Rng.PinSeed(options.Seed);
         content.GameContent.EnsureRegistered();
+        airports.AirportLayouts.Begin();
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));

@@ -64,11 +64,11 @@ internal sealed class GameFixture
         return this;
     }
 
-    /// <summary>Selects an entry as the menus do, the F18 chosen unless the entry draws an aircraft; returns its scene.</summary>
-    public string Select(string entryId)
+    /// <summary>Selects an entry as the menus do, with the aircraft chosen (the F18 unless said) unless the entry draws one; returns its scene.</summary>
+    public string Select(string entryId, string aircraft = "F18")
     {
         Entry = Hub.Entry(entryId);
-        Master.Aircraft = "F18";
+        Master.Aircraft = aircraft;
         return PlayEntry.Prepare(Entry);
     }
 

@@ -25,7 +25,7 @@ public static class Program
         Directory.CreateDirectory(outDir);
         if (args.Length > 1 && args[1] == "--window")
         {
-            return WindowPreview.Run(outDir, args.Length > 2 ? args[2..] : [.. AircraftModels.Ids, "Carrier"]);
+            return WindowPreview.Run(outDir, args.Length > 2 ? args[2..] : [.. AircraftModels.Ids, .. AircraftModels.VariantIds, "Carrier"]);
         }
         if (args.Length > 1 && args[1] == "--sounds")
         {
@@ -39,7 +39,7 @@ public static class Program
             }
             return 0;
         }
-        var ids = args.Length > 1 ? args[1..] : AircraftModels.Ids.ToArray();
+        var ids = args.Length > 1 ? args[1..] : [.. AircraftModels.Ids, .. AircraftModels.VariantIds];
         using var host = new EngineHost(new FixedWallClock(new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
         host.Scenes.Register("preview", 0, _ => { });
         host.Scenes.LoadNow("preview");

@@ -41,6 +41,17 @@ public class RealOutputTests
         Assert.InRange(r.Orientation, trueHeading - 1.5, trueHeading + 1.5);
     }
 
+    [Theory]
+    [InlineData("KJFK", "13R", 4423.0, 622.7, 994.6)]
+    [InlineData("KJFK", "04L", 3681.7, 141.1, 821.7)]
+    [InlineData("EGLL", "09L", 3901.1, 306.9, 0.0)]
+    [InlineData("KLAX", "06R", 3317.7, 100.9, 0.0)]
+    public void Runways_with_displaced_thresholds_keep_their_published_length_and_carry_the_displacements(string ident, string low, double length, double lowShift, double highShift)
+    {
+        var r = Assert.Single(Files.Layouts().Single(l => l.AirportName == ident).Runways, r => r.LowIdent == low);
+        Assert.Equal((length, lowShift, highShift), (r.Lenght, r.LowDisplaced, r.HighDisplaced));
+    }
+
     [Fact]
     public void About_four_thousand_airports_and_the_big_cities()
     {

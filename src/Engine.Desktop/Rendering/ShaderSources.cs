@@ -23,6 +23,7 @@ internal static class ShaderSources
         ["terrain"] = new("standard.vs.glsl", "terrain.fs.glsl", ["TERRAIN"]),
         ["water"] = new("standard.vs.glsl", "water.fs.glsl", []),
         ["sky"] = new("standard.vs.glsl", "sky.fs.glsl", ["SKY"]),
+        ["airport"] = new("standard.vs.glsl", "airport.fs.glsl", []),
     };
 
     public static bool Has(string program) => Programs.ContainsKey(program);

@@ -9,6 +9,7 @@ in vec4 vertexColor;
 uniform mat4 matModel;
 uniform mat4 matView;
 uniform mat4 matProjection;
+uniform vec2 _ViewportSize;
 
 out vec3 fragWorld;
 out vec2 fragUv;
@@ -21,6 +22,19 @@ void main()
     fragUv = vertexTexCoord;
     fragColor = vertexColor;
     vec4 view = matView * world;
-    view.xy += vertexTexCoord2;
+    vec2 offset = vertexTexCoord2;
+#ifdef HALO
+    // A light far away keeps a few pixels (at night more, where distant lights are what one sees),
+    // instead of shrinking below a pixel and vanishing: runway lights kilometres out.
+#ifdef NIGHT_ON
+    const float minPixels = 3.0;
+#else
+    const float minPixels = 1.5;
+#endif
+    float metresPerPixel = 2.0 * (matProjection[3][3] > 0.5 ? 1.0 : abs(view.z)) / (matProjection[1][1] * max(_ViewportSize.y, 1.0));
+    float side = 2.0 * abs(vertexTexCoord2.x);
+    if (side > 0.0) offset *= max(1.0, minPixels * metresPerPixel / side);
+#endif
+    view.xy += offset;
     gl_Position = matProjection * view;
 }

@@ -286,7 +286,10 @@ internal sealed class Lifecycle
             copy.Name = original.Name + "(Clone)";
             foreach (var pair in map)
             {
-                if (pair.Key is Component src) RemapFields(src, (Component)pair.Value, map);
+                if (pair.Key is not Component src) continue;
+                RemapFields(src, (Component)pair.Value, map);
+                // The original's slot in its host's render list is not the copy's: the copy joins the list itself when enabled.
+                if (pair.Value is Rendering.IRenderListed listed) listed.RenderListIndex = -1;
             }
             if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays);
             else

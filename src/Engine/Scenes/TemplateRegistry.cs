@@ -19,6 +19,9 @@ public sealed class TemplateRegistry
 
     public bool Exists(string path) => builders.ContainsKey(Normalize(path));
 
+    /// <summary>Takes a template off the registry (a scene or a test that must do without it); false when there was none.</summary>
+    public bool Unregister(string path) => builders.Remove(Normalize(path));
+
     public IEnumerable<string> Paths => builders.Keys;
 
     /// <summary>Builds a copy of the template; null (with a log line) when no template has that path.</summary>

@@ -46,7 +46,8 @@ public partial class Aircraft
             return;
         }
         PlaySkid();
-        if (Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
+        // A vertical landing sets down gently: no shake.
+        if (!CanFlyVertical && Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
         var sink = AppliedSink;
         EndTouchdown(eAereoState.INPONTE);
         if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * sink;

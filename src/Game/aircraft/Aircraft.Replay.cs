@@ -85,6 +85,7 @@ public partial class Aircraft
         SetWingTrails(g > 4f);
         ReplayGear(a.GearState);
         SetWings(a.WingsAngle);
+        PoseRecordedNozzles(a);
     }
 
     /// <summary>

@@ -91,8 +91,10 @@ public partial class Aircraft : AircraftBase
         }
         SetAirbrake();
         SetPotenza(InputManager.ActiveInputManager?.Potenza ?? 0f);
+        if (CanFlyVertical) MoveNozzles(dt);
         BurnFuel(dt);
-        if (body is not null) body.Mass = FuelLeft + EmptyWeight;
+        // The vertical models keep the template's mass: their hover balance is tuned to it.
+        if (body is not null && !CanFlyVertical) body.Mass = FuelLeft + EmptyWeight;
         AdvanceGear(dt);
 
         if (playing)
@@ -185,6 +187,7 @@ public partial class Aircraft : AircraftBase
     /// <summary>Exactly one update by state; the ground states read a fixed height of 2 m, a wreck 0.</summary>
     protected void Dispatch()
     {
+        if (CanFlyVertical && DispatchVertical()) return;
         switch (Stato)
         {
             case eAereoState.INVOLO:

@@ -1,8 +1,14 @@
+using System.Numerics;
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
+using Brightwake.Game.cockpit.replay;
 
 namespace Brightwake.Game.aircraft;
 
-/// <summary>The F35 model: the base aircraft with its flap table and its swivelling nozzle parts; vertical flight comes with the variants.</summary>
+/// <summary>
+/// The F35 model: its flap table and vertical flight. The nozzle and the lift-fan doors swing down
+/// together, the nozzle-bay doors open to the sides; on a catapult it goes to the taxi spot instead.
+/// </summary>
 public class Aircraft_F35 : Aircraft
 {
     /// <summary>Stall speeds of the five flap bands, m/s.</summary>
@@ -16,12 +22,29 @@ public class Aircraft_F35 : Aircraft
 
     public Transform[] VerticalEngineLidSx = [];
 
-    /// <summary>The lift fan.</summary>
+    /// <summary>The lift fan, turned in the replay.</summary>
     public SceneObject? goFan;
 
-    public override void SetFlaps(float Value)
+    protected override FlapTable FlapBands => FlapTable;
+
+    public override bool CanFlyVertical => true;
+
+    public override void SetVertical(bool Vertical) => StartRoutine(updateVertical(Vertical));
+
+    /// <summary>No catapult for a vertical-take-off jet: it is put on the deck's taxi spot.</summary>
+    public override void SetLancioPronto(int CarrierCatapultIndex) => SetLancioProntoTaxi();
+
+    protected override void PoseNozzles(float angle)
     {
-        base.SetFlaps(Value);
-        FlapTable.Apply(this, Value);
+        foreach (var nozzle in VerticalEngine) nozzle.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+        foreach (var door in VerticalEngineLidDx) door.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        foreach (var door in VerticalEngineLidSx) door.LocalEulerAngles = new Vector3(0f, 0f, -angle);
+    }
+
+    /// <summary>A played frame turns the nozzles (with the common replay) and spins the lift fan with the recorded throttle.</summary>
+    public override void SetReplayFrame(ObjectFrame Frame)
+    {
+        base.SetReplayFrame(Frame);
+        if (goFan.Alive()) goFan.Transform.Rotate(new Vector3(0f, Time.FixedDeltaTime * (30f + 1500f * Potenza), 0f), Space.Self);
     }
 }

@@ -6,9 +6,5 @@ public class Aircraft_F4E : Aircraft
     /// <summary>Stall speeds of the five flap bands, m/s.</summary>
     public static readonly FlapTable FlapTable = new([80f, 78f, 76f, 74f, 72f]);
 
-    public override void SetFlaps(float Value)
-    {
-        base.SetFlaps(Value);
-        FlapTable.Apply(this, Value);
-    }
+    protected override FlapTable FlapBands => FlapTable;
 }

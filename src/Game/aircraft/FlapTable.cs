@@ -10,6 +10,9 @@ public sealed class FlapTable
     /// <summary>Drag factors of the bands for most models.</summary>
     public static readonly float[] StandardFactors = [1f, 1.05f, 1.1f, 1.2f, 1.3f];
 
+    /// <summary>The transport's big flaps add more drag for each band.</summary>
+    public static readonly float[] TransportFactors = [1f, 1.2f, 1.3f, 1.5f, 1.6f];
+
     private readonly float[] stallSpeeds;
     private readonly float[] factors;
 

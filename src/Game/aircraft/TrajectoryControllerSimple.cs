@@ -55,12 +55,28 @@ public class TrajectoryControllerSimple : Component
         if (setted) return;
         setted = true;
         currentSpeed = TargetSpeed;
+        if (!StartLeg(out var from, out var to)) return;
+        Transform.Position = from;
+        Transform.Rotation = FlatLook(to.Position - Transform.Position, Transform.Rotation);
+        NextTarget = to;
+        if (body is not null) body.Velocity = Transform.Forward * currentSpeed;
+    }
+
+    /// <summary>
+    /// The start of the path: where the mover starts (between two random neighbouring waypoints, never
+    /// between the last and the first, or at <see cref="StartFromPoint"/>) and the waypoint it heads for.
+    /// A path of fewer than two waypoints has neither: the mover is held and that is said once.
+    /// </summary>
+    protected bool StartLeg(out Vector3 from, out Transform to)
+    {
+        from = Transform.Position;
+        to = Transform;
         var n = Trajectory.Alive() ? Trajectory.ChildCount : 0;
         if (n < 2)
         {
             Log.Warning($"'{SceneObject.Name}' has a path of {n} waypoints and holds still.");
             Hold();
-            return;
+            return false;
         }
         var s = RandomStart ? Rng.Range(0, n - 1) : StartFromPoint;
         if (s < 0 || s >= n)
@@ -69,12 +85,10 @@ public class TrajectoryControllerSimple : Component
             s = 0;
         }
         var t = s + 1 == n ? 0 : s + 1;
-        var from = Trajectory!.GetChild(s).Position;
-        var to = Trajectory.GetChild(t);
-        Transform.Position = RandomStart ? (from + to.Position) * 0.5f : from;
-        Transform.Rotation = FlatLook(to.Position - Transform.Position, Transform.Rotation);
-        NextTarget = to;
-        if (body is not null) body.Velocity = Transform.Forward * currentSpeed;
+        var start = Trajectory!.GetChild(s).Position;
+        to = Trajectory.GetChild(t);
+        from = RandomStart ? (start + to.Position) * 0.5f : start;
+        return true;
     }
 
     public override void OnPhysicsStep()
@@ -102,7 +116,7 @@ public class TrajectoryControllerSimple : Component
         body.AngularVelocity = Vector3.Zero;
     }
 
-    private void Hold()
+    protected void Hold()
     {
         held = true;
         if (body is null) return;

@@ -30,11 +30,18 @@ public class TrajectoryTrigger : Component
     {
         if (other.Name != TriggerColliderName) return;
         var moverObject = other.Transform.Parent?.SceneObject;
-        if (moverObject?.GetComponent<TrajectoryControllerSimple>() is not { } mover) return;
-        mover.NextTarget = NextTarget;
-        if (OverridesSpeed) mover.TargetSpeed = TargetSpeed;
+        if (moverObject is null || !Steer(moverObject)) return;
         if (string.IsNullOrEmpty(Message)) return;
         Level.ActiveLevel?.SceneObject.SendMessage(Message);
         moverObject.SendMessage(Message);
+    }
+
+    /// <summary>Gives the mover on <paramref name="moverObject"/> its next waypoint and speed; false when it carries none.</summary>
+    protected virtual bool Steer(SceneObject moverObject)
+    {
+        if (moverObject.GetComponent<TrajectoryControllerSimple>() is not { } mover) return false;
+        mover.NextTarget = NextTarget;
+        if (OverridesSpeed) mover.TargetSpeed = TargetSpeed;
+        return true;
     }
 }

@@ -1,5 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine;
+using Brightwake.Game.aircraft;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.cockpit;
 
@@ -25,7 +27,23 @@ public class ControlPanelManager : Component
     public SceneObject? ControlsVertical;
     public SceneObject? ControlsRocket;
 
-    public override void OnCreate() => current = this;
+    public override void OnCreate()
+    {
+        current = this;
+        ShowModeControls();
+    }
+
+    /// <summary>
+    /// The controls of the level aircraft's own modes, made shown once with the panel: the wings switch
+    /// for the swing wing, the vertical switch for vertical flight, the rockets for the transport.
+    /// </summary>
+    private void ShowModeControls()
+    {
+        if (Level.ActiveLevel?.ActiveAircraft.OrNull() is not { } aircraft) return;
+        ControlsWings.OrNull()?.SetActive(aircraft is Aircraft_F14);
+        ControlsVertical.OrNull()?.SetActive(aircraft.CanFlyVertical);
+        ControlsRocket.OrNull()?.SetActive(aircraft is Aircraft_C130 { MaxJATOPower: > 0f });
+    }
 
     /// <summary>The radar button: the next navigation target.</summary>
     public void RadarClick() => InputManager.ActiveInputManager?.NextRadarTarget();

@@ -5,7 +5,7 @@ namespace Brightwake.Game.cockpit;
 
 /// <summary>
 /// The named buttons and axes the flight reads, with their keys and pad controls. The flight buttons
-/// take the player's stored bindings (S, X, F, V, G and B by default), the rudder Z and C; the arrow
+/// take the player's stored bindings (S, X, F, V, G, B, H and Y by default), the rudder Z and C; the arrow
 /// keys and the left stick steer the on-screen stick. Tab, Return, T and Q keep their fixed meanings
 /// in flight and Escape is the back key, so none of them is bound here.
 /// </summary>
@@ -15,6 +15,9 @@ public static class FlightBindings
     public const float StickDeadZone = 0.1f;
 
     public const KeyCode RudderLeftKey = KeyCode.Z, RudderRightKey = KeyCode.C;
+
+    /// <summary>The buttons that tap the vertical-flight and wings switches.</summary>
+    public const string VerticalButton = "Vertical", WingsButton = "Wings";
 
     /// <summary>The gamepad axes taken over from the engine's desktop layout, for the gamepad binder.</summary>
     public static readonly IReadOnlyList<string> PadAxes =
@@ -35,6 +38,9 @@ public static class FlightBindings
         // One gear key toggles: both names answer it.
         m.AddButton("Gear Down", Key(InputKeys.KeyGear), GamepadButton.North.ToKeyCode());
         m.AddButton("Gear Up", Key(InputKeys.KeyGear), GamepadButton.North.ToKeyCode());
+        // The side switches: vertical flight (H) and the swing wing (Y) by default, the sticks' presses on a pad.
+        m.AddButton(VerticalButton, Key(InputKeys.KeyVertical), GamepadButton.LeftStick.ToKeyCode());
+        m.AddButton(WingsButton, Key(InputKeys.KeyWings), GamepadButton.RightStick.ToKeyCode());
         m.AddButton("Rudder Left", RudderLeftKey, GamepadButton.DpadLeft.ToKeyCode());
         m.AddButton("Rudder Right", RudderRightKey, GamepadButton.DpadRight.ToKeyCode());
         m.AddButton("Submit", KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, GamepadButton.South.ToKeyCode());

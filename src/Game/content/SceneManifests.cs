@@ -58,6 +58,7 @@ internal static class SceneManifests
         carrier.CarrierContent.Register,
         hud.HudSceneContent.Register,
         level.TargetMarkerContent.Register,
+        airports.AirportContent.Register,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

@@ -118,7 +118,7 @@ public partial class Level : Component
         MainCamera = SceneObject.Find("CameraGroup/MainCamera");
         AircraftCamera = SceneObject.Find("CameraGroup/MainCamera/AircraftCamera");
         if (Bootstrap is { } boot && MainCamera?.GetComponent<Camera>() is { } mainCam) boot.MainCameraOriginalMask = mainCam.CullingMask;
-        AircraftItem = Master.Aircrafts.FirstOrDefault(a => a.ID == AircraftModel);
+        AircraftItem = Master.FindAircraftItem(AircraftModel);
 
         if (Entry?.playBoxType != PlayBox.PlayBoxType.FlightSimulator) CreateCarrier();
         CreateAircraft();

@@ -138,15 +138,15 @@ public partial class PlayBox
 
     /// <summary>
     /// The entry's aircraft record: the player's choice when the entry names none, else the named one.
-    /// A named aircraft missing from the catalogue falls back to the player's choice, so fuel and the
-    /// carrier choice never meet a missing record.
+    /// A named aircraft outside the catalogue has its own record there (the HAR of two missions); an
+    /// unknown one falls back to the player's choice, so fuel and the carrier choice never meet a missing record.
     /// </summary>
     public AircraftItem AircraftItem
     {
         get
         {
             if (aircraft.Length == 0) return Master.SelectedAircraftItem;
-            return Master.Aircrafts.FirstOrDefault(a => a.ID == aircraft) ?? Master.SelectedAircraftItem;
+            return Master.FindAircraftItem(aircraft) ?? Master.SelectedAircraftItem;
         }
     }
 

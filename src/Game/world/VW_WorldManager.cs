@@ -41,12 +41,18 @@ public class VW_WorldManager : Component
     /// <summary>The aircraft's live longitude once the terrain has loaded.</summary>
     public float CurrentLongitude;
 
+    /// <summary>What the generated airports' runway edge lights draw with.</summary>
+    public Brightwake.Engine.Rendering.Material? HaloMaterial;
+
     /// <summary>The loaded area's airports and the flight plan's points; absent before the first load.</summary>
     public List<VW_Waypoint>? Waypoints;
 
     private float originLatitude;
     private float originLongitude;
     private float tileMetres;
+
+    /// <summary>The objects of the world's elements placed in the scene (the tanker "REF" among them).</summary>
+    public List<SceneObject> InstantiatedElements = new();
 
     public override void OnCreate()
     {
@@ -103,4 +109,7 @@ public class VW_WorldManager : Component
     /// <summary>The latitude of a pixel row, in double precision like the quadro corners.</summary>
     public static float CalculateLatitudeFromPixel(float y)
         => (float)(System.Math.Asin(System.Math.Tanh((y - VW_Coordinate.EquatorRow) / PixelsPerRadian)) * 180.0 / System.Math.PI);
+
+    /// <summary>Takes an element's object off the list; it does not destroy it.</summary>
+    public void RemoveElement(SceneObject element) => InstantiatedElements.Remove(element);
 }

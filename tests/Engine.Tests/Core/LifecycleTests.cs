@@ -117,6 +117,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_unregistered_template_is_gone_and_only_once()
+    {
+        t.Host.Templates.Register("Test/Gone", () => new SceneObject("gone"));
+        Assert.True(Templates.Unregister("Test/Gone"));
+        Assert.False(Templates.Exists("Test/Gone"));
+        Assert.Null(Templates.Instantiate("Test/Gone"));
+        Assert.False(Templates.Unregister("Test/Gone"));
+    }
+
+    [Fact]
     public void A_reactivated_pooled_object_does_not_run_its_first_frame_hook_again()
     {
         var o = new SceneObject("pooled");

@@ -45,6 +45,23 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_live_renderer_draws_beside_its_original()
+    {
+        NewCamera("cam");
+        var original = Box("box", new Vector3(-2, 0, 10));
+        t.Step();
+        var copy = SceneObject.Instantiate(original.SceneObject);
+        copy.Transform.Position = new Vector3(2, 0, 10);
+        backend.Draws.Clear();
+        t.Step();
+        Assert.Equal(["box", "box(Clone)"], backend.Draws.Single().Items.Order());
+        Component.DestroyImmediate(copy);
+        backend.Draws.Clear();
+        t.Step();
+        Assert.Equal(["box"], backend.Draws.Single().Items);
+    }
+
+    [Fact]
     public void A_camera_draws_only_its_layers_inside_its_view()
     {
         var cam = NewCamera("cam");

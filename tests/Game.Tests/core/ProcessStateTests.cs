@@ -54,6 +54,13 @@ public sealed class ProcessStateTests : IDisposable
         // The place of the line being read, set only while a world file is read.
         "Brightwake.Game.world.WorldFile.currentPath",
         "Brightwake.Game.world.WorldFile.currentLine",
+        // The airport layout records, read once per process from a read-only resource, and the halo
+        // material made once for them.
+        "Brightwake.Game.airports.AirportLayouts.loading",
+        "Brightwake.Game.airports.AirportLayouts.<ReadMilliseconds>k__BackingField",
+        "Brightwake.Game.airports.MobileAirportGenerator.defaultHalo",
+        // The last mark of the generator's timing log lines.
+        "Brightwake.Game.airports.RuntimeAirportGenerator.markSeconds",
     ];
 
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -175,12 +175,17 @@ public sealed class PlayBoxCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void An_entry_naming_an_aircraft_outside_the_catalogue_flies_the_players_choice()
+    public void An_entry_naming_an_aircraft_outside_the_catalogue_flies_its_own_record_and_an_unknown_one_the_players_choice()
     {
         Master.Aircraft = "F14";
         var har = Hub.Entry("0204");
-        Assert.Same(Master.SelectedAircraftItem, har.AircraftItem);
-        Assert.Equal(7290f, har.InitialFuel);
+        Assert.Equal(("HAR", true), (har.AircraftItem.ID, har.AircraftItem.Vertical));
+        Assert.Equal(3500f, har.InitialFuel);
+        Assert.DoesNotContain(Master.Aircrafts, a => a.ID == "HAR");
+        var unknown = Hub.Entry("0205");
+        unknown.aircraft = "B52";
+        Assert.Same(Master.SelectedAircraftItem, unknown.AircraftItem);
+        Assert.Equal(7290f, unknown.InitialFuel);
         Assert.Equal("F22", Hub.Entry("0206").AircraftItem.ID);
         Assert.Equal("F14", Hub.Entry("0125").AircraftItem.ID);
     }

@@ -8,5 +8,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "effects" => Brightwake.Smoke.Host.EffectsSmokeScene.Install,
     "levels" => Brightwake.Smoke.Host.LevelSmokeScene.Install,
     "cockpit" => Brightwake.Smoke.Host.CockpitSmokeScript.Install,
+    "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
+    "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

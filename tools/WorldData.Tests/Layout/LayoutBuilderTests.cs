@@ -38,16 +38,56 @@ public class LayoutBuilderTests
         Assert.Equal(expected, r.Orientation, 1);
     }
 
+    // Real runways as the airport source has them: KJFK 13R/31L and EGLL 09L/27R with their end
+    // points at the pavement's ends, KLAX 06R/24L with its points at the landing thresholds.
+    private static readonly (double Lat, double Lon, SourceRunway Runway) Kjfk13R = (40.639447, -73.779317, new SourceRunway(14511, 200, "unknown",
+        new RunwayEnd("13R", 40.648399, -73.816704, 121, 2043), new RunwayEnd("31L", 40.627899, -73.771599, 301, 3263)));
+    private static readonly (double Lat, double Lon, SourceRunway Runway) Egll09L = (51.470748, -0.459909, new SourceRunway(12799, 164, "unknown",
+        new RunwayEnd("09L", 51.477500915527344, -0.48942801356315613, 89.6, 1007), new RunwayEnd("27R", 51.477699279785156, -0.43326398730278015, 269.6)));
+    private static readonly (double Lat, double Lon, SourceRunway Runway) Klax06R = (33.942501, -118.407997, new SourceRunway(10885, 150, "unknown",
+        new RunwayEnd("06R", 33.94670105, -118.4349976, 83, 331), new RunwayEnd("24L", 33.95019913, -118.4020004, 263)));
+
+    public static TheoryData<string, double, double, double, double> DisplacedRunways => new()
+    {
+        // ident, published length (m), low and high displacement (m), how far the centre lies from the ends' midpoint towards the high end (m)
+        { "KJFK 13R/31L", 4423.0, 622.7, 994.6, 0.0 },
+        { "EGLL 09L/27R", 3901.1, 306.9, 0.0, 0.0 },
+        { "KLAX 06R/24L", 3317.7, 100.9, 0.0, -50.4 },
+    };
+
     [Theory]
-    [InlineData(10064.0, false)] // within 20 %: the surveyed distance
-    [InlineData(12000.0, false)]
-    [InlineData(13000.0, true)] // more than 20 % longer: the stated length
-    [InlineData(7000.0, true)]
-    public void The_stated_length_wins_only_when_it_disagrees_by_more_than_a_fifth(double statedFt, bool stated)
+    [MemberData(nameof(DisplacedRunways))]
+    public void The_pavement_is_the_published_length_placed_by_where_the_source_puts_the_ends_and_carries_its_displaced_thresholds(
+        string name, double length, double low, double high, double shift)
+    {
+        var (lat, lon, source) = name[..4] switch { "KJFK" => Kjfk13R, "EGLL" => Egll09L, _ => Klax06R };
+        var r = LayoutBuilder.MakeRunway(lat, lon, source);
+        Assert.Equal(length, r.Lenght, 1);
+        Assert.Equal((low, high), (r.LowDisplaced, r.HighDisplaced));
+        var (lx, lz) = Brightwake.WorldData.Geo.Mercator.LocalMetres(lat, lon, source.Low.Latitude, source.Low.Longitude);
+        var (hx, hz) = Brightwake.WorldData.Geo.Mercator.LocalMetres(lat, lon, source.High.Latitude, source.High.Longitude);
+        var f = Vec3.Direction(r.Orientation);
+        var along = (r.OffsetX - (lx + hx) / 2) * f.X + (r.OffsetZ - (lz + hz) / 2) * f.Z;
+        Assert.Equal(shift, along, 0);
+    }
+
+    [Theory]
+    [InlineData(10064.0)] // the surveyed ends agree with it
+    [InlineData(13000.0)] // the ends are a fifth shorter: still the published length, centred on them
+    [InlineData(7000.0)]
+    public void Without_displaced_thresholds_the_published_length_is_centred_on_the_ends(double statedFt)
     {
         var r = LayoutBuilder.MakeRunway(45.394955, 10.887303, Lipx04 with { LengthFt = statedFt });
-        if (stated) Assert.Equal(Math.Round(statedFt * 0.3048, 1), r.Lenght);
-        else Assert.InRange(r.Lenght, 3040, 3090);
+        var centred = LayoutBuilder.MakeRunway(45.394955, 10.887303, Lipx04);
+        Assert.Equal(Math.Round(statedFt * 0.3048, 1), r.Lenght);
+        Assert.Equal((centred.OffsetX, centred.OffsetZ, 0.0, 0.0), (r.OffsetX, r.OffsetZ, r.LowDisplaced, r.HighDisplaced));
+    }
+
+    [Fact]
+    public void With_no_published_length_the_surveyed_ends_make_the_pavement()
+    {
+        var r = LayoutBuilder.MakeRunway(45.394955, 10.887303, Lipx04 with { LengthFt = 0 });
+        Assert.InRange(r.Lenght, 3040, 3090);
     }
 
     [Theory]

@@ -15,8 +15,12 @@ internal readonly record struct Vec3(double X, double Y, double Z)
     }
 }
 
-/// <summary>A runway of a layout record, with the width rules the runway builder applies.</summary>
-internal sealed record LayoutRunway(double Lenght, double Width, double Orientation, double OffsetX, double OffsetZ, string LowIdent, string HighIdent)
+/// <summary>
+/// A runway of a layout record, with the width rules the runway builder applies: the pavement's
+/// length and centre, and how far in from each end its landing threshold lies.
+/// </summary>
+internal sealed record LayoutRunway(double Lenght, double Width, double Orientation, double OffsetX, double OffsetZ, string LowIdent, string HighIdent,
+    double LowDisplaced = 0, double HighDisplaced = 0)
 {
     public Vec3 Center => new(OffsetX, 0, OffsetZ);
 

@@ -13,20 +13,33 @@ internal static class LayoutBuilder
     /// <summary>Ground kept round everything on the base, in metres.</summary>
     public const double BaseMargin = 40;
 
-    /// <summary>The source's stated length wins when the surveyed ends disagree by more than this share.</summary>
-    public const double LengthTolerance = 0.2;
-
+    /// <summary>
+    /// A runway's pavement: the published length (the surveyed distance between the ends only when
+    /// none is published), along the line through the two end points. The source puts those points
+    /// at the pavement's ends for most runways and at the landing thresholds for some: where the
+    /// distance between them is nearer the published length less both displacements than the
+    /// published length itself, they are the thresholds, and the pavement reaches on past each by
+    /// its displacement. Either way the pavement is centred on what it spans, and the displacements
+    /// go with it, so the thresholds are painted where they really are.
+    /// </summary>
     public static LayoutRunway MakeRunway(double refLat, double refLon, SourceRunway r)
     {
         var (lx, lz) = Mercator.LocalMetres(refLat, refLon, r.Low.Latitude, r.Low.Longitude);
         var (hx, hz) = Mercator.LocalMetres(refLat, refLon, r.High.Latitude, r.High.Longitude);
         double surveyed = Math.Sqrt((hx - lx) * (hx - lx) + (hz - lz) * (hz - lz));
         double stated = r.LengthFt * 0.3048;
-        double length = stated > 0 && Math.Abs(surveyed - stated) > LengthTolerance * stated ? stated : surveyed;
+        double lowShift = r.Low.DisplacedFt * 0.3048, highShift = r.High.DisplacedFt * 0.3048;
+        bool atThresholds = stated > 0 && lowShift + highShift > 0 && Math.Abs(surveyed - (stated - lowShift - highShift)) < Math.Abs(surveyed - stated);
+        double fx = surveyed > 0 ? (hx - lx) / surveyed : 0, fz = surveyed > 0 ? (hz - lz) / surveyed : 0;
+        double from = atThresholds ? -lowShift : 0, to = surveyed + (atThresholds ? highShift : 0);
+        double length = stated > 0 ? stated : to - from;
+        double middle = (from + to) / 2;
         double width = r.WidthFt > 0 ? r.WidthFt * 0.3048 : 30;
+        // A threshold cannot lie past the middle of its runway; such a value is a data error.
+        double Shift(double d) => Round(Math.Min(d, length / 2));
         return new LayoutRunway(
             Round(length), Round(width), Math.Round(Mercator.Bearing(hx - lx, hz - lz), 2),
-            Round((lx + hx) / 2), Round((lz + hz) / 2), r.Low.Ident, r.High.Ident);
+            Round(lx + fx * middle), Round(lz + fz * middle), r.Low.Ident, r.High.Ident, Shift(lowShift), Shift(highShift));
     }
 
     public static AirportLayout Build(SourceAirport airport)

@@ -8,7 +8,8 @@ namespace Brightwake.WorldData.Output;
 /// The airport layout records as one JSON document, {"airports": [record, ...]}, with the record's
 /// own field names. Vectors are arrays: 3-vectors [x, y, z]; `offset` is [x, z]; `AirportLatLon`
 /// is [latitude, longitude]; `taxiType` is the enumeration's number (0 Vector, 1 Join, 2 Free).
-/// The approach-indicator records carry no data here and are left out (their defaults apply).
+/// The approach-indicator records carry no data here and are left out (their defaults apply); a
+/// runway's displaced thresholds (`low_Displaced`, `high_Displaced`, metres) appear where they are not 0.
 /// </summary>
 internal static class LayoutJson
 {
@@ -47,6 +48,9 @@ internal static class LayoutJson
                     Vector(w, r.OffsetX, r.OffsetZ, 1);
                     w.WriteString("low_Ident", r.LowIdent);
                     w.WriteString("high_Ident", r.HighIdent);
+                    // Written only where a threshold is displaced; the game reads a missing one as 0.
+                    if (r.LowDisplaced > 0) Num(w, "low_Displaced", r.LowDisplaced, 1);
+                    if (r.HighDisplaced > 0) Num(w, "high_Displaced", r.HighDisplaced, 1);
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();

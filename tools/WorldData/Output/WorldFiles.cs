@@ -55,7 +55,8 @@ internal sealed class WorldFiles(string root)
         var runways = a.GetProperty("runways").EnumerateArray().Select(r => new LayoutRunway(
             r.GetProperty("lenght").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("orientation").GetDouble(),
             r.GetProperty("offset")[0].GetDouble(), r.GetProperty("offset")[1].GetDouble(),
-            r.GetProperty("low_Ident").GetString()!, r.GetProperty("high_Ident").GetString()!)).ToList();
+            r.GetProperty("low_Ident").GetString()!, r.GetProperty("high_Ident").GetString()!,
+            r.TryGetProperty("low_Displaced", out var ld) ? ld.GetDouble() : 0, r.TryGetProperty("high_Displaced", out var hd) ? hd.GetDouble() : 0)).ToList();
         var taxis = a.GetProperty("taxis").EnumerateArray().Select(t => new LayoutTaxi(
             (TaxiType)t.GetProperty("taxiType").GetInt32(), t.GetProperty("width").GetDouble(), t.GetProperty("colorIndex").GetInt32(),
             t.GetProperty("path").EnumerateArray().Select(V3).ToList())).ToList();

@@ -23,7 +23,8 @@ internal static partial class AirportSource
         {
             var runwayId = AsLong(row["runway_id"]);
             if (!ends.TryGetValue(runwayId, out var list)) ends[runwayId] = list = new List<RunwayEnd>(2);
-            list.Add(new RunwayEnd(AsText(row["ident"]).Trim(), AsDouble(row["latitude_deg"]), AsDouble(row["longitude_deg"]), AsDouble(row["heading_degT"])));
+            list.Add(new RunwayEnd(AsText(row["ident"]).Trim(), AsDouble(row["latitude_deg"]), AsDouble(row["longitude_deg"]), AsDouble(row["heading_degT"]),
+                Math.Max(0, AsDouble(row["displaced_threshold_ft"]))));
         }
 
         var runwaysByAirport = new Dictionary<long, List<SourceRunway>>();

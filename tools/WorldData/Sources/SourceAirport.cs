@@ -1,7 +1,7 @@
 namespace Brightwake.WorldData.Sources;
 
-/// <summary>One end of a runway as the airport source gives it.</summary>
-internal sealed record RunwayEnd(string Ident, double Latitude, double Longitude, double HeadingTrue);
+/// <summary>One end of a runway as the airport source gives it, with how far its landing threshold is displaced (0 when none is given).</summary>
+internal sealed record RunwayEnd(string Ident, double Latitude, double Longitude, double HeadingTrue, double DisplacedFt = 0);
 
 /// <summary>A runway of the source with both ends; Low is the end with the smaller number.</summary>
 internal sealed record SourceRunway(double LengthFt, double WidthFt, string Surface, RunwayEnd Low, RunwayEnd High);

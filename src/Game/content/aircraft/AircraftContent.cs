@@ -5,7 +5,11 @@ using Brightwake.Game.content.models;
 
 namespace Brightwake.Game.content.aircraft;
 
-/// <summary>The templates of the six catalogue aircraft: "Aircrafts/{ID}/Aircraft", "/Shadow" and "/Cockpit".</summary>
+/// <summary>
+/// The templates of the six catalogue aircraft: "Aircrafts/{ID}/Aircraft", "/Shadow" and "/Cockpit"; and
+/// through <see cref="VariantContent"/> those of the aircraft outside the catalogue, the tankers, the
+/// scripted jets and the hazards.
+/// </summary>
 public static class AircraftContent
 {
     /// <summary>The shadow starts below the aircraft's own skin, so it falls on the ground only.</summary>
@@ -21,6 +25,7 @@ public static class AircraftContent
             TemplateContent.Add($"Aircrafts/{id}/Shadow", () => BuildShadow(id));
             TemplateContent.Add($"Aircrafts/{id}/Cockpit", () => BuildCockpit(id));
         }
+        VariantContent.Register();
     }
 
     /// <summary>A projector of the aircraft's top-view silhouette, over the active aircraft.</summary>

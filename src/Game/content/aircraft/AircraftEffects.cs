@@ -36,7 +36,7 @@ public static class AircraftEffects
     }
 
     /// <summary>How one particle effect looks: colours over its life, rate, lifetime, speed, size and growth.</summary>
-    private sealed record Puff(Color Start, Color End, float Rate, float Lifetime, float Speed, float Size, float Grow = 1f)
+    internal sealed record Puff(Color Start, Color End, float Rate, float Lifetime, float Speed, float Size, float Grow = 1f)
     {
         public bool Additive { get; init; }
         public float Cone { get; init; } = 25f;
@@ -113,7 +113,8 @@ public static class AircraftEffects
         return o.AddComponent<EnginesManager>();
     }
 
-    private static void Particles(SceneObject host, string name, Puff puff)
+    /// <summary>A particle effect on <paramref name="host"/>, waiting to be played.</summary>
+    internal static ParticleSystem Particles(SceneObject host, string name, Puff puff)
     {
         var ps = host.AddComponent<ParticleSystem>();
         ps.SharedMaterial = new Material(puff.Additive ? BuiltInShaders.ParticlesAdditive : BuiltInShaders.ParticlesAlpha) { Name = "aircraft " + name };
@@ -130,5 +131,6 @@ public static class AircraftEffects
         if (puff.Once > 0f) ps.Duration = puff.Once;
         ps.SimulationSpace = puff.StaysInWorld ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
         ps.PlayOnAwake = false;
+        return ps;
     }
 }

@@ -44,7 +44,7 @@ public static class AircraftTemplate
 
     public static SceneObject Build(AircraftTuning tuning)
     {
-        var item = Master.Aircrafts.FirstOrDefault(a => a.ID == tuning.Id) ?? new AircraftItem();
+        var item = Master.FindAircraftItem(tuning.Id) ?? new AircraftItem();
         var root = new SceneObject("Aircraft" + tuning.Id);
         var body = root.AddComponent<Rigidbody>();
         var model = AircraftModels.Build(tuning.Id, root.Transform);
@@ -194,7 +194,9 @@ public static class AircraftTemplate
         {
             var probe = Trigger("ProbeTrigger", tip, Vector3.Zero, 0.4f);
             probe.GetComponent<Collider>()!.Enabled = false;
+            probe.AddComponent<Refuel>();
             a.goRefuels.Add(probe);
+            a.RefuelOffset = TankerContent.RefuelOffset(model);
         }
     }
 

@@ -68,9 +68,9 @@ public static class ControlSetContent
 
         panel.Radar = Radar(toolkit, panel);
         panel.ControlsWings = SideSwitch<SingleControlManager_SwitchWings>(toolkit, gear, "ControlsWings", "Wings",
-            ControlSprites.WingsSpread, ControlSprites.WingsSwept, "ctl_wings", WingsChanged);
+            ControlSprites.WingsSpread, ControlSprites.WingsSwept, "ctl_wings", FlightBindings.WingsButton, WingsChanged);
         panel.ControlsVertical = SideSwitch<SingleControlManager_SwitchVertical>(toolkit, gear, "ControlsVertical", "Vertical",
-            ControlSprites.VerticalOff, ControlSprites.VerticalOn, "ctl_vertical", VerticalChanged);
+            ControlSprites.VerticalOff, ControlSprites.VerticalOn, "ctl_vertical", FlightBindings.VerticalButton, VerticalChanged);
         // Filled by the head-up instruments; the level shows and hides them by view.
         panel.HUD = Ui.Node("HUD", toolkit);
         panel.HUDLevels = Ui.Node("HUDLevels", toolkit);
@@ -304,8 +304,8 @@ public static class ControlSetContent
         return group;
     }
 
-    /// <summary>A two-face switch beside the gear, hidden until the aircraft has the mode.</summary>
-    private static SceneObject SideSwitch<T>(SceneObject root, SingleControlManager gear, string groupName, string name, string off, string on, string captionKey, Action<T> changed)
+    /// <summary>A two-face switch beside the gear, tapped also by its key, hidden until the aircraft has the mode.</summary>
+    private static SceneObject SideSwitch<T>(SceneObject root, SingleControlManager gear, string groupName, string name, string off, string on, string captionKey, string button, Action<T> changed)
         where T : SingleControlManager_Switch, new()
     {
         var group = Ui.Node(groupName, root);
@@ -321,6 +321,9 @@ public static class ControlSetContent
         control.phonePosition = control.tabletPosition = new Vector2(90f, 0f);
         control.alphaOffAmount = IdleOpacity;
         o.AddComponent<SwitchTap>().Switch = control;
+        var key = o.AddComponent<SwitchKey>();
+        key.Switch = control;
+        key.Button = button;
         o.AddComponent<SwitchChange>().Changed = () => changed(control);
         if (control is SingleControlManager_SwitchVertical) Refusal(o);
         group.SetActive(false);

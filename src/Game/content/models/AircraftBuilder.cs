@@ -61,11 +61,11 @@ public sealed class AircraftBuilder
     private int tankCount;
     private readonly Dictionary<string, int> names = new(StringComparer.Ordinal);
 
-    public AircraftBuilder(string id, Transform? parent, float centreOfMassStation, Livery livery, bool wreck)
+    public AircraftBuilder(string id, Transform? parent, float centreOfMassStation, Livery livery, bool wreck, float centreOfMassHeight = 0f)
     {
         this.livery = livery;
         Wreck = wreck;
-        Assembly = new ModelAssembly(wreck ? "ModelDestroyed" : "Model", parent, new Vector3(0, 0, centreOfMassStation), new Palette { Charred = wreck });
+        Assembly = new ModelAssembly(wreck ? "ModelDestroyed" : "Model", parent, new Vector3(0, -centreOfMassHeight, centreOfMassStation), new Palette { Charred = wreck });
         Model = new AircraftModel
         {
             Id = id,

@@ -15,10 +15,20 @@ public static class AircraftModels
         F22Design.Design,
     }.ToDictionary(d => d.Id, StringComparer.Ordinal);
 
-    /// <summary>The model IDs there are models for.</summary>
+    /// <summary>The aircraft flown outside the catalogue: the vertical-take-off jet of two missions and the transport.</summary>
+    private static readonly Dictionary<string, AircraftDesign> Variants = new[]
+    {
+        HARDesign.Design,
+        C130Design.Design,
+    }.ToDictionary(d => d.Id, StringComparer.Ordinal);
+
+    /// <summary>The catalogue aircraft's model IDs, all of which have models.</summary>
     public static IReadOnlyCollection<string> Ids => Designs.Keys;
 
-    public static bool Has(string id) => Designs.ContainsKey(id);
+    /// <summary>The model IDs of the aircraft flown outside the catalogue.</summary>
+    public static IReadOnlyCollection<string> VariantIds => Variants.Keys;
+
+    public static bool Has(string id) => Designs.ContainsKey(id) || Variants.ContainsKey(id);
 
     /// <summary>
     /// Builds the model of an aircraft under <paramref name="parent"/>: the intact "Model" and its
@@ -27,13 +37,13 @@ public static class AircraftModels
     /// </summary>
     public static AircraftModel Build(string id, Transform? parent, bool withWreck = true)
     {
-        if (!Designs.TryGetValue(id, out var design)) throw new ArgumentException($"There is no model of aircraft '{id}'.", nameof(id));
-        var intact = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: false);
+        if (!Designs.TryGetValue(id, out var design) && !Variants.TryGetValue(id, out design)) throw new ArgumentException($"There is no model of aircraft '{id}'.", nameof(id));
+        var intact = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: false, design.CentreOfMassHeight);
         design.Build(intact);
         var model = intact.Finish();
         if (withWreck)
         {
-            var wreck = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: true);
+            var wreck = new AircraftBuilder(id, parent, design.CentreOfMassStation, design.Livery, wreck: true, design.CentreOfMassHeight);
             design.Build(wreck);
             wreck.Finish();
             wreck.Model.Model.SetActive(false);

@@ -11,7 +11,7 @@ public sealed record SoundRecipe(string Name, bool Loops, Func<float[]> Make);
 /// run on without a seam; one-shots start and end in silence. Each clip is made on first use and
 /// then shared.
 /// </summary>
-public static class Sounds
+public static partial class Sounds
 {
     public static readonly IReadOnlyList<SoundRecipe> Recipes =
     [
@@ -29,6 +29,10 @@ public static class Sounds
         new("Explosion", false, ExplosionSamples),
         new("GroundCrash", false, GroundCrashSamples),
         new("SonicBoom", false, SonicBoomSamples),
+        new("JatoRoar", true, JatoRoarSamples),
+        new("Propeller", true, PropellerSamples),
+        new("TankerEngines", true, TankerEnginesSamples),
+        new("Eruption", false, EruptionSamples),
     ];
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);

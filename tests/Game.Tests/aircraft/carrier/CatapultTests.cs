@@ -103,9 +103,10 @@ public sealed class CatapultTests : IDisposable
         Assert.False(c.LaunchAudio2!.IsPlaying);
     }
 
+    // The vertical-take-off jet takes off from the taxi spot, never from a catapult.
     public static TheoryData<string> CarrierAircraft => new(Master.Aircrafts.Count > 0
-        ? Master.Aircrafts.Where(i => i.CarrierEnabled).Select(i => i.ID)
-        : AircraftTuning.All.Select(t => t.Id).Where(id => id is not ("F16" or "F22")));
+        ? Master.Aircrafts.Where(i => i.CarrierEnabled && !i.Vertical).Select(i => i.ID)
+        : AircraftTuning.All.Select(t => t.Id).Where(id => id is not ("F16" or "F22" or "F35")));
 
     [Theory]
     [MemberData(nameof(CarrierAircraft))]

@@ -288,7 +288,7 @@ public sealed class AircraftModelTests : IDisposable
     [Fact]
     public void An_unknown_model_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => AircraftModels.Build("C130", root.Transform));
+        Assert.Throws<ArgumentException>(() => AircraftModels.Build("B52", root.Transform));
     }
 
     private static AircraftDesign Design(string id) => id switch

@@ -19,11 +19,11 @@ internal sealed class ExerciseScene : IDisposable
 {
     public const int Seed = 2024;
 
-    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null)
+    public ExerciseScene(string entryId, Func<SceneObject>? template = null, Func<System.Numerics.Vector3, float, int, float?>? ground = null, string aircraft = "F18")
     {
         var f = new GameFixture().Seed(Seed).Content().Ground(ground ?? GroundRay.PhysicsCast);
         T = f.T;
-        f.Select(entryId);
+        f.Select(entryId, aircraft);
         Entry = f.Entry!;
         if (template is not null) T.Host.Templates.Register("Levels/" + Entry.levelName, template);
         f.Enter();

@@ -25,6 +25,7 @@ public sealed class RefuelTests
             F = new StepFlight(Step, Next);
             // Stands for the tanker model of the scene data.
             if (withTemplate) Templates.Register(LevelStep_Refuel.TankerTemplate, () => new SceneObject("E767R"));
+            else Templates.Unregister(LevelStep_Refuel.TankerTemplate);
             Anchor = F.Target("WR", new Vector3(0f, 3000f, 10000f));
             Tanker = Anchor.AddComponent<E767>();
             Tanker.Enabled = false;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Rendering;
+
+namespace Brightwake.Game.airports;
+
+/// <summary>
+/// What the line and quad builders share: the vertices, texture coordinates and triangles they
+/// collect, the object's mesh holder, and building the mesh, with the renderer kept off until there
+/// is something to draw.
+/// </summary>
+public abstract class PrimitiveMeshRender : Component
+{
+    /// <summary>Public so a caller may move vertices and write them back.</summary>
+    public List<Vector3> vertices = new();
+
+    public List<Vector2> uv = new();
+    public List<int> triangles = new();
+    public MeshFilter? filter;
+
+    /// <summary>The log line of a build with nothing in it.</summary>
+    protected abstract string EmptyMessage { get; }
+
+    public override void OnCreate()
+    {
+        filter = GetComponent<MeshFilter>();
+        if (GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
+        Clear();
+    }
+
+    public void Clear()
+    {
+        vertices = new List<Vector3>();
+        uv = new List<Vector2>();
+        triangles = new List<int>();
+    }
+
+    /// <summary>A new mesh of what was added for the mesh holder, the renderer on; with nothing added, the renderer off.</summary>
+    public void BuildMesh()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (vertices.Count == 0)
+        {
+            Log.Info(EmptyMessage);
+            if (renderer is not null) renderer.Enabled = false;
+            return;
+        }
+        var mesh = new Mesh { Name = Name, IndexFormat = IndexFormat.UInt32, Vertices = vertices.ToArray() };
+        mesh.Uv = uv.ToArray();
+        mesh.SetTriangles(triangles, 0);
+        if (filter is not null) filter.Mesh = mesh;
+        if (renderer is not null) renderer.Enabled = true;
+        mesh.RecalculateBounds();
+        mesh.RecalculateNormals();
+    }
+}
