@@ -14,9 +14,9 @@ namespace Brightwake.Game.Tests.cockpit;
 public sealed class CockpitViewTests
 {
     /// <summary>An exercise flown to its first frames in the cockpit view, reached with Tab as a player does.</summary>
-    private static ExerciseScene InCockpit(string entry, bool fullControls, Vector2 screen)
+    private static ExerciseScene InCockpit(string entry, bool fullControls, Vector2 screen, string aircraft = "F18")
     {
-        var s = new ExerciseScene(entry);
+        var s = new ExerciseScene(entry, aircraft: aircraft);
         UiSystem.Current.ScreenSize = screen;
         // The briefing's switch takes the hub's choice when it opens.
         Master.ControlModeFull = fullControls;
@@ -38,9 +38,13 @@ public sealed class CockpitViewTests
     // On the catapult the launch button shows at the bottom's middle.
     [InlineData("0126", true, 1280, 720)]
     [InlineData("0126", false, 1024, 768)]
-    public void No_control_covers_a_panel_instrument_and_every_instrument_is_on_the_screen(string entry, bool full, int width, int height)
+    // The swing wing's and vertical flight's switches stand beside the gear lever of the aircraft that have them.
+    [InlineData("0125", true, 1024, 768, "F14")]
+    [InlineData("0125", true, 1280, 720, "F35")]
+    [InlineData("0126", false, 1280, 800, "F14")]
+    public void No_control_covers_a_panel_instrument_and_every_instrument_is_on_the_screen(string entry, bool full, int width, int height, string aircraft = "F18")
     {
-        using var s = InCockpit(entry, full, new Vector2(width, height));
+        using var s = InCockpit(entry, full, new Vector2(width, height), aircraft);
         // On the catapult, the launch button shows once the aircraft is hooked up.
         if (entry == "0126") s.Steps(ExerciseScene.Frames(10f), until: () => ControlPanelManager.instance?.LaunchButton?.ActiveSelf == true);
         var panel = s.Level.Cockpit!.GetComponentInChildren<CockpitPanelLayout>()!;
@@ -51,6 +55,8 @@ public sealed class CockpitViewTests
             .Where(c => c.Rect.Width > 0)
             .ToList();
         if (entry == "0126") Assert.Contains(controls, c => c.Name == "Launch");
+        if (aircraft == "F14") Assert.Contains(controls, c => c.Name == "Wings");
+        if (aircraft == "F35") Assert.Contains(controls, c => c.Name == "Vertical");
         Assert.True(controls.Count >= 4, string.Join(", ", controls.Select(c => c.Name)));
         var screen = new Rect(0, 0, width, height);
         foreach (var (name, rect) in instruments)

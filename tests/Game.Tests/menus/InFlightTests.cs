@@ -337,4 +337,31 @@ public sealed class InFlightTests
         Assert.False(Master.Paused);
         Assert.Empty(focus);
     }
+
+    [Fact]
+    public void Over_the_pause_the_arrow_keys_never_put_the_focus_on_the_flight_s_buttons_behind_it()
+    {
+        using var s = Flying();
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        keys.Tap(KeyCode.Escape);
+        s.Frames(3);
+        Assert.True(Master.Paused);
+        var pause = new[] { s.Window<PauseWnd>("Pause").SceneObject, s.View<MenuViewPause>("Pause").SceneObject };
+        var outside = new List<string>();
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.LeftArrow })
+        {
+            keys.Tap(key);
+            s.Frames(3);
+            var selected = Engine.UI.Toolkit.WidgetToolkit.SelectedObject;
+            if (selected is not null && !pause.Any(p => selected.Transform.IsChildOf(p.Transform))) outside.Add(selected.Name);
+        }
+        Assert.Empty(outside);
+        // Still paused: no arrow pressed a button of the bar (Pause, View, Time x5) behind the dialog.
+        Assert.True(Master.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.False(Master.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
