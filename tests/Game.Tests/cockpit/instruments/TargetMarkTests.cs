@@ -135,6 +135,38 @@ public sealed class TargetMarkTests
         Assert.Same(main, mark.ProjectionCamera);
     }
 
+    [Theory]
+    // Low ahead: on the screen, but behind the panel, under the nose.
+    [InlineData(-2000f, false)]
+    // Ahead, above the glare shield.
+    [InlineData(300f, true)]
+    public void In_the_cockpit_view_a_target_behind_the_panel_is_marked_on_the_glare_shield_s_edge_and_one_above_it_over_itself(float height, bool over)
+    {
+        using var s = StillCamera();
+        s.Level.NextCameraView();
+        Assert.Equal(1, s.Level.CameraView);
+        Assert.True(s.Level.Cockpit!.ActiveInHierarchy);
+        var at = new Vector3(0f, height, 5000f);
+        var mark = Mark(s, s.Tag("ARP1", at, onDistance: 1000f));
+        var camera = s.Level.CockpitCamera!.GetComponent<Camera>()!;
+        var seen = camera.WorldToViewportPoint(at);
+        Assert.InRange(seen.Y, 0.02f, 0.98f);
+        Assert.Equal(over, seen.Y > CockpitPanelLayout.TopShare);
+        Assert.True(Shown(mark.Waypoint));
+        Assert.Equal(over, Shown(mark.TargetDistance));
+        var panelTop = CockpitPanelLayout.TopShare * Screen.Height;
+        if (over)
+        {
+            Assert.Equal(camera.WorldToScreenPoint(at).Y, mark.Transform.Position.Y, 0);
+        }
+        else
+        {
+            // The whole mark (40 pixels high) above the panel, at the edge the target lies beyond.
+            Assert.InRange(mark.Transform.Position.Y - 20f * Screen.Height / 768f, panelTop, panelTop + 0.05f * Screen.Height);
+            Assert.Equal(camera.WorldToScreenPoint(at).X, mark.Transform.Position.X, 0);
+        }
+    }
+
     [Fact]
     public void Outside_the_flight_the_marks_are_hidden()
     {
