@@ -58,16 +58,38 @@ public class CockpitPanelLayout : Component
     {
         var screen = UiSystem.Current.ScreenSize;
         if (screen.Y <= 0f) return;
-        var (left, right) = FreeBand(screen);
+        var (left, right) = FreeBand(screen, stickTravel: true);
+        // Where room is short (4:3 with the full set), readable dials come first; the knob held over may then cover an edge.
+        var clear = Scale(right - left) * DialUnits * screen.Y / SingleControlManager.WKIT_CAMERA_HEIGHT >= MinDialPixels;
+        if (!clear) (left, right) = FreeBand(screen, stickTravel: false);
         if (left == arranged.Left && right == arranged.Right && screen == arranged.Screen) return;
         arranged = (left, right, screen);
+        ClearOfStickTravel = clear;
         Arrange(left, right, screen);
     }
+
+    /// <summary>A dial's width in the group's units.</summary>
+    private const float DialUnits = 150f;
+
+    /// <summary>The smallest a dial may be drawn, in pixels across, for its figures to stay readable.</summary>
+    public const float MinDialPixels = 50f;
+
+    /// <summary>Whether the panel was laid out clear of the stick's knob wherever the knob goes, not only of it at rest.</summary>
+    public bool ClearOfStickTravel { get; private set; }
+
+    private float Scale(float width)
+    {
+        BestRows(MathF.Max(0f, width), RoomHeight, out var scale);
+        return scale;
+    }
+
+    /// <summary>The height the instruments may fill, in the root's units: the panel less a gap above and below.</summary>
+    private static float RoomHeight => Top + SingleControlManager.WKIT_CAMERA_HEIGHT * 0.5f - 2f * Gap;
 
     // ---- the free band ------------------------------------------------------------------------------
 
     /// <summary>Where the controls standing beside the panel leave room: from the left group's right edge to the right group's left edge.</summary>
-    private static (float Left, float Right) FreeBand(Vector2 screen)
+    private static (float Left, float Right) FreeBand(Vector2 screen, bool stickTravel)
     {
         var half = HalfWidth(screen);
         float left = -half, right = half;
@@ -76,7 +98,7 @@ public class CockpitPanelLayout : Component
         {
             foreach (var control in controls.GetComponentsInChildren<SingleControlManager>())
             {
-                if (Area(control.SceneObject, screen) is not { } r || r.YMin >= Top) continue;
+                if (Area(control.SceneObject, screen, stickTravel) is not { } r || r.YMin >= Top) continue;
                 if (r.Center.X < 0f) left = MathF.Max(left, r.XMax);
                 else right = MathF.Min(right, r.XMin);
             }
@@ -86,20 +108,33 @@ public class CockpitPanelLayout : Component
 
     private static float HalfWidth(Vector2 screen) => SingleControlManager.WKIT_CAMERA_HEIGHT * 0.5f * screen.X / screen.Y;
 
-    /// <summary>What a control draws, in the root's units; null when it draws nothing now.</summary>
-    private static Rect? Area(SceneObject control, Vector2 screen)
+    /// <summary>
+    /// What a control draws, in the root's units; null when it draws nothing now. A stick's knob counts
+    /// at its whole travel (on the rim all round, where the keys and a held drag put it) or, without
+    /// that, not at all: either way the panel is laid out once for the stick, not again with every move
+    /// of the knob.
+    /// </summary>
+    private static Rect? Area(SceneObject control, Vector2 screen, bool stickTravel)
     {
         var perPixel = SingleControlManager.WKIT_CAMERA_HEIGHT / screen.Y;
         Vector2? min = null, max = null;
-        void Add(Vector3 pixel)
+        void Add(Vector3 pixel, Vector2 grow = default)
         {
             var p = (new Vector2(pixel.X, pixel.Y) - screen * 0.5f) * perPixel;
-            min = min is { } a ? Vector2.Min(a, p) : p;
-            max = max is { } b ? Vector2.Max(b, p) : p;
+            min = min is { } a ? Vector2.Min(a, p - grow) : p - grow;
+            max = max is { } b ? Vector2.Max(b, p + grow) : p + grow;
         }
+        var knob = control.GetComponentInChildren<InputUI_Rocker>()?.center.OrNull();
         foreach (var g in control.GetComponentsInChildren<CanvasUi.Graphic>())
         {
-            if (g.GetComponent<CanvasUi.RectElement>() is { } r) foreach (var c in r.WorldCorners) Add(c);
+            if (g.GetComponent<CanvasUi.RectElement>() is not { } r || r == knob) continue;
+            foreach (var c in r.WorldCorners) Add(c);
+        }
+        if (stickTravel && knob is not null && knob.SceneObject.ActiveInHierarchy && knob.GetComponentInParent<InputUI_Rocker>()?.GetComponent<CanvasUi.RectElement>() is { } frame)
+        {
+            var k = knob.WorldCorners;
+            var half = new Vector2(MathF.Abs(k[2].X - k[0].X), MathF.Abs(k[2].Y - k[0].Y)) * 0.5f * perPixel;
+            foreach (var c in frame.WorldCorners) Add(c, half);
         }
         if (min is not { } lo || max is not { } hi) return null;
         return new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
@@ -139,7 +174,7 @@ public class CockpitPanelLayout : Component
             Plate.Transform.LocalPosition = new Vector3(0f, (Top + bottom - 20f) * 0.5f, 0f);
         }
         var width = MathF.Max(0f, right - left);
-        var height = Top - bottom - 2f * Gap;
+        var height = RoomHeight;
         var rows = BestRows(width, height, out var scale);
         InstrumentScale = scale;
         var totalHeight = rows.Sum(r => r.Max(i => i.Footprint.Height)) * scale + Gap * (rows.Count - 1);

@@ -73,7 +73,30 @@ public sealed class CockpitViewTests
             for (var j = i + 1; j < instruments.Count; j++) Assert.False(instruments[i].Rect.Overlaps(instruments[j].Rect), $"{instruments[i].Name} and {instruments[j].Name}");
         }
         // And they stay big enough to read: the dials at least 50 pixels across (4:3 with the full set is the tightest).
-        Assert.True(panel.InstrumentScale * 150f * height / 768f >= 50f, $"the dials are drawn at {panel.InstrumentScale}");
+        Assert.True(panel.InstrumentScale * 150f * height / 768f >= CockpitPanelLayout.MinDialPixels, $"the dials are drawn at {panel.InstrumentScale}");
+        // Only 4:3 with the full set is too narrow to leave the knob's whole travel free as well.
+        Assert.Equal(!(full && width * 3 == height * 4), panel.ClearOfStickTravel);
+
+        // The stick held over to each side on the keys: its knob on the rim covers no instrument, and the
+        // panel stands still (it is not laid out again with each move of the knob).
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        var stick = s.Level.Controls.GetComponentsInChildren<SingleControlManager>().Single(c => c.SceneObject.Name == "Stick");
+        var rest = ScreenRects.OfTree(stick.SceneObject.Transform.Find("Knob")!.SceneObject);
+        foreach (var key in new[] { KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.RightArrow })
+        {
+            // The keys' axis takes a third of a second to reach the end.
+            keys.Hold(key, 40);
+            s.Steps(30);
+            var knob = ScreenRects.OfTree(stick.SceneObject.Transform.Find("Knob")!.SceneObject);
+            Assert.True(Vector2.Distance(knob.Center, rest.Center) > knob.Width * 0.5f, $"the knob did not move on {key}");
+            foreach (var (name, rect) in instruments)
+            {
+                var now = ScreenRects.OfTree(panel.Instruments.Single(i => i.Group.Name == name).Group);
+                Assert.True(Vector2.Distance(rect.Position, now.Position) < 0.01f && Vector2.Distance(rect.Size, now.Size) < 0.01f, $"{name} moved from {rect} to {now}");
+                if (panel.ClearOfStickTravel) Assert.False(rect.Overlaps(knob), $"the stick's knob at {knob}, held by {key}, covers {name} at {rect}");
+            }
+            s.Steps(25);
+        }
     }
 
     [Fact]
