@@ -237,4 +237,27 @@ public sealed class BriefingTests
         ClickAt(knobOff);
         Assert.Equal(off, slider.Value);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    public void The_briefing_card_lies_whole_on_the_screen_on_both_faces_whatever_its_shape(int width, int height)
+    {
+        using var s = new ScreenScene();
+        Engine.UI.UiSystem.Current.ScreenSize = new System.Numerics.Vector2(width, height);
+        s.Frames(2);
+        var view = s.View<MenuViewStart>("Start");
+        Assert.True(s.ViewShown("Start"));
+        var window = s.Window<StartWnd>("Start");
+        var toolkit = cockpit.ScreenRects.Of(view.Main!.Transform.Find("Card")!.SceneObject.GetComponent<Engine.UI.Toolkit.Sprite>()!);
+        var canvas = cockpit.ScreenRects.Of(window.Main!.GetComponentsInChildren<Engine.UI.CanvasUi.RectElement>(true).Single(e => e.SceneObject.Name == "Card"));
+        foreach (var (face, card) in new[] { ("toolkit", toolkit), ("canvas", canvas) })
+        {
+            Assert.True(card.XMin >= 0f && card.XMax <= width && card.YMin >= 0f && card.YMax <= height, $"the {face} card at {card} leaves a {width} by {height} screen");
+            // Not shrunk more than it must: it still spans most of the narrower side.
+            Assert.True(card.Width > 0.8f * MathF.Min(width, 16f / 9f * height), $"the {face} card at {card} is smaller than it need be");
+        }
+    }
 }

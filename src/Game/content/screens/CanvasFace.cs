@@ -77,6 +77,9 @@ internal sealed class CanvasFace : IScreenFace
         var px = ToPixels(size);
         var edge = Picture(parent, name, BuiltInSprites.Panel, ToPixels(position), px + new Vector2(4, 4), ScreenKit.CardEdge);
         Picture(edge.SceneObject, "Fill", BuiltInSprites.Panel, Vector2.Zero, px, ScreenKit.CardFill);
+        // A screen narrower than the card (4:3) shows it whole, smaller.
+        if (parent.GetComponent<CanvasScaleByHeight>() is { } fit)
+            fit.FitWidth = MathF.Max(fit.FitWidth, ToPixels(2f * MathF.Abs(position.X) + size.X + 2f * ScreenKit.CardMargin));
         return edge.SceneObject;
     }
 

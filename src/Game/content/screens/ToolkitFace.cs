@@ -69,6 +69,9 @@ internal sealed class ToolkitFace : IScreenFace
     {
         var edge = Ui.Sprite(parent, name, BuiltInSprites.Panel, position, size + new Vector2(6, 6), ScreenKit.CardEdge, -2);
         Ui.Sprite(edge.SceneObject, "Fill", BuiltInSprites.Panel, Vector2.Zero, size, ScreenKit.CardFill, -1);
+        // A screen narrower than the card (4:3) shows it whole, smaller.
+        var fit = parent.GetComponent<ToolkitFitWidth>() ?? parent.AddComponent<ToolkitFitWidth>();
+        fit.FitWidth = MathF.Max(fit.FitWidth, 2f * MathF.Abs(position.X) + size.X + 2f * ScreenKit.CardMargin);
         return edge.SceneObject;
     }
 
