@@ -18,10 +18,11 @@ public class GUITargetMark : Component
 
     /// <summary>
     /// Where an off-screen mark may sit, of the view (from the lower left): clear of the screen's own
-    /// edges, which would cut the mark in half, and of the bar of buttons along the top (66 units of 768
-    /// and half a mark).
+    /// edges, which would cut the mark in half, of the bar of buttons along the top (66 units of 768
+    /// and half a mark) and of the head-up fuel gauge low in the middle (its caption's top 100 units of
+    /// 768 up, half a mark and 10 units of room).
     /// </summary>
-    public static readonly Rect EdgeArea = new(0.04f, 0.05f, 0.92f, 0.83f);
+    public static readonly Rect EdgeArea = new(0.04f, 0.17f, 0.92f, 0.71f);
 
     /// <summary>Slightly less than a quarter turn: the edge direction's offset from the projected bearing, rad.</summary>
     private const float QuarterTurn = 1.5705f;

@@ -71,14 +71,22 @@ public sealed class TargetMarkTests
     }
 
     [Fact]
-    public void A_target_high_above_the_view_is_marked_under_the_bar_of_buttons_along_the_top()
+    public void A_target_high_above_the_view_is_marked_under_the_bar_of_buttons_along_the_top_and_one_far_below_over_the_fuel_gauge()
     {
         using var s = StillCamera();
-        var mark = Mark(s, s.Tag("ARP1", new Vector3(0f, 8000f, 1000f), onDistance: 1000f));
-        Assert.True(Shown(mark.Waypoint));
+        var high = Mark(s, s.Tag("ARP1", new Vector3(0f, 8000f, 1000f), onDistance: 1000f));
+        Assert.True(Shown(high.Waypoint));
         // The bar's buttons reach 66 units of 768 down from the top; the mark is 40 pixels high.
-        Assert.True(mark.Transform.Position.Y + 20f < Screen.Height * (1f - 66f / 768f), $"the mark at {mark.Transform.Position.Y} reaches the bar");
-        Assert.Equal(Screen.Width / 2f, mark.Transform.Position.X, 0);
+        Assert.True(high.Transform.Position.Y + 20f < Screen.Height * (1f - 66f / 768f), $"the mark at {high.Transform.Position.Y} reaches the bar");
+        Assert.Equal(Screen.Width / 2f, high.Transform.Position.X, 0);
+
+        var low = Mark(s, s.Tag("ARP2", new Vector3(0f, -8000f, 1000f), onDistance: 1000f));
+        Assert.True(Shown(low.Waypoint));
+        // The head-up fuel gauge's caption reaches 100 units of 768 up from the bottom.
+        var gauge = s.Level.Controls!.GetComponentsInChildren<GUIFuel>().Single().GetComponent<Engine.UI.Toolkit.Sprite>()!;
+        var top = Tests.cockpit.ScreenRects.Of(gauge).YMax + 30f * Screen.Height / 768f;
+        Assert.True(low.Transform.Position.Y - 20f * Screen.Height / 768f > top, $"the mark at {low.Transform.Position.Y} reaches the fuel gauge's caption at {top}");
+        Assert.Equal(Screen.Width / 2f, low.Transform.Position.X, 0);
     }
 
     [Fact]
