@@ -18,8 +18,11 @@ public sealed class CockpitSmokeTests
         var reportPath = Path.Combine(kept, "cockpit-0125.json");
         File.Delete(shot);
         File.Delete(reportPath);
+        // A fresh player: the view the last run ended in is kept in the preferences, and the flight would start there.
+        var data = Path.Combine(kept, "data-cockpit");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--entry", "0125", "--seed", "5", "--windowed", "1280x720", "--frames", "810", "--screenshot-at", $"110:{shot}", "--data-dir", Path.Combine(kept, "data-cockpit")],
+            ["--entry", "0125", "--seed", "5", "--windowed", "1280x720", "--frames", "810", "--screenshot-at", $"110:{shot}", "--data-dir", data],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "cockpit", ["BRIGHTWAKE_SMOKE_REPORT"] = reportPath });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
