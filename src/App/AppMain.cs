@@ -123,6 +123,8 @@ public static class AppMain
                 return Bench.ReplayBench.Run(Console.Out);
             case "world-db":
                 return Bench.WorldBench.Run(Console.Out);
+            case "viewers":
+                return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
             case "airports":

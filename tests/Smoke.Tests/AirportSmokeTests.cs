@@ -35,7 +35,7 @@ public sealed class AirportSmokeTests : IDisposable
         var args = new List<string> { "--frames", "281" };
         for (var i = 0; i < views.Length; i++) args.AddRange(["--screenshot-at", $"{130 + 50 * i}:{shots[i]}"]);
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"), args,
-            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "airports", ["BRIGHTWAKE_SMOKE_REPORT"] = report }, timeoutSeconds: 600);
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "airports", ["BRIGHTWAKE_SMOKE_REPORT"] = report }, timeoutSeconds: VirtualScreen.HungAfterSeconds);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(" NON ESISTE", run.Output, StringComparison.Ordinal);

@@ -30,7 +30,7 @@ public sealed class VariantsSmokeTests
                 ["BRIGHTWAKE_SMOKE_REPORT"] = report,
                 ["BRIGHTWAKE_SMOKE_REPORT_AT"] = string.Join(',', frames),
                 ["LANG"] = "en_US.UTF-8",
-            }, timeoutSeconds: 420);
+            }, timeoutSeconds: VirtualScreen.HungAfterSeconds);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(report), "the flight wrote no report:\n" + run.Output);

@@ -12,8 +12,14 @@ public static class VirtualScreen
 
     public sealed record Result(int ExitCode, string Output);
 
+    /// <summary>
+    /// How long a run may take before it counts as hung. The longest flights draw some 1,200 frames in
+    /// software GL, which a busy build machine slows several times over; a slow run is not a failure.
+    /// </summary>
+    public const int HungAfterSeconds = 600;
+
     /// <summary>Runs a built assembly with dotnet under xvfb-run at 1280 x 720; fails the test clearly when Xvfb is missing.</summary>
-    public static Result Run(string assembly, IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 180)
+    public static Result Run(string assembly, IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = HungAfterSeconds)
     {
         var xvfb = Find("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: the smoke tests need Xvfb, xauth and Mesa's GL drivers (.ci/run installs them).");
@@ -26,7 +32,7 @@ public static class VirtualScreen
     /// Runs a built assembly with dotnet directly, with no virtual screen; the variables in
     /// <paramref name="unset"/> are removed from its environment (DISPLAY, to run as on a machine without one).
     /// </summary>
-    public static Result RunPlain(string assembly, IEnumerable<string> args, IEnumerable<string>? unset = null, IDictionary<string, string>? environment = null, int timeoutSeconds = 180)
+    public static Result RunPlain(string assembly, IEnumerable<string> args, IEnumerable<string>? unset = null, IDictionary<string, string>? environment = null, int timeoutSeconds = HungAfterSeconds)
         => Execute(Dotnet(), [assembly, .. args], environment ?? new Dictionary<string, string>(), unset ?? [], assembly, timeoutSeconds);
 
     private static Result Execute(string program, IEnumerable<string> args, IDictionary<string, string> environment, IEnumerable<string> unset, string assembly, int timeoutSeconds)

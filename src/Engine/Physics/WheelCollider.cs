@@ -210,7 +210,10 @@ public sealed class WheelCollider : Component, IWorldPart
         var spring = SuspensionSpring;
         var r = hitPoint - rb.Host!.Body.Position.ToVector3();
         var v = RelativeVelocity(world) - rb.StepVelocityChange - Vector3.Cross(rb.StepAngularVelocityChange, r);
-        var closing = -Vector3.Dot(v, up);
+        // The strut shortens as its top nears the ground, measured along the ground's normal: a wheel
+        // rolling fast on a strut that leans with its body is not closing on the ground.
+        var lean = Vector3.Dot(up, hitNormal);
+        var closing = lean > 0.1f ? -Vector3.Dot(v, hitNormal) / lean : -Vector3.Dot(v, up);
         var weight = rb.UseGravity ? SprungMass * MathF.Max(0f, Vector3.Dot(-world.Gravity, up)) : 0f;
         var target = System.Math.Clamp(spring.TargetPosition, 0f, 1f) * suspensionDistance;
         load = MathF.Max(0f, weight + (spring.Spring * (compression - target)) + (spring.Damper * closing));

@@ -19,6 +19,19 @@ public partial class Aircraft
     /// <summary>Less than this of the stroke's time left is rounding, not another push, s.</summary>
     private const float StrokeSliver = 1E-3f;
 
+    /// <summary>How many steps of <paramref name="dt"/> the stroke pushes for.</summary>
+    public static int StrokeSteps(float dt) => (int)MathF.Ceiling((StrokeTime - StrokeSliver) / dt);
+
+    /// <summary>
+    /// How far a stroke of <paramref name="accel"/> carries the aircraft along the deck, m: each push
+    /// adds accel × dt to the speed and then moves by it.
+    /// </summary>
+    public static float StrokeLength(float accel, float dt)
+    {
+        var n = StrokeSteps(dt);
+        return accel * dt * dt * n * (n + 1) * 0.5f;
+    }
+
     /// <summary>Speed limit of a wire catch, m/s (the hook checks it).</summary>
     public const float MaxTrapSpeed = 130f;
 
@@ -76,6 +89,14 @@ public partial class Aircraft
     /// <summary>Puts the aircraft on catapult <paramref name="CarrierCatapultIndex"/>, held kinematic on the hull and waiting for the launch.</summary>
     public virtual void SetLancioPronto(int CarrierCatapultIndex)
     {
+        // A land-based fighter has no catapult gear: on the carrier it starts from the taxi spot instead,
+        // as the missions start it.
+        if (Level.ActiveLevel?.AircraftItem is { CarrierEnabled: false } item)
+        {
+            Log.Info($"{item.ID} cannot use the catapult: it starts from the carrier's taxi spot.");
+            SetLancioProntoTaxi();
+            return;
+        }
         var carrier = ActiveCarrierComponent;
         if (carrier is null || !goCarrierShip.Alive())
         {
@@ -182,8 +203,11 @@ public partial class Aircraft
             lancioTime -= dt;
             return;
         }
-        Transform.Translate(nose * (velocitaLancio * dt), Space.World);
+        // The shuttle lets go here: from this step the physics carries the aircraft on the velocity it
+        // left the stroke with, so it is not pushed along the track as well (that would move it twice).
+        // The physics moves it after this step's measurement, so the measurement is told the move to come.
         Transform.SetParent(null, true);
+        lastPosition = Transform.Position - Velocity * dt;
         Velocita = Velocity.Length();
         if (goSmokeLaunch.Alive()) goSmokeLaunch.GetComponent<ParticleSystem>()?.Stop();
         Stato = eAereoState.INVOLO;

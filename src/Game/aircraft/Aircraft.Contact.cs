@@ -50,6 +50,9 @@ public partial class Aircraft
         if (!CanFlyVertical && Time.TimeSinceSceneLoad > 4f) Level.ActiveLevel?.Shake();
         var sink = AppliedSink;
         EndTouchdown(eAereoState.INPONTE);
+        // From this step the body moves against the deck and the ship's travel is added as the deck roll
+        // adds it: this step too, or the aircraft would drop a step's travel behind the ship.
+        Transform.Translate(ShipVelocity * Time.FixedDeltaTime, Space.World);
         if (body is not null) body.Velocity = body.Velocity - ShipVelocity + Mathx.Down * sink;
         deckPinSet = false;
         RecordLanding();
@@ -147,7 +150,11 @@ public partial class Aircraft
         if (Agganciato)
         {
             timeStopLeft -= dt;
-            if (timeStopLeft >= 0f) return;
+            if (timeStopLeft >= 0f)
+            {
+                if (Stato == eAereoState.INPONTE) RunOut(dt);
+                return;
+            }
             if (Stato == eAereoState.INPONTE) HoldOnWire();
             else if (Stato == eAereoState.APPONTATO) ReleaseWire();
             return;
@@ -187,6 +194,23 @@ public partial class Aircraft
         Transform.LocalPosition = lastOnCarrierLocalPos;
     }
 
+    /// <summary>
+    /// The arresting engine pays the wire out against a steady pull: whatever the catch speed, the
+    /// aircraft's speed over the deck falls evenly to nothing by the end of the run-out, so the hold that
+    /// follows finds it at rest instead of stopping it in one step.
+    /// </summary>
+    private void RunOut(float dt)
+    {
+        var rb = body!;
+        var up = goCarrierShip.Alive() ? goCarrierShip.Transform.Up : Mathx.Up;
+        var v = rb.Velocity;
+        var over = v - up * Vector3.Dot(v, up);
+        // The share of the speed this step takes, of the time left including this step; the body's own drag
+        // takes its part, so the wire pulls only for the rest and the two together stay steady.
+        var share = MathF.Max(0f, dt / (timeStopLeft + dt) - rb.Drag * dt);
+        rb.Velocity = v - over * share;
+    }
+
     /// <summary>The wire stops the run-out: it now holds the aircraft where it stands, on the hull.</summary>
     private void HoldOnWire()
     {
@@ -210,14 +234,22 @@ public partial class Aircraft
     }
 
     /// <summary>
+    /// Below this share of the stall speed wheels off the ground are no take-off: the aircraft is only
+    /// settling onto them (a start spot a little above the runway) or hopping, and stays on the ground.
+    /// </summary>
+    public const float LiftOffSpeedShare = 0.5f;
+
+    /// <summary>
     /// The ground check: every 0.3 s the counted contacts are cleared; none counted while playing and
-    /// not held by a wire means the wheels have left the surface.
+    /// not held by a wire means the wheels have left the surface, when the aircraft is fast enough to fly
+    /// off it (or rises on its vertical thrust).
     /// </summary>
     private bool LiftedOff(float dt)
     {
         if (wheelTouchesTimeLeft >= 0f) wheelTouchesTimeLeft -= dt;
         if (wheelTouchesTimeLeft >= 0f) return false;
-        if (wheelTouches > 0 || Agganciato || Master.GameState != eGameState.PLAYING)
+        var flying = Vertical || Velocita >= LiftOffSpeedShare * StallSpeed;
+        if (wheelTouches > 0 || Agganciato || !flying || Master.GameState != eGameState.PLAYING)
         {
             wheelTouchesTimeLeft = LiftOffTime;
             wheelTouches = 0;

@@ -22,6 +22,9 @@ public partial class Aircraft
     /// <summary>... and with the heading within this many degrees of the bearing to the target.</summary>
     private const float AutoHookHeading = 50f;
 
+    /// <summary>The airframe's structural limit, g: the stick pulls no harder than this.</summary>
+    public float LoadLimit = 7.5f;
+
     /// <summary>One step of free flight.</summary>
     protected void UpdateVolo()
     {
@@ -68,7 +71,8 @@ public partial class Aircraft
         UpdateSink(dt, attitude, V, S);
         Portanza = FlightModel.Lift(V, S, AirBrake);
         var speed = v.Length();
-        Resistenza = FlightModel.Drag(speed, cd, rudder, drift, m);
+        var share = Mathx.Clamp01(10f * f);
+        Resistenza = FlightModel.Drag(speed, cd, rudder, drift, m) + FlightModel.TurnDrag(m, speed, PathTurn(v, nose, share, dt));
         Accelerazione = (thrust - Resistenza) / m;
 
         windTo = Altitude <= 10f ? wind / 10f : wind;
@@ -78,14 +82,24 @@ public partial class Aircraft
         var n = Mathx.SafeNormalize(v);
         var lift = MathF.Abs(Portanza * Vector3.Dot(t.Up, Mathx.Up));
         var u = v + nose * (thrust / m * dt) - n * (Resistenza / m * dt) + Mathx.Up * (lift * dt);
-        body.Velocity = TurnToward(u, nose, Mathx.Clamp01(10f * f));
+        body.Velocity = TurnToward(u, nose, share);
         t.Position -= Mathx.Up * (vspeed * dt);
 
         if (V < S && Altitude > 20f && Time.TimeSinceSceneLoad > 4f) EnterStall(alarm: true);
         else if (V < 20f) EnterStall(alarm: false);
     }
 
-    /// <summary>Roll about the nose, pitch about the right axis, the bank's turn about the vertical and the rudder's yaw.</summary>
+    /// <summary>
+    /// How fast the flight path turns in this step, rad/s: the share of the angle between the path and
+    /// the nose that the velocity is turned through.
+    /// </summary>
+    private static float PathTurn(Vector3 v, Vector3 nose, float share, float dt) => Mathx.Angle(v, nose) * Mathx.Deg2Rad * share / dt;
+
+    /// <summary>
+    /// Roll about the nose, pitch about the right axis, the bank's turn about the vertical and the rudder's
+    /// yaw. The pitch is held to the airframe's load limit: with the bank's turn it turns the flight path
+    /// no faster than a level turn at the limit.
+    /// </summary>
     private void Steer(float dt, float k, float V, float rudder)
     {
         var t = Transform;
@@ -95,8 +109,12 @@ public partial class Aircraft
         // Right wing down reads as a positive bank here; the engine's own roll angle is the opposite.
         var bank = -Mathx.Wrap180(t.EulerAngles.Z) * Mathx.Deg2Rad;
         var roll = Mathx.AngleAxis(-200f * k * SpeedFactorH * AsseH * dt, nose);
-        var pitch = Mathx.AngleAxis(90f * k * SpeedFactorV * AsseV * FlightModel.PitchFactor(V, MaxSpeed) * dt, right);
-        var turn = Mathx.AngleAxis(10f * k * MathF.Sin(2f * bank) * dt, Mathx.Up);
+        var bankTurn = 10f * k * MathF.Sin(2f * bank);
+        var pitchRate = 90f * k * SpeedFactorV * AsseV * FlightModel.PitchFactor(V, MaxSpeed);
+        var limit = MathF.Max(0f, FlightModel.TurnRateLimit(V, LoadLimit) * Mathx.Rad2Deg - MathF.Abs(bankTurn));
+        pitchRate = Mathx.Clamp(pitchRate, -limit, limit);
+        var pitch = Mathx.AngleAxis(pitchRate * dt, right);
+        var turn = Mathx.AngleAxis(bankTurn * dt, Mathx.Up);
         var yaw = Mathx.AngleAxis(5f * rudder * dt, up);
         t.Rotation = Quaternion.Normalize(roll * pitch * turn * yaw * t.Rotation);
     }
@@ -117,17 +135,61 @@ public partial class Aircraft
             return;
         }
         stalloTime += dt;
-        if (stalloTime < 3f) rb.AddTorque(Mathx.Right * stalloTime, ForceMode.Acceleration);
+        // The stall breaks nose down toward the flight path (from above the path the nose comes up) and a
+        // wing drops; all the while the airframe's stability turns its nose into the air it falls through,
+        // so it gathers speed along its nose and flies again instead of falling flat or tail first.
+        if (stalloTime < 3f) rb.AddTorque(Transform.Right * (stalloTime * StallPitch(v, nose)), ForceMode.Acceleration);
         if (stalloTime < 6f) rb.AddTorque(nose * (0.5f * stalloTime), ForceMode.Acceleration);
+        rb.AddTorque(Weathervane(v, nose), ForceMode.Acceleration);
         Accelerazione = thrust / m;
         rb.AddForce(nose * Accelerazione, ForceMode.Acceleration);
         rb.Velocity = TurnToward(v, nose, Mathx.Clamp01(0.01f * f));
         Portanza = 0f;
     }
 
+    /// <summary>Within this angle of the flight path the stall's nose-down push fades out, degrees.</summary>
+    private const float StallPitchBand = 10f;
+
+    /// <summary>
+    /// Share −1..1 of the stall's pitch push: positive (nose down) while the air meets the aircraft from
+    /// below its nose, negative from above, fading to nothing within a few degrees of the path.
+    /// </summary>
+    private float StallPitch(Vector3 v, Vector3 nose)
+    {
+        var up = Transform.Up;
+        var alpha = MathF.Atan2(-Vector3.Dot(v, up), Vector3.Dot(v, nose)) * Mathx.Rad2Deg;
+        return Mathx.Clamp(alpha / StallPitchBand, -1f, 1f);
+    }
+
+    /// <summary>
+    /// How hard a stalled airframe turns its nose into the air it meets, rad/s² for each radian between
+    /// them: with the stalled angular drag of 2 it swings the nose onto the path in about two seconds.
+    /// </summary>
+    private const float StallStability = 4f;
+
+    /// <summary>The angular acceleration that turns the nose toward the flight path; about the pitch axis when they point opposite ways.</summary>
+    private Vector3 Weathervane(Vector3 v, Vector3 nose)
+    {
+        if (v.LengthSquared() < 1f) return Vector3.Zero;
+        var n = Vector3.Normalize(v);
+        var axis = Vector3.Cross(nose, n);
+        var sin = axis.Length();
+        var angle = MathF.Atan2(sin, Vector3.Dot(nose, n));
+        axis = sin > 1E-4f ? axis / sin : Transform.Right;
+        return axis * (StallStability * angle);
+    }
+
     private void EnterStall(bool alarm)
     {
-        if (body is not null) body.Drag = 0.05f;
+        if (body is not null)
+        {
+            body.Drag = 0.05f;
+            // Stalled in flight, the aircraft falls on its own velocity: the slow flight's extra sink goes
+            // into it rather than vanishing, which would toss the aircraft up as it stalls. An aircraft
+            // barely moving (set down on the deck's taxi spot) has no such sink to keep.
+            if (alarm) body.Velocity += Mathx.Down * vspeed;
+        }
+        vspeed = 0f;
         stalloTime = 0f;
         Stallo = true;
         if (alarm && goAudioAlarm.Alive() && !goAudioAlarm.IsPlaying) goAudioAlarm.Play();

@@ -66,6 +66,38 @@ public static class FlightModel
     public static float Drag(float v, float cd, float rudder, float drift, float mass)
         => v > 0.1f ? v * v * (cd + MathF.Abs(rudder) + 10f * drift) + 0.5f * mass / v : 0f;
 
+    /// <summary>
+    /// Induced drag of a turning flight path, in m²/s²: the drag over the lift of a load factor of 1 at a
+    /// speed v is this over v². It is 2 k (W/S) / ρ with the induced-drag factor k = 1 / (π e A) about 0.1
+    /// for these fighters (aspect ratio 3 to 4, span efficiency 0.8) and wing loadings of 4,000 to
+    /// 5,500 N/m² at sea level: 650 to 900. Level flight already has its drag in the airframe's
+    /// coefficient, so only a turn's load adds this.
+    /// </summary>
+    public const float InducedDrag = 700f;
+
+    /// <summary>
+    /// Drag of the load a turn puts on the airframe, N: a flight path turning at <paramref name="turnRate"/>
+    /// rad/s at speed <paramref name="v"/> pulls v × rate / g over its weight; that load squared, times the
+    /// induced drag over v², times the weight.
+    /// </summary>
+    public static float TurnDrag(float mass, float v, float turnRate)
+    {
+        if (!(v > 1f) || !float.IsFinite(turnRate)) return 0f;
+        var load = v * turnRate / Gravity;
+        return mass * Gravity * load * load * InducedDrag / (v * v);
+    }
+
+    /// <summary>
+    /// The fastest the flight path may turn at speed <paramref name="v"/> for a load of
+    /// <paramref name="loadLimit"/> g in a level turn, rad/s; unbounded at a standstill.
+    /// </summary>
+    public static float TurnRateLimit(float v, float loadLimit)
+    {
+        if (!(v > 1f)) return float.PositiveInfinity;
+        var n = MathF.Max(1f, loadLimit);
+        return Gravity * MathF.Sqrt(n * n - 1f) / v;
+    }
+
     /// <summary>True while V is in the low-speed band below 1.4 × stall, where sink grows and lift fades.</summary>
     public static bool LowSpeed(float V, float S) => V < 1.4f * S;
 

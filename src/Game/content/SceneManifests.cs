@@ -59,6 +59,7 @@ internal static class SceneManifests
         hud.HudSceneContent.Register,
         level.TargetMarkerContent.Register,
         airports.AirportContent.Register,
+        menus.MenuModelContent.Register,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

@@ -231,6 +231,8 @@ public partial class Level
         }
         Master.Paused = false;
         Time.TimeScale = 1f;
+        // A pause screen or the map may have hidden the controls; the flight goes on with them.
+        SetGUIEnabled(true);
         MenuMaster.instance?.LoadViewImmediate(ScreenNames.InGame);
         WindowMaster.instance?.LoadWndImmediate(ScreenNames.InGame);
         WindowMaster.instance?.LoadWnd(ScreenNames.Control);

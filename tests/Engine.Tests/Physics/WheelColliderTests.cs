@@ -228,20 +228,37 @@ public sealed class WheelColliderTests : IDisposable
         Assert.All(wheels, w => Assert.True(w.IsGrounded));
     }
 
-    [Fact]
-    public void A_landing_on_the_wheels_is_damped_without_bouncing_off()
+    /// <summary>Drops the tricycle onto a long street at 3 m/s, rolling and pitched: steps airborne, fastest rise afterwards, final compression.</summary>
+    private (int Airborne, float Rise, float Compression) Landing(float speed, float noseUp, float x)
     {
-        PhysicsScene.StaticBox("street", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
-        var (rb, wheels) = Tricycle(new Vector3(0, 1.9f, 0));
-        rb.Velocity = new Vector3(0, -3, 0);
+        PhysicsScene.StaticBox("street", new Vector3(x, -0.5f, -1000f), new Vector3(40, 1, 4000));
+        var (rb, wheels) = Tricycle(new Vector3(x, 1.9f, 0));
+        rb.Transform.Rotation = Mathx.Euler(-noseUp, 0f, 0f);
+        rb.Velocity = new Vector3(0, -3, speed);
         var airborne = 0;
+        var rise = 0f;
         for (var s = 0; s < 200; s++)
         {
             t.Step();
             if (s > 5 && !wheels[1].IsGrounded) airborne++;
+            rise = MathF.Max(rise, rb.Velocity.Y);
         }
+        return (airborne, rise, wheels[1].Compression);
+    }
 
-        Assert.Equal(0, airborne);
-        Assert.Equal(0.2f, wheels[1].Compression, 0.01f);
+    [Theory]
+    [InlineData(80f, 0f)]
+    [InlineData(80f, 3f)]
+    [InlineData(80f, -2f)]
+    public void A_landing_on_the_wheels_is_damped_without_bouncing_off_and_rolling_fast_on_leaning_struts_changes_nothing(float speed, float noseUp)
+    {
+        var still = Landing(0f, 0f, 0f);
+        Assert.Equal(0, still.Airborne);
+        Assert.Equal(0.2f, still.Compression, 0.01f);
+
+        // The contact point runs along the ground, not into it: a strut leaning with the body closes no faster for it.
+        var rolling = Landing(speed, noseUp, 100f);
+        Assert.Equal(0, rolling.Airborne);
+        Assert.True(rolling.Rise < still.Rise + 0.15f, $"came up at {rolling.Rise} m/s against {still.Rise} m/s at rest");
     }
 }

@@ -92,4 +92,24 @@ public sealed class FlightModelTests
     [InlineData(float.NaN, 0)]
     public void Flap_bands_start_at_5_12_5_20_and_32_5_degrees(float flaps, int band)
         => Assert.Equal(band, FlapTable.Band(flaps));
+
+    [Theory]
+    [InlineData(20000f, 154f, 0f, 0f)] // straight: the airframe's coefficient has the drag already
+    [InlineData(20000f, 154f, 0.3f, 128440f)] // 4.7 g at 300 kt: the load squared times 700 / v², times the weight
+    [InlineData(12000f, 250f, 0.2f, 34251f)]
+    [InlineData(20000f, 0.5f, 0.3f, 0f)] // no speed, no lift, no induced drag
+    [InlineData(20000f, 154f, float.NaN, 0f)]
+    public void A_turn_pays_induced_drag_growing_with_the_square_of_its_load(float mass, float v, float turnRate, float expected)
+        => Assert.Equal(expected, FlightModel.TurnDrag(mass, v, turnRate), expected * 1E-4f + 1f);
+
+    [Theory]
+    [InlineData(154.3f, 7.5f, 0.47257f)] // 300 kt at 7.5 g
+    [InlineData(200f, 9f, 0.43872f)]
+    [InlineData(100f, 1f, 0f)] // one g is the level flight's own: no turn left
+    [InlineData(100f, 0.5f, 0f)]
+    public void The_load_limit_caps_the_turn_rate_of_a_level_turn(float v, float limit, float expected)
+        => Assert.Equal(expected, FlightModel.TurnRateLimit(v, limit), 4);
+
+    [Fact]
+    public void A_standstill_has_no_turn_rate_limit() => Assert.True(float.IsPositiveInfinity(FlightModel.TurnRateLimit(0f, 7.5f)));
 }

@@ -62,4 +62,40 @@ public sealed class OrbitTests
         s.Frames(1, 0.02);
         Assert.Equal(85f, orbit.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void The_developers_tour_circles_the_aircraft_for_a_second_then_each_building_for_1_5_s_then_stays_on_the_last()
+    {
+        using var s = new ScreenScene(configure: l => l.Steps.Add(new ProbeStep()));
+        s.Start();
+        s.Frames(1);
+        var aircraft = s.Level.ActiveAircraft!.Transform;
+        var buildings = new Brightwake.Engine.Core.SceneObject("Buildings");
+        for (var i = 0; i < 3; i++) new Brightwake.Engine.Core.SceneObject("Building" + i, buildings.Transform).Transform.Position = new Vector3(1000f * (i + 1), 0f, 0f);
+        var camera = new Brightwake.Engine.Core.SceneObject("TourCamera");
+        camera.SetActive(false);
+        camera.AddComponent<CameraSmooth>();
+        var tour = camera.AddComponent<RotateAR4Test>();
+        tour.buildings = buildings;
+        camera.SetActive(true);
+        var seen = new List<string>();
+        // Every tenth of a second of game time: who is circled, and the camera keeps 25 m above it and 100 m out.
+        for (var f = 0; f < 80; f++)
+        {
+            s.Frames(5, 0.02);
+            var target = tour.lastTarget!;
+            var offset = camera.Transform.Position - target.Position;
+            Assert.Equal(25f, offset.Y, 2);
+            Assert.Equal(100f, new Vector2(offset.X, offset.Z).Length(), 2);
+            seen.Add(target == aircraft ? "A" : target.SceneObject.Name[^1..]);
+        }
+        Assert.False(camera.GetComponent<CameraSmooth>()!.Enabled);
+        var runs = seen.Aggregate(new List<(string Who, int Count)>(), (acc, w) =>
+        {
+            if (acc.Count > 0 && acc[^1].Who == w) acc[^1] = (w, acc[^1].Count + 1);
+            else acc.Add((w, 1));
+            return acc;
+        });
+        Assert.Equal([("A", 10), ("0", 15), ("1", 15), ("2", 40)], runs);
+    }
 }

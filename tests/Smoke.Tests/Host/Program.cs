@@ -10,5 +10,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "cockpit" => Brightwake.Smoke.Host.CockpitSmokeScript.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
+    "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,
+    "viewers" => Brightwake.Smoke.Host.ViewerSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

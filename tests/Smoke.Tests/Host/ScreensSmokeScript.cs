@@ -37,6 +37,9 @@ public sealed class ScreensSmokeScript : EngineSystem
             case "windows":
                 WindowsScript();
                 return;
+            case "map":
+                MapScript();
+                return;
         }
         Add(40, "start by mouse", () => ClickView("Start", "BtnStart"));
         Add(100, "pause with Return", () => input.Tap(KeyCode.Return));
@@ -62,6 +65,20 @@ public sealed class ScreensSmokeScript : EngineSystem
             level.Win();
         });
         Add(400, "end", () => { });
+    }
+
+    /// <summary>The overhead map from the pause window and back: Resume returns to the flight, Escape to the pause window.</summary>
+    private void MapScript()
+    {
+        Add(40, "start with Return", () => input.Tap(KeyCode.Return));
+        Add(100, "pause with Return", () => input.Tap(KeyCode.Return));
+        Add(140, "map by mouse", () => ClickWindow("Pause", "BtnMap"));
+        Add(200, "resume by mouse", () => ClickView("Map", "BtnResume"));
+        Add(260, "pause again with Return", () => input.Tap(KeyCode.Return));
+        Add(300, "map again by mouse", () => ClickWindow("Pause", "BtnMap"));
+        Add(360, "back with Escape", () => input.Tap(KeyCode.Escape));
+        Add(420, "resume from the pause window", () => ClickWindow("Pause", "BtnResume"));
+        Add(480, "end", () => { });
     }
 
     /// <summary>For looking at the windows' own faces: the toolkit root is switched off and every window drawn.</summary>
@@ -144,6 +161,11 @@ public sealed class ScreensSmokeScript : EngineSystem
         ["summary"] = MenuMaster.instance?.GetView("End") is MenuViewEnd end && end.SummaryGo is { ActiveSelf: true },
         ["sceneLoads"] = sceneLoads,
         ["levelStarted"] = Level.ActiveLevel?.Started ?? false,
+        ["fog"] = Brightwake.Engine.Rendering.RenderSettings.Fog,
+        ["pauseShown"] = WindowMaster.instance?.GetWnd("Pause")?.Main?.ActiveInHierarchy ?? false,
+        ["heading"] = Level.ActiveLevel?.ActiveAircraft?.Transform.EulerAngles.Y,
+        ["controls"] = Level.ActiveLevel?.Controls?.ActiveSelf,
+        ["arrow"] = MenuMaster.instance?.GetView("Map") is MenuViewMap { SpriteAircraft: { } arrow } ? arrow.Transform.LocalEulerAngles.Z : null,
     };
 
     public override void Shutdown()

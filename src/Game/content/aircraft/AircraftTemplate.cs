@@ -62,6 +62,8 @@ public static class AircraftTemplate
         a.SpeedFactorV = tuning.SpeedFactorV;
         a.TakeOffTorque = tuning.TakeOffTorque;
         a.FuelBurnFactor = tuning.FuelBurnFactor;
+        a.LoadLimit = tuning.LoadLimit;
+        a.CoefficienteWheelBrake = tuning.WheelBrake;
         a.ExponentialThrottle = tuning.ExponentialThrottle;
         a.AileronRudder = tuning.AileronRudder;
         // Flaps up until the input manager first sets them.
@@ -200,18 +202,59 @@ public static class AircraftTemplate
         }
     }
 
+    /// <summary>
+    /// The nose-up attitude the airframe may take on its main wheels before anything but a tyre touches,
+    /// degrees: about the tail-strike angle the manuals give these jets (12 to 15 degrees).
+    /// </summary>
+    public const float TailClearance = 12f;
+
     private static void AddColliders(SceneObject root, AircraftModel model)
     {
         // Solid: the wings (the body) and the fuselage, which the gates and the flying rectangles look for by name.
+        // The fuselage ends in a tail that sweeps up: behind the main wheels its box keeps clear of the ground
+        // up to the tail-clearance attitude, so a nose-high touchdown lands on the tyres.
         Box(root, "Body", model.WingBox, trigger: false);
-        Box(root, "FuseCollider", model.FuselageBox, trigger: false);
+        var fuselage = model.FuselageBox;
+        var mains = MainWheelLine(model);
+        if (mains is { } line && fuselage.Min.Z < line.Z && fuselage.Max.Z > line.Z)
+        {
+            var front = new Bounds();
+            front.SetMinMax(fuselage.Min with { Z = line.Z }, fuselage.Max);
+            var aft = new Bounds();
+            aft.SetMinMax(fuselage.Min with { Y = ClearBottom(line, fuselage.Min.Y, fuselage.Min.Z, fuselage.Max.Y) }, fuselage.Max with { Z = line.Z });
+            Box(root, "FuseCollider", front, trigger: false);
+            Box(root, "FuseCollider", aft, trigger: false);
+        }
+        else
+        {
+            Box(root, "FuseCollider", fuselage, trigger: false);
+        }
         var all = model.FuselageBox;
         all.Encapsulate(model.WingBox);
-        var sensor = Box(root, "BodyTrigger", new Bounds(all.Center, all.Size * 1.05f), trigger: true);
+        var sensed = new Bounds(all.Center, all.Size * 1.05f);
+        if (mains is { } contact) sensed.SetMinMax(sensed.Min with { Y = ClearBottom(contact, sensed.Min.Y, sensed.Min.Z, sensed.Max.Y) }, sensed.Max);
+        var sensor = Box(root, "BodyTrigger", sensed, trigger: true);
         sensor.AddComponent<Collisione>().IgnoreColliders = IgnoreColliders;
         // The nose-gear sensor the catapult triggers wait for.
         Trigger("FuseTrigger", root.Transform, model.NoseSensor, 0.3f);
         if (model.HookPoint is { } hookPoint) Trigger("HookTrigger", hookPoint, Vector3.Zero, 0.3f);
+    }
+
+    /// <summary>Where the main wheels meet the ground under the aircraft at rest: (0, height, along), in the aircraft's metres.</summary>
+    private static Vector3? MainWheelLine(AircraftModel model)
+    {
+        if (model.LeftGear is not { } left || model.RightGear is not { } right) return null;
+        return new Vector3(0f, MathF.Min(left.Contact.Y, right.Contact.Y), 0.5f * (left.Contact.Z + right.Contact.Z));
+    }
+
+    /// <summary>
+    /// The lowest a box's bottom may lie when its rear end at <paramref name="rear"/> is to stay clear of
+    /// the ground with the aircraft rotated on its main wheels to the tail clearance; never above its top.
+    /// </summary>
+    private static float ClearBottom(Vector3 mains, float bottom, float rear, float top)
+    {
+        var needed = mains.Y + MathF.Tan(TailClearance * Mathx.Deg2Rad) * MathF.Max(0f, mains.Z - rear);
+        return MathF.Min(MathF.Max(bottom, needed), top - 0.1f);
     }
 
     private static SceneObject Box(SceneObject root, string name, Bounds bounds, bool trigger)

@@ -39,6 +39,10 @@ public static class VariantTuning
         SpeedFactorV = 7.8f / 7.5f,
         TakeOffTorque = AircraftTuning.TorqueFor(6340f),
         FuelBurnFactor = 105000f * DryFuelPerNewton,
+        // The 7.8 g airframe above.
+        LoadLimit = 7.8f,
+        // Brakes as the F16's, a jet of much the same landing weight (6-7 t empty).
+        WheelBrake = 3500f,
         // Hovering wants fine throttle steps near the middle: the slider's travel favours the low end.
         ExponentialThrottle = true,
         AileronRudder = false,
@@ -69,6 +73,11 @@ public static class VariantTuning
         TakeOffTorque = 120000f,
         // About 0.5 lb per shp per hour for each of the four engines: 1.16 kg/s.
         FuelBurnFactor = 4f * 4600f * 0.5f * 0.4536f / 3600f,
+        // A transport's limit load of about 3 g.
+        LoadLimit = 3f,
+        // The F22's brakes scaled by empty weight (about 34 t against 20 t), for a roll near the published
+        // 2,500 ft on the brakes alone.
+        WheelBrake = 13000f,
         ExponentialThrottle = false,
         AileronRudder = false,
         Engines = 4,

@@ -1,3 +1,4 @@
+using Brightwake.Engine;
 using System.Numerics;
 using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
@@ -7,6 +8,7 @@ using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.content.models;
+using Brightwake.Game.world;
 
 namespace Brightwake.Game.content.carrier;
 
@@ -27,9 +29,24 @@ public static class CarrierTemplate
     /// <summary>
     /// The catapults' push, m/s²: over the 3.3 s stroke 79 m/s against the deck, above the highest
     /// flaps-down stall speed of the carrier aircraft (72 m/s) even on a ship at rest, and 94 m/s of
-    /// airspeed with the ship at cruise.
+    /// airspeed with the ship at cruise (a real shot ends at some 150 to 165 kt of airspeed, 77 to 85 m/s,
+    /// with the wind over the deck). The stroke runs 131.5 m.
     /// </summary>
     public const float CatapultAccel = 24f;
+
+    /// <summary>
+    /// The stroke ends this far past the track's end at the deck's edge, m: the main wheels, just behind
+    /// the aircraft's centre, have then left the deck, so it flies off rather than touching down on the
+    /// last metre of deck.
+    /// </summary>
+    public const float BowOverhang = 1f;
+
+    /// <summary>Where an aircraft stands on a track for its stroke to end at the deck's edge.</summary>
+    public static Vector3 CatapultSpot(CatapultTrack track)
+    {
+        var along = CarrierModel.Heading(track.Heading);
+        return track.End + along * (BowOverhang - Aircraft.StrokeLength(CatapultAccel, Time.FixedDeltaTime));
+    }
 
     /// <summary>How many of the model's catapults the table uses (the bow pair and the first waist one).</summary>
     public const int Catapults = 3;
@@ -80,12 +97,13 @@ public static class CarrierTemplate
         carrier.CarrierShip = hull.SceneObject;
         // What navigation and the radar know the ship by: the missions name it "CAR".
         hull.SceneObject.AddComponent<TargetTag>().Name = hull.SceneObject.Name;
+        LandingAid(hull, layout);
 
         Deck(hull, layout);
         Hull(hull, layout);
         foreach (var wire in layout.Wires) Wire(wire);
         carrier.CarrierCatapults = layout.Catapults.Take(Catapults)
-            .Select(c => new CarrierCatapult { CatapultPosition = c.Start, CatapultAngle = c.Heading, CatapultAccel = CatapultAccel })
+            .Select(c => new CarrierCatapult { CatapultPosition = CatapultSpot(c), CatapultAngle = c.Heading, CatapultAccel = CatapultAccel })
             .ToArray();
         carrier.TaxiPosition = layout.TaxiPosition;
         carrier.TaxiAngle = layout.TaxiAngle;
@@ -96,6 +114,39 @@ public static class CarrierTemplate
         carrier.LaunchAudio = Launch(hull, "LaunchAudio", layout.Catapults[0].Start);
         carrier.LaunchAudio2 = Launch(hull, "LaunchAudio2", layout.Catapults[2].Start);
         return root;
+    }
+
+    /// <summary>Glide slope of the landing aid, degrees: the ship's optical lens is set between 3.5 and 4.</summary>
+    public const float GlideSlope = 3.5f;
+
+    /// <summary>
+    /// The aid aims this far along the landing line from the round-down, m: between wires 2 and 3, where
+    /// a hook that follows the slope meets the deck.
+    /// </summary>
+    public static float GlideSlopeAim => 0.5f * (CarrierModel.WireDistances[1] + CarrierModel.WireDistances[2]);
+
+    /// <summary>
+    /// The aid's point stands this high over the deck, m: about the height of an aircraft's centre over
+    /// its hook on the approach, so a centre flown down the slope puts the hook on the aim point.
+    /// </summary>
+    public const float GlideSlopeHookHeight = 1.5f;
+
+    /// <summary>
+    /// The carrier's landing aid as navigation knows a runway end: on the landing line, facing along it,
+    /// a part of the hull, so it rides the ship's motion and the approach instruments and the hook's
+    /// automatic lowering find it once the ship is the target.
+    /// </summary>
+    private static void LandingAid(Transform hull, CarrierLayout layout)
+    {
+        var along = Mathx.SafeNormalize(layout.LandingEnd - layout.LandingStart);
+        var o = new SceneObject("ILS", hull);
+        o.Transform.LocalPosition = layout.LandingStart + along * GlideSlopeAim + new Vector3(0f, GlideSlopeHookHeight, 0f);
+        o.Transform.LocalRotation = Mathx.Euler(0f, layout.LandingHeading, 0f);
+        var ils = o.AddComponent<VW_ILS>();
+        ils.runwayIndex = 0;
+        ils.runwayIdent = "DECK";
+        ils.ILS_ID = hull.SceneObject.Name + "_0_" + ils.runwayIdent;
+        ils.runwayOrder = 0;
     }
 
     private static void Sensor(SceneObject root)

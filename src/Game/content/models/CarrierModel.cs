@@ -84,13 +84,14 @@ public static class CarrierModel
 
         var catapults = new List<CatapultTrack>
         {
-            Catapult(d, fittings, new Vector3(8f, DeckHeight, 70f), 1f, 94f),
-            Catapult(d, fittings, new Vector3(-7f, DeckHeight, 72f), -1.5f, 90f),
-            Catapult(d, fittings, new Vector3(-12f, DeckHeight, -25f), -AngledDeck, 86f),
+            // The bow pair and the first waist track run to the flight deck's edge, long enough for the whole stroke.
+            Catapult(d, fittings, new Vector3(8f, DeckHeight, 39.5f), 1f, 130.5f),
+            Catapult(d, fittings, new Vector3(-6f, DeckHeight, 39.5f), -1f, 130.5f),
+            Catapult(d, fittings, new Vector3(-2.85f, DeckHeight, -82.8f), -AngledDeck, 130.5f),
             Catapult(d, fittings, new Vector3(-24f, DeckHeight, -34f), -AngledDeck - 0.5f, 86f),
         };
         // Taxi lines from the stern to the bow catapults and round the island.
-        Stripe(d, new Vector3(6f, Marking, -150f), new Vector3(8f, Marking, 64f), 0.3f, Yellow);
+        Stripe(d, new Vector3(6f, Marking, -150f), new Vector3(8f, Marking, 33f), 0.3f, Yellow);
         Stripe(d, new Vector3(20f, Marking, -90f), new Vector3(24f, Marking, 40f), 0.3f, Yellow);
 
         var wires = new List<CarrierWireSpot>();

@@ -34,6 +34,8 @@ internal static class ScreenContent
             ScreenNames.Win => ResultScreens.Win(root),
             ScreenNames.WinA => ResultScreens.WinA(root),
             ScreenNames.Replay => replay.ReplayScreenContent.View(root),
+            ScreenNames.Map => MapScreens.Map(root),
+            ScreenNames.LoadingTerrain => MapScreens.Loading(root),
             _ => null,
         };
         return view is not null;

@@ -66,7 +66,7 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
         Steer(heading, heightWanted, ApproachSpeed, 40f, behind < 3000f ? 15f : 30f, onSlope ? 0.6f : 0.2f, extra, bank);
         if (onSlope && behind < SlowApproach)
         {
-            var climbWanted = Mathx.Clamp(0.5f * (heightWanted - t.Position.Y), -3f, 3f) + extra;
+            var climbWanted = Mathx.Clamp(1f * (heightWanted - t.Position.Y), -4f, 4f) + extra;
             var wheels = t.Position.Y - aircraft.StandingHeight() - touchdown.Y;
             if (line.Flare && wheels < FlareHeight) climbWanted = surface.Y - FlareSink;
             throttle = Mathx.Clamp(throttle + 0.04f * (climbWanted - aircraft.Velocity.Y), 0f, 1f);
@@ -102,7 +102,33 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
             Mathx.Clamp(0.05f * (bank - rightWingDown), -1f, 1f),
             Mathx.Clamp(0.08f * (NoseUp - wantedNoseUp), -1f, 1f));
         input.Potenza = Mathx.Clamp(0.5f + 0.08f * (speed - aircraft.Velocita), 0f, 1f);
-        if (aircraft.Flaps != flaps) aircraft.SetFlaps(flaps);
+        if (aircraft.Flaps != flaps) SetFlaps(flaps);
+    }
+
+    /// <summary>
+    /// The controls a player works besides the stick and throttle. In a level they go through the input
+    /// manager as the on-screen levers and buttons do; a bare world has no level for the input manager to
+    /// reach the aircraft through, so there the pilot works the aircraft's own gear, flaps and brakes.
+    /// </summary>
+    private static bool InLevel => Brightwake.Game.core.Level.ActiveLevel is not null;
+
+    public void SetFlaps(float flaps)
+    {
+        if (InLevel) input.setFlaps(flaps);
+        else aircraft.SetFlaps(flaps);
+    }
+
+    public void GearDown()
+    {
+        if (aircraft.LandingGearState != eGearState.UP) return;
+        if (InLevel) input.AnimLandingGearDown();
+        else aircraft.SetLandingGearDown();
+    }
+
+    public void Brakes(float value)
+    {
+        if (InLevel) input.setAirbrake(value);
+        else aircraft.AirBrake = value;
     }
 
     /// <summary>Holds the nose at an attitude and the wings level, leaving the throttle alone.</summary>
@@ -127,7 +153,7 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
             Steer(heading, height, speed, TakeOffFlaps);
             return;
         }
-        if (aircraft.Flaps != TakeOffFlaps) aircraft.SetFlaps(TakeOffFlaps);
+        if (aircraft.Flaps != TakeOffFlaps) SetFlaps(TakeOffFlaps);
         // As the throttle control does: with the simple controls the airbrake comes off with it.
         input.setPotenza(1f);
         stick.outputValue = new Vector2(NoseWheel(heading), aircraft.Velocita > aircraft.StallSpeed && NoseUp < 5f ? -1f : 0.2f);
@@ -138,7 +164,7 @@ internal sealed class ApproachPilot(Aircraft aircraft, InputManager input, Input
     {
         stick.outputValue = new Vector2(heading is { } h ? NoseWheel(h) : 0f, 0f);
         input.Potenza = 0f;
-        aircraft.AirBrake = 1f;
+        Brakes(1f);
     }
 
     /// <summary>The stick's side, which steers the nose wheel on the ground, toward a heading.</summary>

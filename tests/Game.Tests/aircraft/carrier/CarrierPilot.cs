@@ -14,8 +14,11 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier, Carrier
 {
     public enum Leg { Climb, Outbound, Downwind, Final, Deck }
 
-    /// <summary>Where on the landing line the wheels aim, m past the round-down: short of the first wire.</summary>
-    public const float AimPoint = 38f;
+    /// <summary>
+    /// Where on the landing line the wheels aim, m past the round-down: where the landing aid's glide slope
+    /// puts them, so the hook, some 8 m behind, meets the deck short of wire 2.
+    /// </summary>
+    public const float AimPoint = 62f;
 
     public const float PatternHeight = 250f;
 
@@ -60,8 +63,8 @@ internal sealed class CarrierPilot(ApproachPilot pilot, Carrier carrier, Carrier
                 if (AheadOfShip < -6000f) Now = Leg.Final;
                 break;
             case Leg.Final:
-                if (A.LandingGearState == eGearState.UP) A.SetLandingGearDown();
-                A.HookEnabled = true;
+                // Gear down on the final; the hook comes down by itself on the approach to the ship.
+                pilot.GearDown();
                 pilot.Final(deck);
                 if (A.Wire is { } hook)
                 {

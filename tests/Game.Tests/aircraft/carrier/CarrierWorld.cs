@@ -5,6 +5,8 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.content.carrier;
+using Brightwake.Game.core;
+using Brightwake.Game.world;
 using Model = Brightwake.Game.content.models.CarrierModel;
 
 namespace Brightwake.Game.Tests.aircraft.carrier;
@@ -69,6 +71,35 @@ internal sealed class CarrierWorld : IDisposable
         else motion.Enabled = false;
         aircraft?.SetActiveCarrier(root);
         return root.GetComponent<Carrier>()!;
+    }
+
+    /// <summary>
+    /// The navigation a level scene has, aimed at the ship "CAR": a navigation manager and the flight-state
+    /// record it reads, which a level would feed every step and a small recorder feeds here. With it the
+    /// landing aid and the hook's automatic lowering work at this world's carrier.
+    /// </summary>
+    public VW_NavigationManager Navigation(Aircraft a)
+    {
+        var o = new SceneObject("Navigation");
+        o.AddComponent<StateManager>();
+        o.AddComponent<FlightRecorder>().Aircraft = a;
+        var nav = o.AddComponent<VW_NavigationManager>();
+        Step();
+        nav.SetTarget("CAR");
+        return nav;
+    }
+
+    /// <summary>Stands in for the level's recording of its aircraft into the flight-state record.</summary>
+    private sealed class FlightRecorder : Component
+    {
+        public Aircraft? Aircraft;
+
+        public override void OnPhysicsStep()
+        {
+            if (Aircraft is not { } a || StateManager.ActiveStateManager is not { } record) return;
+            var t = a.Transform;
+            record.SetAircraft(t.Position, t.EulerAngles, a.Velocita, a.Altitude, 0, a.Vertical, a.FuelLeft / a.InitialFuel, 0f);
+        }
     }
 
     public static Transform Hull(Carrier c) => c.CarrierShip!.Transform;

@@ -21,6 +21,7 @@ public sealed class CatapultTests : IDisposable
         var c = w.Carrier(Vector3.Zero, 30f, steams, rolls: true, a);
         w.Step();
         a.FuelLeft = 0.5f * a.InitialFuel;
+        // Down as after a trap, so the catapult set-up is seen to raise it.
         a.HookEnabled = true;
         a.SetLancioPronto(index);
         a.SetFlaps(40f);

@@ -71,6 +71,7 @@ public sealed class DeckReplayTests : IDisposable
         a.Transform.SetParent(CarrierWorld.Hull(c), true);
         a.Stato = eAereoState.INPONTE;
         a.Velocita = 60f;
+        // A catch set up on the deck directly: what is recorded of it is the point here.
         a.HookEnabled = true;
         a.GetComponentInChildren<Hook>()!.OnTriggerEnter(wire.GetComponent<Collider>()!);
         var caught = wire.RecordReplayFrame();

@@ -30,6 +30,7 @@ public sealed class DeckTests : IDisposable
     private void Rolling(Carrier c, int wire, float speed, float hookShort = 6f)
     {
         var hull = CarrierWorld.Hull(c);
+        // The wire's own rules, set up directly: the approach that lowers the hook by itself is flown in the exercise tests.
         a.HookEnabled = true;
         var hookBehind = -a.Transform.InverseTransformPoint(a.Wire!.Position).Z;
         a.Transform.SetParent(hull, true);
@@ -128,6 +129,7 @@ public sealed class DeckTests : IDisposable
         var hook = a.GetComponentInChildren<Hook>()!;
         a.Stato = state;
         a.Velocita = speed;
+        // The hook sensor's conditions, each set directly to try it alone.
         a.HookEnabled = hookDown;
         hook.OnTriggerEnter(SceneObject.Find("cavo3")!.GetComponent<Collider>()!);
         Assert.Equal(catches, a.Agganciato);

@@ -15,7 +15,7 @@ public sealed class EndToEndTests
         var c = w.Carrier(Vector3.Zero, 30f, steams: true, rolls: true, a);
         var ship = CarrierWorld.Ship(c);
         var hull = CarrierWorld.Hull(c);
-        w.Step();
+        w.Navigation(a);
         a.SetLancioPronto(0);
         a.SetFlaps(40f);
         w.H.Input.Potenza = 1f;

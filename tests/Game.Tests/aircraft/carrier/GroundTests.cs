@@ -87,6 +87,13 @@ public sealed class GroundTests : IDisposable
         a.Agganciato = true;
         w.Step(CarrierWorld.Frames(1f));
         Assert.Equal(eAereoState.ATERRA, a.Stato);
+
+        // Slower than half the stall speed the wheels are off the ground only while it settles onto them.
+        a.Agganciato = false;
+        a.Body!.Velocity = a.Transform.Forward * (0.45f * a.StallSpeed);
+        a.Stato = eAereoState.ATERRA;
+        w.Step(CarrierWorld.Frames(1f));
+        Assert.Equal(eAereoState.ATERRA, a.Stato);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class CarrierModelTests : IDisposable
             Assert.Equal(c.Heading, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI, 2);
             Assert.Equal(layout.DeckHeight + 1.9f, c.AircraftPosition(1.9f).Y, 3);
         }
-        Assert.True(layout.Catapults[0].Start.Z > 50f && layout.Catapults[1].Start.Z > 50f, "0 and 1 are the bow catapults");
+        Assert.True(layout.Catapults[0].Start.Z > 30f && layout.Catapults[1].Start.Z > 30f, "0 and 1 are the bow catapults");
         Assert.True(layout.Catapults[2].Heading < -5f, "2 runs along the angled deck");
         Assert.True(OnDeck(layout.TaxiPosition));
         var run = layout.TaxiPosition + CarrierModel.Heading(layout.TaxiAngle) * 180f;

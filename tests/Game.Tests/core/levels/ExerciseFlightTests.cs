@@ -90,19 +90,6 @@ public sealed class ExerciseFlightTests
         ExitWins(s);
     }
 
-    /// <summary>The runway of an airfield as landed on from its final: from the far end back toward the take-off marker.</summary>
-    private static LandingLine FinalRunway(SceneObject field, float touchdownIn)
-    {
-        var tag = ExerciseSteps.TakeoffTag(field)!.Transform;
-        var along = tag.Forward with { Y = 0f };
-        var runway = field.GetComponentsInChildren<BoxCollider>().Where(b => b.SceneObject.Name == "street")
-            .OrderBy(b => Vector3.Distance(b.Transform.Position, tag.Position)).First();
-        // The slab's top, on its centre line; the runway lies along the take-off direction.
-        var top = runway.Transform.Position + runway.Transform.Up * (runway.Size.Y * 0.5f);
-        var far = top + along * (runway.Size.Z * 0.5f);
-        return LandingLine.Runway(far - along * touchdownIn, tag.EulerAngles.Y + 180f);
-    }
-
     [Fact]
     public void Entry_0128_lands_on_ARP1_the_free_flight_follows_and_the_pause_screen_s_exit_wins()
     {
@@ -110,7 +97,7 @@ public sealed class ExerciseFlightTests
         s.Fly();
         var a = s.Aircraft;
         var field = SceneObject.Find("ARP1")!;
-        var line = FinalRunway(field, 500f);
+        var line = LandingLine.FinalRunway(field, 500f);
         var landing = s.Level.Steps.OfType<LevelStep_LandingAirbase>().Single();
         var pilot = s.Pilot();
         void Fly()
