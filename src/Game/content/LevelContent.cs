@@ -29,7 +29,7 @@ internal static class LevelContent
         foreach (var name in Tutorials) TemplateContent.Add("Levels/" + name, () => Build(name, tutorial: true));
         foreach (var name in Others) TemplateContent.Add("Levels/" + name, () => Build(name, tutorial: false));
         // A stand-in flies but has nothing to do: the menus leave its entries out.
-        menus.PlayBox.PlaceholderLevels.UnionWith(Tutorials.Concat(Others));
+        Game.menus.PlayBox.PlaceholderLevels.UnionWith(Tutorials.Concat(Others));
         foreach (var (name, build) in Exercises) TemplateContent.Add("Levels/" + name, build);
     }
 

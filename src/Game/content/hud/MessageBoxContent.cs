@@ -53,7 +53,7 @@ internal static class MessageBoxContent
     public static SceneObject Window(SceneObject canvas)
     {
         var o = Ui.Element(canvas, WindowName, new Vector2(0, 190), new Vector2(580, 130));
-        o.AddComponent<menus.CanvasScaleByHeight>();
+        o.AddComponent<Game.menus.CanvasScaleByHeight>();
         var sound = o.AddComponent<AudioSource>();
         sound.Clip = typing ??= TypingClip();
         sound.Loop = true;
