@@ -243,8 +243,13 @@ public sealed class InFlightTests
     [Fact]
     public void A_button_whose_feature_the_scene_lacks_is_hidden_and_the_rest_close_up()
     {
-        // A free flight over the Islands: no world, no tanker, no sky clock, no map screen yet.
-        using var s = Flying("0125");
+        // A free flight over the Islands: no world, no tanker, no sky clock; and, taken out here because
+        // every level scene has its map today, no map screen, as a scene of another kind may lack it.
+        using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+        var nav = MenuMaster.instance!;
+        nav.Views = nav.Views.Where(v => v.SceneObject.Name != ScreenNames.Map).ToArray();
+        s.Start();
+        s.Frames(1);
         var view = s.View<MenuViewInGame>("InGame");
         Assert.True(view.State.moreCtls!.ActiveSelf);
         Assert.Equal(["BtnPause", "BtnView", "BtnAccel"], Bar(view).Select(b => b.Name));
@@ -258,13 +263,9 @@ public sealed class InFlightTests
         InFlight.CallTanker = () => true;
         try
         {
-            using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
-            var nav = MenuMaster.instance!;
-            var map = new Engine.Core.SceneObject(ScreenNames.Map, nav.Transform).AddComponent<MenuView>();
-            map.SceneObject.SetActive(false);
-            nav.Views = [.. nav.Views, map];
-            s.Start();
-            s.Frames(1);
+            // The level scene has its map screen.
+            using var s = Flying("0125");
+            Assert.NotNull(MenuMaster.instance!.GetView(ScreenNames.Map));
             Assert.Equal(["BtnPause", "BtnView", "BtnMap", "BtnAccel", "BtnRefuel"], Bar(s.View<MenuViewInGame>("InGame")).Select(b => b.Name));
         }
         finally

@@ -161,13 +161,17 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "BtnResume", "GoRestart", "BtnExit" })]
-    [InlineData(true, new[] { "BtnResume", "BtnCalibrate", "GoRestart", "BtnExit" })]
-    public void Without_a_map_screen_or_a_tilt_sensor_the_pause_offers_neither_and_its_row_closes_up(bool tilt, string[] shown)
+    [InlineData(false, false, new[] { "BtnResume", "GoRestart", "BtnExit" })]
+    [InlineData(true, false, new[] { "BtnResume", "BtnCalibrate", "GoRestart", "BtnExit" })]
+    [InlineData(false, true, new[] { "BtnResume", "BtnMap", "GoRestart", "BtnExit" })]
+    public void The_pause_offers_the_map_and_calibrate_only_where_the_scene_and_the_device_have_them_and_its_row_closes_up(bool tilt, bool map, string[] shown)
     {
         try
         {
             using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+            // Every level scene has its map today; a scene without one (another kind may lack it) is made by taking it out.
+            var nav = MenuMaster.instance!;
+            if (!map) nav.Views = nav.Views.Where(v => v.SceneObject.Name != ScreenNames.Map).ToArray();
             Engine.Services.DeviceInfo.SupportsAccelerometer = tilt;
             s.Start();
             s.Frames(1);
@@ -176,7 +180,7 @@ public sealed class PauseTests
             {
                 var row = screen.Buttons!.Shown;
                 Assert.Equal(shown, row.Select(b => b.Name));
-                Assert.False(screen.MapButton!.ActiveSelf);
+                Assert.Equal(map, screen.MapButton!.ActiveSelf);
                 Assert.Equal(tilt, screen.CalibrateButton!.ActiveSelf);
             }
             // Centred, a place apart, on the window's pixels.
