@@ -123,10 +123,11 @@ public sealed class WorldSmokeTests
             new() { ["BRIGHTWAKE_SMOKE_ORIGIN"] = "80.5,20", ["BRIGHTWAKE_SMOKE_TOWARDS"] = "81,20" });
         Assert.True(report.GetProperty("loaded").GetBoolean(), output);
         // Floes where the ice rises above the sea, open water between them, across the lower screen;
-        // the floes are counted left of the aircraft, whose grey skin would pass for ice.
+        // the floes are counted left of the aircraft, whose grey skin would pass for ice. How bright the
+        // floes read, and so how many pass, moves with the entry's own hour and weather; open sea never passes.
         var ice = s.Count(170, 40, 270, 260, Ice);
         var sea = s.Count(170, 40, 780, 260, Sea);
-        Assert.True(ice > 4000 && sea > 100000, $"ice {ice} of 70,200, sea {sea} of 202,800 pixels");
+        Assert.True(ice > 2000 && sea > 100000, $"ice {ice} of 70,200, sea {sea} of 202,800 pixels");
     }
 
     [Fact]

@@ -14,13 +14,25 @@ namespace Brightwake.Game.Tests.core.levels;
 
 /// <summary>
 /// Competition flights of "9902" as a player flies them, from the start screen's Fly to the result
-/// screen: one drawn to the carrier and one to an airfield (the pinned seeds draw those destinations),
+/// screen: one drawn to the carrier and one to an airfield (the first seed that draws each destination),
 /// each scored by the wire and the time it took.
 /// </summary>
 public sealed class CompetitionFlightTests
 {
-    /// <summary>Seeds whose draw sends the F18 to the carrier and to an airfield of the Islands.</summary>
-    private const int CarrierSeed = 7, AirfieldSeed = 1;
+    /// <summary>
+    /// The competition entered with the first seed whose draw sends the F18 where the test flies: the
+    /// draw is the level's own, and whatever else takes random numbers before it moves which seed that is.
+    /// </summary>
+    private static ExerciseScene Drawn(Func<string, bool> destination)
+    {
+        for (var seed = 1; seed <= 64; seed++)
+        {
+            var s = new ExerciseScene("9902", seed: seed, keepAircraft: true);
+            if (destination(((Level_LandingCompetition)s.Level).Destination)) return s;
+            s.Dispose();
+        }
+        throw new InvalidOperationException("no seed up to 64 draws that destination");
+    }
 
     /// <summary>Flies the competition with the pilot until the result screen opens and fills; returns the level.</summary>
     private static Level_LandingCompetition Fly(ExerciseScene s, Action pilot, float seconds)
@@ -51,8 +63,7 @@ public sealed class CompetitionFlightTests
     [Fact]
     public void Drawn_to_the_carrier_the_F18_flies_to_the_ship_traps_and_the_result_screen_shows_the_wires_points()
     {
-        using var s = new ExerciseScene("9902", seed: CarrierSeed, keepAircraft: true);
-        Assert.Equal("CAR", ((Level_LandingCompetition)s.Level).Destination);
+        using var s = Drawn(d => d == "CAR");
         s.Fly();
         var carrier = s.Level.ActiveCarrier!.GetComponent<Carrier>()!;
         var join = new JoinPilot(s.Pilot(), LandingLine.Deck(carrier, 0f), finalStart: 5500f, finalHeight: 400f);
@@ -72,9 +83,8 @@ public sealed class CompetitionFlightTests
     [Fact]
     public void Drawn_to_an_airfield_the_F18_joins_its_final_lands_and_the_result_screen_shows_the_runway_points()
     {
-        using var s = new ExerciseScene("9902", seed: AirfieldSeed, keepAircraft: true);
+        using var s = Drawn(d => d != "CAR");
         var level = (Level_LandingCompetition)s.Level;
-        Assert.NotEqual("CAR", level.Destination);
         s.Fly();
         Fly(s, JoinPilot.RunwayLanding(s, SceneObject.Find(level.Destination)!), 600f);
         Assert.Equal(level.Destination, s.Aircraft.AtterratoIn);
