@@ -44,6 +44,7 @@ internal static class MenuContent
         view.List = Ui.Node("List", main, new Vector2(0, -30));
         menus.MenuScreensContent.HomeRow(main);
         home.SetActive(false);
+        MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
     }

@@ -61,6 +61,7 @@ internal static class SceneManifests
         hud.HudSceneContent.Register,
         world.Forests.Register,
         WorldSceneContent.RegisterTemplates,
+        level.TargetMarkerContent.Register,
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
     ];

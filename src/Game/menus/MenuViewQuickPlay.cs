@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
@@ -21,8 +23,22 @@ public class MenuViewQuickPlay : MenuView
     /// <summary>Where the buttons go (the view's content).</summary>
     public SceneObject? List;
 
-    /// <summary>The entries the list shows: every entry whose scene is available.</summary>
-    public static IEnumerable<PlayBox> Flyable => PlayBox.PlayBoxes.Where(p => !p.locked);
+    /// <summary>The entries the list shows, by number: every entry whose scene is available and whose level is built.</summary>
+    public static IEnumerable<PlayBox> Flyable => PlayBox.PlayBoxes.Where(p => p.IsOffered).OrderBy(p => p.ID, StringComparer.Ordinal);
+
+    /// <summary>Escape on the list asks whether to end the game, as its Exit button does: there is no screen behind it.</summary>
+    public override void Back()
+    {
+        if (MenuMaster.instance?.GetView(ScreenNames.Exit) is not null) MenuMaster.instance.LoadView(ScreenNames.Exit);
+        else Quit();
+    }
+
+    /// <summary>Ends the game where no exit screen asks first.</summary>
+    public void Quit()
+    {
+        Log.Info("Quit from the menu.");
+        Application.Quit();
+    }
 
     public override void InitView()
     {
@@ -63,9 +79,9 @@ public class MenuViewQuickPlay : MenuView
 
     private static string Caption(PlayBox entry)
     {
-        // Entries whose texts are not in the table yet show their level's name.
+        // Entries whose texts are not in the table yet show their level's name, never a raw key.
         var key = entry.levelName + (entry.playBoxType is PlayBox.PlayBoxType.Competition or PlayBox.PlayBoxType.FlightSimulator ? "ButtonTitle" : "ButtonDescr");
-        var title = Localization.Exists(key) && entry.Title.Length > 0 ? entry.Title : entry.levelName;
+        var title = Localization.Exists(key) && entry.Title.Length > 0 && !entry.Title.Contains(key, StringComparison.Ordinal) ? entry.Title : entry.levelName;
         return string.IsNullOrEmpty(entry.ScenarioName) ? title : $"{entry.ScenarioName}: {title}";
     }
 }

@@ -48,6 +48,9 @@ public partial class PlayBox
     /// <summary>The catalogue; a rebuild replaces the list.</summary>
     public static List<PlayBox> PlayBoxes = new();
 
+    /// <summary>Level templates that stand in for levels not built yet; the menus do not offer their entries.</summary>
+    public static readonly HashSet<string> PlaceholderLevels = new(StringComparer.Ordinal);
+
     /// <summary>Achievement ids unlocked in the current run.</summary>
     public static List<string> AchievementsUnlocked = new();
 
@@ -86,6 +89,9 @@ public partial class PlayBox
 
     /// <summary>The entry's scene belongs to no available scenario.</summary>
     public bool locked;
+
+    /// <summary>Whether the entry can be flown: its scene is available and its level is built.</summary>
+    public bool IsOffered => !locked && !PlaceholderLevels.Contains(levelName);
 
     /// <summary>Result of the last run in this process; 0 when none.</summary>
     public float score;

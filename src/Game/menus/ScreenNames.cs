@@ -26,6 +26,12 @@ public static class ScreenNames
     /// <summary>The LAN remote's screens, reached from the settings.</summary>
     public const string Server = "Server", Remote = "Remote";
 
+    /// <summary>
+    /// The menu screen a mission's Menu buttons return to. The mission list is the menus' own screen,
+    /// still to come; until the menu scene has it, its home, so those buttons never name a missing view.
+    /// </summary>
+    public const string AfterMission = Home;
+
     // ---- level scenes: views and windows of the same name -----------------------------------------
 
     /// <summary>The briefing, the start screen of both navigators.</summary>

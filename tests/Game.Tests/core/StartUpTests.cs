@@ -128,13 +128,20 @@ public sealed class StartUpTests : IDisposable
         ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
         var list = SceneObject.Find("List")!;
-        Assert.Equal(PlayBox.PlayBoxes.Count(p => !p.locked), list.Transform.ChildCount);
-        var entry = list.Transform.Find("Entry0201")!.SceneObject;
+        // The built entries in number order; a stand-in level would be left out, and none is left.
+        var tiles = list.Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        var offered = PlayBox.PlayBoxes.Where(p => !p.locked && !PlayBox.PlaceholderLevels.Contains(p.levelName)).Select(p => "Entry" + p.ID).Order(StringComparer.Ordinal);
+        Assert.Equal(offered, tiles);
+        Assert.Contains("Entry0125", tiles);
+        Assert.Contains("Entry0230", tiles);
+        Assert.Contains("Entry9902", tiles);
+        Assert.Empty(PlayBox.PlaceholderLevels);
+        var entry = list.Transform.Find("Entry0229")!.SceneObject;
         entry.SendMessage("OnClick");
         t.Step();
         Assert.Equal("scene2", SceneLoader.ActiveSceneName);
-        Assert.Equal("0201", Master.SelectedPlayBox!.ID);
-        Assert.Equal("level2mission01(Clone)", Level.ActiveLevel!.SceneObject.Name);
+        Assert.Equal("0229", Master.SelectedPlayBox!.ID);
+        Assert.Equal("airporttakeoff(Clone)", Level.ActiveLevel!.SceneObject.Name);
     }
 
     [Fact]

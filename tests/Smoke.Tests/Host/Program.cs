@@ -12,6 +12,7 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "weather" => Brightwake.Smoke.Host.WeatherSmokeScene.Install,
     "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
     "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
+    "cockpit" => Brightwake.Smoke.Host.CockpitSmokeScript.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,

@@ -163,13 +163,21 @@ public sealed class TutorialBehaviourTests
         Assert.True(view.ControlsDisabled);
 
         s.Steps(ExerciseScene.Frames(20f), until: () => level.CurrentStepIndex == Level_Tutorial1.ViewUseStep && level.CurrentStep!.Displayed);
-        foreach (var (next, wanted) in new[] { (13, 1), (14, 2), (15, 0) })
+        foreach (var (next, wanted) in new[] { (13, 1), (14, 2) })
         {
             keys.Tap(KeyCode.Tab);
-            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStepIndex == next || level.CurrentStep is null);
+            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStepIndex == next);
             Assert.Equal(wanted, level.CameraView);
-            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStep is null || level.CurrentStep.Displayed);
+            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStep!.Displayed);
         }
+        // Back to the chase view: on through the outside views the aircraft carries, the lesson waiting.
+        for (var taps = 0; taps < 8 && level.CurrentStep is not null; taps++)
+        {
+            Assert.Equal(14, level.CurrentStepIndex);
+            keys.Tap(KeyCode.Tab);
+            s.Steps(ExerciseScene.Frames(1f), until: () => level.CurrentStep is null);
+        }
+        Assert.Equal(0, level.CameraView);
         Assert.Null(level.CurrentStep);
         s.Steps(ExerciseScene.Frames(Level.EndDelay) + 2);
         Assert.Equal(eGameState.WIN, Master.GameState);
