@@ -10,6 +10,9 @@ public sealed class CockpitSmokeTests
 {
     private static bool Blue((byte R, byte G, byte B) p) => p.B > p.R + 30 && p.B >= p.G - 10 && p.R + p.G + p.B > 150;
 
+    /// <summary>Cloud: light and grey-white, never the dark of the nose or the panel.</summary>
+    private static bool Cloud((byte R, byte G, byte B) p) => p.R > 140 && Math.Abs(p.R - p.B) < 45;
+
     [SmokeFact]
     public void The_cockpit_view_shows_sky_and_sea_over_the_panel_and_the_arrow_keys_fly_without_moving_the_focus()
     {
@@ -38,7 +41,9 @@ public sealed class CockpitSmokeTests
         {
             var p = report.GetProperty(key).EnumerateArray().Select(e => e.GetSingle()).ToArray();
             Assert.True(p[2] > 0f && p[1] > panelTop && p[1] < s.Height && p[0] > 0 && p[0] < s.Width, $"the {key} is at {string.Join(", ", p)}, not over the panel");
-            Assert.True(s.Count((int)p[0] - 8, (int)p[1] - 8, 16, 16, Blue) > 16 * 16 * 3 / 4, $"no {key} colours at {p[0]}, {p[1]}");
+            // The entry flies its own weather, so the sky may hold cloud where the report points.
+            Func<(byte R, byte G, byte B), bool> colour = key == "sky" ? c => Blue(c) || Cloud(c) : Blue;
+            Assert.True(s.Count((int)p[0] - 8, (int)p[1] - 8, 16, 16, colour) > 16 * 16 * 3 / 4, $"no {key} colours at {p[0]}, {p[1]}");
         }
         // Beside the HUD glass, between the windscreen's posts, the view forward is open: sky and sea,
         // not the dark back of the aircraft's own nose.
