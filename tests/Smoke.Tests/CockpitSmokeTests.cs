@@ -47,11 +47,12 @@ public sealed class CockpitSmokeTests
         }
         // Beside the HUD glass, between the windscreen's posts, the view forward is open: sky and sea,
         // not the dark back of the aircraft's own nose.
+        // Up to the mission's message box across the top of the windscreen.
         var y = panelTop + 70;
-        var h = (int)(s.Height * 0.75f) - y;
+        var h = (int)(s.Height * 0.66f) - y;
         foreach (var x in new[] { (int)(s.Width * 0.33f), (int)(s.Width * 0.58f) })
         {
-            var open = s.Count(x, y, (int)(s.Width * 0.09f), h, Blue);
+            var open = s.Count(x, y, (int)(s.Width * 0.09f), h, c => Blue(c) || Cloud(c));
             Assert.True(open > s.Width * 0.09f * h * 0.8f, $"the view forward at x {x} is blocked: {open} of {(int)(s.Width * 0.09f) * h} pixels open");
         }
 

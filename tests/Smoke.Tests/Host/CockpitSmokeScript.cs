@@ -105,9 +105,10 @@ public sealed class CockpitSmokeScript : EngineSystem
             var s = camera.WorldToScreenPoint(world);
             report[key] = new[] { s.X, s.Y, s.Z };
         }
-        // A patch of sea ahead and to the side of the HUD glass, below the horizon; the sky above it.
+        // A patch of sea ahead and to the side of the HUD glass, below the horizon; the sky above it,
+        // right of the canopy's post, clear of the message box across the top of the windscreen.
         Point("sea", new Vector3(a.Position.X, 0f, a.Position.Z) + ahead * 6000f + right * 2500f);
-        Point("sky", a.Position + ahead * 3000f + right * 1200f + new Vector3(0f, 900f, 0f));
+        Point("sky", a.Position + ahead * 3000f + right * 2400f + new Vector3(0f, 900f, 0f));
         report["panelTop"] = CockpitPanelLayout.TopShare * Screen.Height;
         report["screen"] = new[] { Screen.Width, Screen.Height };
         report["exteriorSeen"] = (camera.CullingMask & ViewLayers.ExteriorMask) != 0;
