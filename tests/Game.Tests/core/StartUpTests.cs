@@ -122,11 +122,16 @@ public sealed class StartUpTests : IDisposable
     public void The_intro_scene_goes_on_to_the_menu_which_lists_the_entries_and_starts_one()
     {
         t.Host.Scenes.LoadNow("intro");
-        t.Step(2);
+        // The intro's sound lasts 3.5 s.
+        t.Step(240);
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         // A first start offers the tutorials; the player goes to the menu instead.
         ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
+        // Home's Missions button leads to the list of flights while the menu has no mission screen.
+        ((MenuViewHome)MenuMaster.instance!.GetView(ScreenNames.Home)!).Missions();
+        t.Step(40);
+        Assert.Equal(ScreenNames.QuickPlay, MenuMaster.instance!.ActiveMenuView!.SceneObject.Name);
         var list = SceneObject.Find("List")!;
         // The built entries in number order; a stand-in level would be left out, and none is left.
         var tiles = list.Transform.Children.Select(c => c.SceneObject.Name).ToList();
