@@ -13,13 +13,10 @@ internal static class MenuContent
 
     public static void BuildIntro(Engine.Scenes.Scene scene)
     {
-        var root = Ui.ToolkitRoot("UI Root");
+        var root = Ui.ToolkitRoot(RootName);
         var nav = root.AddComponent<MenuMaster>();
-        var intro = Ui.Node(ScreenNames.Intro, root);
-        intro.AddComponent<MenuViewIntro>();
-        Ui.Sprite(intro, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
-        Ui.Text(intro, "Title", "menu_title", 48, Vector2.Zero, new Vector2(900, 80), Ui.Accent);
-        intro.SetActive(false);
+        menus.IntroContent.View(root);
+        MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Intro;
         nav.StartViewImmediate = true;
     }
