@@ -62,6 +62,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void On_the_keyboard_the_consent_page_offers_accept_first_and_return_accepts()
+    {
+        var keys = Brightwake.Engine.Input.ScriptedInputSource.Install(t.Host);
+        OpenSplash();
+        t.Step(160);
+        Assert.Equal("ysok", Brightwake.Engine.UI.Toolkit.WidgetToolkit.SelectedObject?.Name);
+        keys.Tap(Brightwake.Engine.Input.KeyCode.Return);
+        t.Step(2);
+        Assert.Equal(1, Preferences.GetInt("tamsel"));
+        Assert.Equal(1, SceneLoader.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void I_understand_stores_the_consent_and_goes_on()
     {
         OpenSplash();
