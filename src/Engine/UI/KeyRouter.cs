@@ -66,7 +66,7 @@ internal sealed class KeyRouter
         }
     }
 
-    /// <summary>A toolkit control first; with none, the top canvas's control nearest its top left.</summary>
+    /// <summary>A toolkit control first; with none, of the canvas controls made to be chosen first, the top canvas's nearest its top left.</summary>
     private Core.SceneObject? FirstNavigable()
     {
         KeyNavigation? first = null;
@@ -80,7 +80,8 @@ internal sealed class KeyRouter
         Selectable? best = null;
         foreach (var c in ui.Selectables)
         {
-            if (!c.IsInteractable()) continue;
+            // Only a control made to be chosen first: over a flight the arrows fly, and the on-screen controls never take them.
+            if (!c.SelectOnShow || !c.IsInteractable()) continue;
             if (best is null || Above(CanvasOf(c), CanvasOf(best)) || (CanvasOf(c) == CanvasOf(best) && Reads(CenterOf(c), CenterOf(best)))) best = c;
         }
         return best?.SceneObject;

@@ -237,9 +237,14 @@ public sealed class CanvasTests : IDisposable
         var above = Named(new Vector2(600, 500), "above");
         // Another canvas's button right beside is not the way.
         var other = f.Canvas(UiLayer.Canvas, 1);
-        Named(new Vector2(450, 200), "other", other.Transform);
+        var beside = Named(new Vector2(450, 200), "other", other.Transform);
 
-        // With no toolkit control the first arrow chooses the top canvas's first control in reading order.
+        // Controls not made to be chosen first (the on-screen flight controls) never take the first arrow.
+        f.Input.Key(UiKey.Down);
+        f.Step();
+        Assert.Null(WidgetToolkit.SelectedObject);
+        // Then the first arrow chooses, of the marked ones, the top canvas's first in reading order.
+        accept.SelectOnShow = beside.SelectOnShow = true;
         f.Input.Key(UiKey.Down);
         f.Step();
         Assert.Equal("other", WidgetToolkit.SelectedObject?.Name);
