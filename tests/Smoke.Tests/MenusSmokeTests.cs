@@ -33,9 +33,11 @@ public sealed class MenusSmokeTests : IDisposable
     {
         var report = Path.Combine(folder, "menus.json");
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        var shots = new (int Frame, string Name)[] { (250, "offer"), (410, "meteo"), (530, "controls"), (610, "press"), (810, "profile"), (930, "more"), (1003, "loading") };
+        // The host script's IntroFrames: the intro's 3.5 s between the consent and the menu.
+        const int intro = 240;
+        var shots = new (int Frame, string Name)[] { (300, "intro"), (intro + 250, "offer"), (intro + 310, "home"), (intro + 410, "meteo"), (intro + 530, "controls"), (intro + 610, "press"), (intro + 810, "profile"), (intro + 930, "more"), (intro + 1003, "loading") };
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "1160", "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
+            ["--frames", (intro + 1160).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
@@ -55,6 +57,8 @@ public sealed class MenusSmokeTests : IDisposable
         Assert.Equal("Home", Text("home: profile", "view"));
         Assert.Equal("Profile", Text("profile: back", "view"));
         Assert.Equal(("Moregames", "7"), (Text("more: back", "view"), Text("more: back", "tiles")));
+        // Home's missions lead to the list of flights while the menu has no mission screen.
+        Assert.Equal(("Home", "QuickPlay"), (Text("home: missions", "view"), Text("home: fly 0125", "view")));
         Assert.Equal(("menu", "Loading", "day_rain"), (Text("loading", "scene"), Text("loading", "view"), Text("loading", "loadingWeather")));
         Assert.Equal(("scene1", "Start", "day_rain"), (Text("briefing: start", "scene"), Text("briefing: start", "view"), Text("briefing: start", "briefingWeather")));
         Assert.Equal(("PLAYING", "DOWN"), (Text("flight: gear with K", "state"), Text("end", "gearBefore")));

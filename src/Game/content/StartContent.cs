@@ -45,7 +45,7 @@ internal static class StartContent
         var viewport = Ui.Element(scroll, "Viewport", Vector2.Zero, Vector2.Zero, stretch: true);
         var content = Ui.Element(viewport, "Content", Vector2.Zero, Vector2.Zero, stretch: true);
         Ui.CanvasText(content, "Text", T("start_policy"), 21, Vector2.Zero, new Vector2(800, 330), Ui.Ink, Pivot.TopLeft);
-        screens.CanvasFace.PlainButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f));
+        screens.CanvasFace.PlainButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f)).SelectOnShow = true;
         screens.CanvasFace.PlainButton(ys, "ysno", T("start_decline"), new Vector2(0, -230), new Vector2(220, 64), Color.Gray);
         screens.CanvasFace.PlainButton(ys, "ysknow", T("start_understood"), new Vector2(250, -230), new Vector2(220, 64), Ui.Navy);
         ys.SetActive(false);

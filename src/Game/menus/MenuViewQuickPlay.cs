@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
@@ -11,8 +10,9 @@ using Brightwake.Game.core;
 namespace Brightwake.Game.menus;
 
 /// <summary>
-/// A plain list of the entries that can be flown, each a button that starts it. It stands in for the
-/// menus' own screens, so it builds its buttons from the catalogue every time it opens.
+/// A plain list of the entries that can be flown, each a button that starts it. Home's buttons lead
+/// here while the menu lacks the scenario and mission screens, so it builds its buttons from the
+/// catalogue every time it opens.
 /// </summary>
 public class MenuViewQuickPlay : MenuView
 {
@@ -25,20 +25,6 @@ public class MenuViewQuickPlay : MenuView
 
     /// <summary>The entries the list shows, by number: every entry whose scene is available and whose level is built.</summary>
     public static IEnumerable<PlayBox> Flyable => PlayBox.PlayBoxes.Where(p => p.IsOffered).OrderBy(p => p.ID, StringComparer.Ordinal);
-
-    /// <summary>Escape on the list asks whether to end the game, as its Exit button does: there is no screen behind it.</summary>
-    public override void Back()
-    {
-        if (MenuMaster.instance?.GetView(ScreenNames.Exit) is not null) MenuMaster.instance.LoadView(ScreenNames.Exit);
-        else Quit();
-    }
-
-    /// <summary>Ends the game where no exit screen asks first.</summary>
-    public void Quit()
-    {
-        Log.Info("Quit from the menu.");
-        Application.Quit();
-    }
 
     public override void InitView()
     {

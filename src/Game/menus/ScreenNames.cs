@@ -11,6 +11,12 @@ public static class ScreenNames
     public const string Intro = "Intro";
     public const string Home = "Home";
     public const string Missions = "Missions";
+    public const string Scenarios = "Scenarios";
+    public const string Aircrafts = "Aircrafts";
+    public const string Hangar = "Hangar";
+
+    /// <summary>The plain list of flights, for the views the menu does not have yet; no button names it.</summary>
+    public const string QuickPlay = "QuickPlay";
     public const string TutorialStart = "TutorialStart";
     public const string Meteo = "Meteo";
     public const string Settings = "Settings";

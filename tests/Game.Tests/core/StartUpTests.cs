@@ -62,6 +62,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void On_the_keyboard_the_consent_page_offers_accept_first_and_return_accepts()
+    {
+        var keys = Brightwake.Engine.Input.ScriptedInputSource.Install(t.Host);
+        OpenSplash();
+        t.Step(160);
+        Assert.Equal("ysok", Brightwake.Engine.UI.Toolkit.WidgetToolkit.SelectedObject?.Name);
+        keys.Tap(Brightwake.Engine.Input.KeyCode.Return);
+        t.Step(2);
+        Assert.Equal(1, Preferences.GetInt("tamsel"));
+        Assert.Equal(1, SceneLoader.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void I_understand_stores_the_consent_and_goes_on()
     {
         OpenSplash();
@@ -122,11 +135,16 @@ public sealed class StartUpTests : IDisposable
     public void The_intro_scene_goes_on_to_the_menu_which_lists_the_entries_and_starts_one()
     {
         t.Host.Scenes.LoadNow("intro");
-        t.Step(2);
+        // The intro's sound lasts 3.5 s.
+        t.Step(240);
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         // A first start offers the tutorials; the player goes to the menu instead.
         ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
+        // Home's Missions button leads to the list of flights while the menu has no mission screen.
+        ((MenuViewHome)MenuMaster.instance!.GetView(ScreenNames.Home)!).Missions();
+        t.Step(40);
+        Assert.Equal(ScreenNames.QuickPlay, MenuMaster.instance!.ActiveMenuView!.SceneObject.Name);
         var list = SceneObject.Find("List")!;
         // The built entries in number order; a stand-in level would be left out, and none is left.
         var tiles = list.Transform.Children.Select(c => c.SceneObject.Name).ToList();

@@ -77,6 +77,18 @@ public sealed class GoldAndStaminaTests
         Assert.Equal((false, ScreenNames.Home, "100"), (prompt.IsShowing, s.Shown, Shown(ResourceWnd.instance!)));
         Assert.Same(exit, WidgetToolkit.SelectedObject);
 
+        // The question chooses its confirm; the arrows go to its cancel, and Return there pays nothing.
+        s.Input.Tap(KeyCode.Equals);
+        s.T.Step(2);
+        Assert.Same(prompt.ConfirmBtn!.SceneObject, WidgetToolkit.SelectedObject);
+        s.Input.Tap(KeyCode.RightArrow);
+        s.T.Step(2);
+        Assert.Same(prompt.CancleBtn!.SceneObject, WidgetToolkit.SelectedObject);
+        s.Input.Tap(KeyCode.Return);
+        s.Settle();
+        Assert.Equal((false, ScreenNames.Home, "100"), (prompt.IsShowing, s.Shown, Shown(ResourceWnd.instance!)));
+        Assert.Same(exit, WidgetToolkit.SelectedObject);
+
         s.Input.Tap(KeyCode.KeypadPlus);
         s.T.Step(2);
         s.Input.Tap(KeyCode.Return);

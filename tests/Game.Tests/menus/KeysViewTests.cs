@@ -84,11 +84,11 @@ public sealed class KeysViewTests
         Assert.All(v.Rows, r => Assert.Equal(MenuViewKeys.KeyColor, r.LblKey!.Color));
     }
 
-    /// <summary>Starts entry 0125 from the home screen's list, and its briefing's start button.</summary>
+    /// <summary>Starts entry 0125 from the list of flights, and its briefing's start button.</summary>
     private static Aircraft FlyCarrierFinal(MenuScene s)
     {
-        s.Nav.LoadViewImmediate(ScreenNames.Home);
-        var entry = Master.FindGO(s.Nav.GetView(ScreenNames.Home)!.SceneObject, "Entry0125")!;
+        s.Nav.LoadViewImmediate(ScreenNames.QuickPlay);
+        var entry = Master.FindGO(s.Nav.GetView(ScreenNames.QuickPlay)!.SceneObject, "Entry0125")!;
         entry.GetComponent<Button>()!.Clicked.Invoke();
         s.T.Step(3);
         Assert.Equal("scene1", SceneLoader.ActiveSceneName);

@@ -20,6 +20,9 @@ public sealed class MenusSmokeScript : TimelineScript
 {
     private string gearBefore = string.Empty;
 
+    /// <summary>The intro's 3.5 s between the consent and the menu, and a little more.</summary>
+    public const int IntroFrames = 240;
+
     private MenusSmokeScript(EngineHost host)
         : base(host)
     {
@@ -29,54 +32,57 @@ public sealed class MenusSmokeScript : TimelineScript
             return;
         }
         Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
-        Add(260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
-        Add(320, "home: weather", () => Click(Control(ScreenNames.Home, "BtnMeteo")));
-        Add(380, "weather: rain", () => Click(Control(ScreenNames.Meteo, "Type")?.Transform.Find("Track")?.SceneObject));
-        Add(420, "weather: done", () => Click(Control(ScreenNames.Meteo, "BtnHome")));
-        Add(480, "home: settings", () => Click(Control(ScreenNames.Home, "BtnSettings")));
-        Add(540, "settings: keys", () => Click(Control(ScreenNames.Settings, "BtnKeys")));
-        Add(600, "keys: change the gear", () => Click(Control(ScreenNames.Keys, "RowKeyGear")?.Transform.Find("BtnChange")?.SceneObject));
-        Add(620, "keys: press K", () => input.Hold(KeyCode.K, 3));
-        Add(640, "keys: back", () => input.Tap(KeyCode.Escape));
-        Add(700, "settings: back", () => input.Tap(KeyCode.Escape));
-        Add(760, "home: profile", () => Click(Control(ScreenNames.Home, "BtnProfile")));
-        Add(820, "profile: back", () => input.Tap(KeyCode.Escape));
-        Add(880, "home: more", () => Click(Control(ScreenNames.Home, "BtnMore")));
-        Add(940, "more: back", () => input.Tap(KeyCode.Escape));
-        Add(1000, "home: fly 0125", () => Click(Control(ScreenNames.Home, "Entry0125")));
-        Add(1003, "loading", () => { });
-        Add(1080, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
-        Add(1140, "flight: gear with K", () =>
+        Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
+        Add(IntroFrames + 320, "home: weather", () => Click(Control(ScreenNames.Home, "BtnMeteo")));
+        Add(IntroFrames + 380, "weather: rain", () => Click(Control(ScreenNames.Meteo, "Type")?.Transform.Find("Track")?.SceneObject));
+        Add(IntroFrames + 420, "weather: done", () => Click(Control(ScreenNames.Meteo, "BtnHome")));
+        Add(IntroFrames + 480, "home: settings", () => Click(Control(ScreenNames.Home, "BtnSettings")));
+        Add(IntroFrames + 540, "settings: keys", () => Click(Control(ScreenNames.Settings, "BtnKeys")));
+        Add(IntroFrames + 600, "keys: change the gear", () => Click(Control(ScreenNames.Keys, "RowKeyGear")?.Transform.Find("BtnChange")?.SceneObject));
+        Add(IntroFrames + 620, "keys: press K", () => input.Hold(KeyCode.K, 3));
+        Add(IntroFrames + 640, "keys: back", () => input.Tap(KeyCode.Escape));
+        Add(IntroFrames + 700, "settings: back", () => input.Tap(KeyCode.Escape));
+        Add(IntroFrames + 760, "home: profile", () => Click(Control(ScreenNames.Home, "BtnProfile")));
+        Add(IntroFrames + 820, "profile: back", () => input.Tap(KeyCode.Escape));
+        Add(IntroFrames + 880, "home: more", () => Click(Control(ScreenNames.Home, "BtnMore")));
+        Add(IntroFrames + 940, "more: back", () => input.Tap(KeyCode.Escape));
+        Add(IntroFrames + 970, "home: missions", () => Click(Control(ScreenNames.Home, "BtnMissions")));
+        Add(IntroFrames + 1000, "home: fly 0125", () => Click(Control(ScreenNames.QuickPlay, "Entry0125")));
+        Add(IntroFrames + 1003, "loading", () => { });
+        Add(IntroFrames + 1080, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
+        Add(IntroFrames + 1140, "flight: gear with K", () =>
         {
             gearBefore = Level.ActiveLevel?.ActiveAircraft?.LandingGearState.ToString() ?? string.Empty;
             input.Tap(KeyCode.K);
         });
-        Add(1160, "end", () => { });
+        Add(IntroFrames + 1160, "end", () => { });
     }
 
     /// <summary>For looking at the views the first start does not show: the other settings panels, the reset and exit questions, the medals, random weather and the gold counter's offer.</summary>
     private void Tour()
     {
         Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
-        Add(260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
-        Add(320, "home: settings", () => Click(Control(ScreenNames.Home, "BtnSettings")));
-        Add(380, "settings: System", () => Click(Tab(ScreenNames.Settings, "System")));
-        Add(440, "settings: reset", () => Click(Control(ScreenNames.Settings, "SldReset")?.Transform.Find("Track")?.SceneObject, atEnd: true));
-        Add(500, "reset: back", () => Click(Control(ScreenNames.Reset, "BtnBack")));
-        Add(560, "settings: Profile", () => Click(Tab(ScreenNames.Settings, "Profile")));
-        Add(620, "settings: Audio", () => Click(Tab(ScreenNames.Settings, "Audio")));
-        Add(680, "settings: Info", () => Click(Tab(ScreenNames.Settings, "Info")));
-        Add(740, "settings: done", () => Click(Control(ScreenNames.Settings, "BtnHome")));
-        Add(800, "home: exit", () => Click(Control(ScreenNames.Home, "BtnExit")));
-        Add(860, "exit: back", () => Click(Control(ScreenNames.Exit, "BtnBack")));
-        Add(920, "home: profile", () => Click(Control(ScreenNames.Home, "BtnProfile")));
-        Add(980, "profile: medals", () => Click(Tab(ScreenNames.Profile, "Achievements")));
-        Add(1040, "profile: leaderboards", () => Click(Tab(ScreenNames.Profile, "Leaderboards")));
-        Add(1100, "profile: back", () => input.Tap(KeyCode.Escape));
-        Add(1160, "home: weather", () => Click(Control(ScreenNames.Home, "BtnMeteo")));
-        Add(1220, "weather: random", () => Click(Control(ScreenNames.Meteo, "Mode")?.Transform.Find("Track")?.SceneObject, atEnd: true));
-        Add(1250, "gold: ask for a video", () => input.Tap(KeyCode.Equals));
-        Add(1310, "end", () => { });
+        Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
+        Add(IntroFrames + 320, "home: settings", () => Click(Control(ScreenNames.Home, "BtnSettings")));
+        Add(IntroFrames + 380, "settings: System", () => Click(Tab(ScreenNames.Settings, "System")));
+        Add(IntroFrames + 440, "settings: reset", () => Click(Control(ScreenNames.Settings, "SldReset")?.Transform.Find("Track")?.SceneObject, atEnd: true));
+        Add(IntroFrames + 500, "reset: back", () => Click(Control(ScreenNames.Reset, "BtnBack")));
+        Add(IntroFrames + 560, "settings: Profile", () => Click(Tab(ScreenNames.Settings, "Profile")));
+        Add(IntroFrames + 620, "settings: Audio", () => Click(Tab(ScreenNames.Settings, "Audio")));
+        Add(IntroFrames + 680, "settings: Info", () => Click(Tab(ScreenNames.Settings, "Info")));
+        Add(IntroFrames + 740, "settings: done", () => Click(Control(ScreenNames.Settings, "BtnHome")));
+        Add(IntroFrames + 800, "home: exit", () => Click(Control(ScreenNames.Home, "BtnExit")));
+        Add(IntroFrames + 860, "exit: back", () => Click(Control(ScreenNames.Exit, "BtnBack")));
+        Add(IntroFrames + 920, "home: profile", () => Click(Control(ScreenNames.Home, "BtnProfile")));
+        Add(IntroFrames + 980, "profile: medals", () => Click(Tab(ScreenNames.Profile, "Achievements")));
+        Add(IntroFrames + 1040, "profile: leaderboards", () => Click(Tab(ScreenNames.Profile, "Leaderboards")));
+        Add(IntroFrames + 1100, "profile: back", () => input.Tap(KeyCode.Escape));
+        Add(IntroFrames + 1160, "home: weather", () => Click(Control(ScreenNames.Home, "BtnMeteo")));
+        Add(IntroFrames + 1220, "weather: random", () => Click(Control(ScreenNames.Meteo, "Mode")?.Transform.Find("Track")?.SceneObject, atEnd: true));
+        Add(IntroFrames + 1250, "gold: ask for a video", () => input.Tap(KeyCode.Equals));
+        Add(IntroFrames + 1310, "weather: home", () => Click(Control(ScreenNames.Meteo, "BtnHome")));
+        Add(IntroFrames + 1400, "home: competition", () => Click(Control(ScreenNames.Home, "BtnCompetition")));
+        Add(IntroFrames + 1410, "end", () => { });
     }
 
     public static void Install(EngineHost host) => host.AddSystem(new MenusSmokeScript(host));
