@@ -33,6 +33,8 @@ internal static class PlatformContent
         foreach (var kind in ChannelKind.All) new SceneObject(kind.ObjectName, root.Transform).AddComponent<ChannelSDKComponent>().Kind = kind;
         new SceneObject("SceneMgr", root.Transform).AddComponent<SceneComponent>();
         root.AddComponent<GameEntry>();
+        root.AddComponent<RemoteConfig>();
+        root.AddComponent<GamecenterStartup>();
     }
 
     private static void BuildPublisherPage(SceneObject root)

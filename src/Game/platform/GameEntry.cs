@@ -42,7 +42,15 @@ public sealed class GameEntry : Component
         _ => null,
     };
 
-    public override void OnCreate() => InitCustomComponents();
+    public override void OnCreate()
+    {
+        InitCustomComponents();
+        // Once, however many roots a process has seen.
+        Analytics.Sent -= EventsLog.WriteAnalytics;
+        Analytics.Sent += EventsLog.WriteAnalytics;
+    }
+
+    public override void OnDestroy() => Analytics.Sent -= EventsLog.WriteAnalytics;
 
     public void InitCustomComponents()
     {
