@@ -40,7 +40,7 @@ internal static class SceneManifests
     public static readonly IReadOnlyList<SceneManifest> Scenes =
     [
         new("start", [StartContent.Build]),
-        new("intro", [MenuContent.BuildIntro]),
+        new("intro", [IntroBannerContent.Build, MenuContent.BuildIntro]),
         new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),

@@ -1,5 +1,3 @@
-using Brightwake.Engine;
-
 namespace Brightwake.Game.platform;
 
 /// <summary>
