@@ -41,7 +41,7 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [IntroBannerContent.Build, MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, menus.RemoteScreens.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
