@@ -37,6 +37,8 @@ public static class GameBoot
         }
         content.TemplateContent.RegisterAll(host.Templates);
         host.Scenes.LoadNow(FirstScene(options.Entry));
+        // The first scene makes the publisher root; a run started at an entry gets one too.
+        content.PlatformContent.EnsureRoot();
     }
 
     /// <summary>Why an entry named at start cannot be flown, in one line for the command line; null when it can.</summary>

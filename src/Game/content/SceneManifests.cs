@@ -40,8 +40,8 @@ internal static class SceneManifests
     public static readonly IReadOnlyList<SceneManifest> Scenes =
     [
         new("start", [StartContent.Build]),
-        new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, menus.HomeContent.Build, MenuContent.BuildMenu]),
+        new("intro", [IntroBannerContent.Build, MenuContent.BuildIntro]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, menus.HomeContent.Build, menus.RemoteScreens.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
