@@ -38,7 +38,7 @@ internal static class AircraftScreens
         }
         (slide.Strip, slide.StripUnit, slide.PanelCamera, slide.PanelCameraInitPos) = (strip.Transform, PageSpacing, camera, camera.LocalPosition);
         slide.Title = ToolkitFace.Writer(f.Body(main, "Title", new Vector2(-360, 350), new Vector2(720, 50), 36, Ui.Accent));
-        slide.Title.label!.Alignment = TextAlignment.Center;
+        slide.Title.GetComponent<Label>()!.Alignment = TextAlignment.Center;
         slide.Description = ToolkitFace.Writer(f.Body(main, "Description", new Vector2(380, 250), new Vector2(300, 240), 17, Ui.Paper));
 
         var listHolder = f.Node(main, "ListHolder", new Vector2(-680, 60));
@@ -47,8 +47,7 @@ internal static class AircraftScreens
         (manager.slideAircraft, manager.itemTemplate) = (slide, ViewerContent.ListItemTemplate);
         slide.test = list.Transform;
 
-        slide.Prev = f.Button(main, "Prev", "<", new Vector2(-350, 40), new Vector2(64, 64), ScreenKit.Secondary, slide.PrevPage, 34).GetComponent<Engine.UI.Toolkit.Button>();
-        slide.Next = f.Button(main, "Next", ">", new Vector2(620, 40), new Vector2(64, 64), ScreenKit.Secondary, slide.NextPage, 34).GetComponent<Engine.UI.Toolkit.Button>();
+        // The steps are the purchase panel's arrows; the keys reach every aircraft through the list.
 
         var bottom = f.Node(main, "Buttons", new Vector2(0, -330));
         f.Button(bottom, "BtnBack", "BACK", new Vector2(-540, 0), ButtonSize, ScreenKit.Secondary, v.Back);

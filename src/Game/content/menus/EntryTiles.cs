@@ -116,7 +116,7 @@ internal static class EntryTiles
         box.SprSilver = Icon("SprSilver", SelectionSprites.Medal(1), new Vector2(-96, -32), 40);
         box.SprGold = Icon("SprGold", SelectionSprites.Medal(2), new Vector2(-52, -32), 40);
         box.SprChecked = Icon("SprChecked", BuiltInSprites.Check, new Vector2(140, -32), 34);
-        box.SprChecked.Color = ScreenKit.Primary;
+        box.SprChecked.Color = Color.White;
         box.SprLocked = Icon("SprLocked", SelectionSprites.Lock, new Vector2(140, 0), 44);
         box.SprLocked.Color = dark;
         if (tutorial is not null) tutorial.LblTime = Text("LblTime", new Vector2(-90, -32), new Vector2(160, 24), 16, ScreenKit.Primary);

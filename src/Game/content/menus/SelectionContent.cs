@@ -9,6 +9,8 @@ internal static class SelectionContent
 
     public static void Build(Engine.Scenes.Scene scene)
     {
+        // The pages' tabs follow the kinds of entry each scenario has, so the catalogue must exist.
+        _ = new core.Master();
         var root = MenuContent.Root(scene);
         SelectionScreens.Scenarios(root);
         SelectionScreens.Missions(root);

@@ -21,7 +21,7 @@ internal static class SelectionScreens
     public const float ScenarioSpacing = 1500f;
 
     /// <summary>The entry carousel's page numbers stand this far apart along its strip.</summary>
-    public const float EntrySpacing = 420f;
+    public const float EntrySpacing = 1000f;
 
     /// <summary>A tile's press on the mission screens: the entry is prepared; the loading view starts it.</summary>
     private static void Fly(PlayBox entry) => PlayEntry.Open(entry);
@@ -32,7 +32,7 @@ internal static class SelectionScreens
 
     private static (Button Prev, Button Next) Arrows(IScreenFace f, SceneObject main, SlideCarousel slide, float y)
     {
-        var prev = f.Button(main, "Prev", "<", new Vector2(-360, y), new Vector2(64, 64), ScreenKit.Secondary, slide.PrevPage, 34).GetComponent<Button>()!;
+        var prev = f.Button(main, "Prev", "<", new Vector2(-325, y), new Vector2(64, 64), ScreenKit.Secondary, slide.PrevPage, 34).GetComponent<Button>()!;
         var next = f.Button(main, "Next", ">", new Vector2(630, y), new Vector2(64, 64), ScreenKit.Secondary, slide.NextPage, 34).GetComponent<Button>()!;
         return (prev, next);
     }
@@ -48,14 +48,14 @@ internal static class SelectionScreens
         (slide.Strip, slide.StripUnit) = (strip.Transform, ScenarioSpacing);
         foreach (var (id, i) in ScenarioListManager.ListedScenarios.Select((id, i) => (id, i)))
         {
-            var page = EntryTiles.Page(strip, id, new Vector2(i * ScenarioSpacing, 0), -20, Fly);
-            var picture = f.Plate(page.SceneObject, "Picture", SelectionSprites.Picture(id), new Vector2(-250, 200), new Vector2(384, 216), Color.White, 2);
+            var page = EntryTiles.Page(strip, id, new Vector2(i * ScenarioSpacing, 0), 10, Fly);
+            var picture = f.Plate(page.SceneObject, "Picture", SelectionSprites.Picture(id), new Vector2(-150, 215), new Vector2(352, 198), Color.White, 2);
             picture.GetComponent<Sprite>()!.Type = SpriteType.Simple;
             slide.Scenarios.Add(page);
         }
         slide.pages = slide.Scenarios.Count;
-        slide.Title = ToolkitFace.Writer(f.Body(main, "Title", new Vector2(120, 330), new Vector2(560, 50), 36, Ui.Accent));
-        slide.Description = ToolkitFace.Writer(f.Body(main, "Description", new Vector2(120, 270), new Vector2(520, 150), 18, Ui.Paper));
+        slide.Title = ToolkitFace.Writer(f.Body(main, "Title", new Vector2(230, 330), new Vector2(380, 50), 36, Ui.Accent));
+        slide.Description = ToolkitFace.Writer(f.Body(main, "Description", new Vector2(230, 270), new Vector2(380, 150), 18, Ui.Paper));
 
         var list = List(f, main);
         var manager = list.AddComponent<ScenarioListManager>();
@@ -79,7 +79,7 @@ internal static class SelectionScreens
         var v = ScreenKit.View<MenuViewMissions>(root, ScreenNames.Missions, seen: true);
         var main = v.Main!;
         v.ScenarioTitle = ToolkitFace.Writer(f.Body(main, "ScenarioTitle", new Vector2(-300, 360), new Vector2(600, 50), 34, Ui.Accent));
-        v.ScenarioTitle.label!.Alignment = TextAlignment.Center;
+        v.ScenarioTitle.GetComponent<Label>()!.Alignment = TextAlignment.Center;
         var images = f.Node(main, "ScenarioImages", new Vector2(380, 150));
         v.ScenarioImages = ScenarioListManager.ListedScenarios.Select(id =>
         {
@@ -127,7 +127,7 @@ internal static class SelectionScreens
         var f = ToolkitFace.Instance;
         var (v, frame) = View<MenuViewCareer>(f, root, ScreenNames.Career, null);
         v.Title = ToolkitFace.Writer(f.Body(frame, "Title", new Vector2(-450, TitleY + 20), new Vector2(900, 50), 34, Ui.Accent));
-        v.Title.label!.Alignment = TextAlignment.Center;
+        v.Title.GetComponent<Label>()!.Alignment = TextAlignment.Center;
         v.Pages = ScenarioListManager.ListedScenarios.Where(id => id != "FlightSim")
             .Select(id => EntryTiles.Page(frame, id, new Vector2(0, 0), 170, Fly)).ToArray();
         ScreenKit.Row(f, frame, BottomY, 280, ButtonSize,
