@@ -22,7 +22,8 @@ public class MenuViewMissions : MenuView
 
     public void Play()
     {
-        if (Master.SelectedPlayBox is not { } entry) return;
+        // A locked entry's level is not there to load.
+        if (Master.SelectedPlayBox is not { IsOffered: true } entry) return;
         PlayEntry.Start(entry);
     }
 
