@@ -46,7 +46,7 @@ internal static class EntryTiles
     }
 
     /// <summary>A list item: a button with a lamp and a title that grows when selected.</summary>
-    private static SceneObject ListItem<T>(string name, Action<SceneObject, T> dress) where T : SelectionListItem, new()
+    internal static SceneObject ListItem<T>(string name, Action<SceneObject, T> dress) where T : SelectionListItem, new()
     {
         var o = new SceneObject(name);
         var item = o.AddComponent<T>();
@@ -60,7 +60,7 @@ internal static class EntryTiles
         scale.Enabled = false;
         item.sprStatus = Ui.Sprite(o, "Status", BuiltInSprites.Circle, new Vector2(22, 0), new Vector2(14, 14), item.statusAvailable, 3);
         item.sprStatus.Type = SpriteType.Simple;
-        item.title = Ui.Label(o, "Title", string.Empty, 20, new Vector2(40, 0), new Vector2(200, 34), item.textNormal, Pivot.Left);
+        item.title = Ui.Label(o, "Title", string.Empty, 22, new Vector2(40, 0), new Vector2(190, 34), item.textNormal, Pivot.Left);
         item.title.Depth = 3;
         item.title.Overflow = Overflow.ShrinkContent;
         dress(o, item);

@@ -141,27 +141,11 @@ public static class ViewerContent
     }
 
     /// <summary>The aircraft list's item: a button with the aircraft's name, its availability lamp and a "new" badge.</summary>
-    public static SceneObject ListItem()
+    public static SceneObject ListItem() => EntryTiles.ListItem<AircraftListItem>("AircraftListItem", (o, item) =>
     {
-        var o = new SceneObject("AircraftListItem");
-        var item = o.AddComponent<AircraftListItem>();
-        var back = o.AddComponent<Sprite>();
-        (back.SpriteName, back.Type, back.Size, back.Color, back.Depth, back.Pivot) = (BuiltInSprites.Button, SpriteType.Sliced, new Vector2(280, 44), Ui.Navy, 1, Pivot.Left);
-        o.AddComponent<WidgetCollider>();
-        var button = item.button = o.AddComponent<Button>();
-        button.Clicked.AddPersistentListener(item.Action);
-        o.AddComponent<KeyNavigation>();
-        var scale = o.AddComponent<TweenScale>();
-        (scale.From, scale.To, scale.Duration) = (Vector3.One, new Vector3(1.12f, 1.12f, 1f), 0.15f);
-        scale.Enabled = false;
-        item.sprStatus = Ui.Sprite(o, "Status", BuiltInSprites.Circle, new Vector2(22, 0), new Vector2(14, 14), item.statusAvailable, 3);
-        item.sprStatus.Type = SpriteType.Simple;
-        item.title = Ui.Label(o, "Title", string.Empty, 22, new Vector2(40, 0), new Vector2(190, 34), item.textNormal, Pivot.Left);
-        item.title.Depth = 3;
-        item.title.Overflow = Overflow.ShrinkContent;
+        o.GetComponent<Button>()!.Clicked.AddPersistentListener(item.Action);
         // A new aircraft's badge: a bright dot at the item's end, shown only for a new one.
         item.sprNew = Ui.Sprite(o, "New", BuiltInSprites.Circle, new Vector2(258, 0), new Vector2(12, 12), Ui.Accent, 3);
         item.sprNew.Type = SpriteType.Simple;
-        return o;
-    }
+    });
 }
