@@ -41,7 +41,7 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, menus.SelectionContent.Build, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.SelectionContent.Stages, menus.MenuScreensContent.Build, menus.SelectionContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),

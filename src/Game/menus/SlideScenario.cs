@@ -35,6 +35,21 @@ public class SlideScenario : SlideCarousel
         virtualWidth = s > 0f && Screen.Height > 0 ? 2f * Screen.Width / (Screen.Height * s) : 0f;
     }
 
+    /// <summary>
+    /// Only the pages on the screen stay active (the one shown, and its neighbour while the strip
+    /// moves), so the keys never walk onto a page out of sight and hidden pages cost nothing.
+    /// </summary>
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        for (var i = 0; i < Scenarios.Count; i++)
+        {
+            if (!Scenarios[i].Alive()) continue;
+            var near = MathF.Abs(i + StripPosition / pagesize) < 1f;
+            if (Scenarios[i].SceneObject.ActiveSelf != near) Scenarios[i].SceneObject.SetActive(near);
+        }
+    }
+
     private int IndexOf(string id) => Scenarios.FindIndex(m => m.Alive() && m.ScenarioID == id);
 
     protected override void EnableStep()

@@ -20,12 +20,15 @@ internal static class AircraftScreens
     /// <summary>Where a page's name sits on the strip, and how far apart the pages are, in layout units.</summary>
     public const float PageSpacing = 700f;
 
-    public static MenuViewAircrafts Carousel(SceneObject root)
+    public const string CanvasName = "AircraftsCanvas";
+
+    /// <summary>The view over its stage (<see cref="ViewerContent.Carousel"/>) and its purchase panel (<see cref="PurchasePanel"/>).</summary>
+    public static MenuViewAircrafts Carousel(SceneObject root, SceneObject stage, AircraftsWnd wnd)
     {
         var f = ToolkitFace.Instance;
         var v = ScreenKit.View<MenuViewAircrafts>(root, ScreenNames.Aircrafts, seen: true);
         var main = v.Main!;
-        var stage = ViewerContent.Carousel(out var camera);
+        var camera = stage.GetComponentInChildren<Camera>(true)!.Transform;
 
         var o = f.Node(main, "Carousel");
         var slide = o.AddComponent<SlideAircraft>();
@@ -54,23 +57,21 @@ internal static class AircraftScreens
         f.Button(bottom, "BtnHangar", "aircraft_hangar", new Vector2(300, 0), ButtonSize, ScreenKit.Secondary, v.HangarClick);
         var select = f.Button(bottom, "BtnSelect", "aircraft_select", new Vector2(560, 0), ButtonSize, ScreenKit.Primary, v.Select);
 
-        var panel = PurchasePanel(slide);
-        v.Staged = [stage, panel.SceneObject];
+        (wnd.slideAircraft, slide.wnd) = (slide, wnd);
+        v.Staged = [stage, wnd.SceneObject];
         v.FirstControlFocus = select;
         v.SceneObject.SetActive(false);
         return v;
     }
 
     /// <summary>The canvas panel that buys and selects, held hidden until its view shows.</summary>
-    private static AircraftsWnd PurchasePanel(SlideAircraft slide)
+    public static AircraftsWnd PurchasePanel()
     {
         var f = CanvasFace.Instance;
-        var canvas = Ui.Canvas("AircraftsCanvas");
+        var canvas = Ui.Canvas(CanvasName);
         var content = f.Content(canvas, "AircraftsWnd");
         var frame = f.Frame(content, dim: false);
         var wnd = content.AddComponent<AircraftsWnd>();
-        wnd.slideAircraft = slide;
-        slide.wnd = wnd;
         var card = f.Node(frame, "Panel", new Vector2(0, -160));
         f.Card(card, "Plate", Vector2.Zero, new Vector2(560, 150));
         wnd.AircraftNameText = f.Heading(card, "Name", new Vector2(0, 44), 300, 34, Ui.Accent).GetComponent<CanvasText>();

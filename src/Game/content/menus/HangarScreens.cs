@@ -34,14 +34,19 @@ internal static class HangarScreens
         return (slider, label);
     }
 
-    public static MenuViewHangar Hangar(SceneObject root)
+    /// <summary>The hangar with its show, held hidden, its fader on a toolkit root of its own under the views.</summary>
+    public static void HangarStage()
+    {
+        var parts = HangarContent.Build();
+        parts.Camera.Depth = 1f;
+        parts.Root.SetActive(false);
+        parts.Fader.GetComponentInParent<ToolkitRoot>()!.SceneObject.SetActive(false);
+    }
+
+    public static MenuViewHangar Hangar(SceneObject root, SceneObject hangar, SceneObject faderRoot)
     {
         var f = ToolkitFace.Instance;
         var v = ScreenKit.View<MenuViewHangar>(root, ScreenNames.Hangar, seen: true);
-        var parts = HangarContent.Build(v.SceneObject);
-        parts.Fader.Depth = -3;
-        parts.Camera.Depth = 1f;
-        parts.Root.SetActive(false);
         var main = v.Main!;
         v.LblAircraftTitle = LabelOf(f.Heading(main, "Title", new Vector2(0, 330), 900, 36, Ui.Accent));
         var band = Band(f, main, 220);
@@ -50,21 +55,26 @@ internal static class HangarScreens
             ("BtnBack", "BACK", ScreenKit.Secondary, v.Back),
             ("BtnDetails", "hangar_details", ScreenKit.Secondary, v.Details),
             ("BtnConfirm", "CONFIRM", ScreenKit.Primary, v.Confirm));
-        v.AircraftHome = parts.Model.SceneObject;
-        v.Staged = [parts.Root];
+        v.AircraftHome = hangar.GetComponentInChildren<AircraftHome>(true)!.SceneObject;
+        v.Staged = [hangar, faderRoot];
         v.FirstControlFocus = v.SldFuel.SceneObject;
         v.SceneObject.SetActive(false);
         return v;
     }
 
     /// <summary>The orbit stage the two detail views share, and its holders.</summary>
-    public static (SceneObject Stage, RotateAR1 Orbit, SceneObject[] Holders) DetailStage()
+    public static void DetailStage()
     {
         var orbit = ViewerContent.Orbit(null, SlideAircraft.aircrafts);
-        var stage = orbit.Transform.Parent!.SceneObject;
         orbit.AircraftCamera!.GetComponent<Camera>()!.Depth = 1f;
+        orbit.Transform.Parent!.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The detail stage's orbit and its holders, one per aircraft.</summary>
+    public static (SceneObject Stage, RotateAR1 Orbit, SceneObject[] Holders) DetailParts(SceneObject stage)
+    {
+        var orbit = stage.GetComponentInChildren<RotateAR1>(true)!;
         var holders = orbit.Transform.Children.First(c => c.SceneObject.Name == "Container").Children.Select(c => c.SceneObject).ToArray();
-        stage.SetActive(false);
         return (stage, orbit, holders);
     }
 

@@ -80,7 +80,7 @@ public static class ViewerContent
     /// </summary>
     public static RotateAR1 Orbit(Transform? parent, string[]? holders)
     {
-        var root = Held("DetailViewer", parent);
+        var root = Held(DetailName, parent);
         var camera = Stage(root, new Vector3(0f, HangarContent.Centre.Y, RotateAR1.CameraZ), HangarContent.Centre, 60f);
         var o = new SceneObject("AircraftDetail", root.Transform);
         o.Transform.Position = HangarContent.Centre;
@@ -104,6 +104,8 @@ public static class ViewerContent
         return orbit;
     }
 
+    public const string CarouselName = "CarouselViewer", DetailName = "DetailViewer";
+
     /// <summary>Where the carousel's stage stands: far from the other viewers, so no camera sees two.</summary>
     public static readonly Vector3 CarouselStageAt = new(0f, 0f, 3000f);
 
@@ -114,7 +116,7 @@ public static class ViewerContent
     /// </summary>
     public static SceneObject Carousel(out Transform camera)
     {
-        var root = Held("CarouselViewer", null);
+        var root = Held(CarouselName, null);
         root.Transform.Position = CarouselStageAt;
         var cam = Stage(root, CarouselStageAt + new Vector3(0f, 5f, 24f), CarouselStageAt + new Vector3(0f, 1.2f, 0f), 42f);
         cam.Depth = 1f;
