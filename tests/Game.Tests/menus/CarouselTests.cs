@@ -101,7 +101,8 @@ public sealed class CarouselTests
 
         c.S.Open<MenuView>(ScreenNames.Aircrafts);
         var aircraft = c.S.View<MenuView>(ScreenNames.Aircrafts).GetComponentInChildren<SlideCarousel>()!;
-        aircraft.PrevPage();
+        c.Click(((SlideAircraft)aircraft).wnd!.SceneObject.Transform.FindRecursive("ArrowLeft")!.SceneObject);
+        Assert.Equal("F22", Master.Aircraft);
         c.S.T.Step(120);
         Assert.Equal(200f, aircraft.test!.LocalPosition.Y, 1);
     }

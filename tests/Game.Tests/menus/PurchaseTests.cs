@@ -12,6 +12,8 @@ public sealed class PurchaseTests
 
     private static Engine.Core.SceneObject Arrow(SelectionScene c, string name) => Panel(c).SceneObject.Transform.FindRecursive(name)!.SceneObject;
 
+    private static Engine.Core.SceneObject Button(SelectionScene c, string name) => c.View.SceneObject.Transform.FindRecursive(name)!.SceneObject;
+
     private static bool Shown(Engine.Core.SceneObject? o) => o!.ActiveInHierarchy;
 
     [Fact]
@@ -71,13 +73,12 @@ public sealed class PurchaseTests
     public void An_aircraft_not_bought_is_confirmed_neither_by_a_tap_nor_by_select_nor_by_the_hangar()
     {
         using var c = new SelectionScene(ScreenNames.Aircrafts);
-        var v = (MenuViewAircrafts)c.View;
-        foreach (var _ in "F14F4EF35".Chunk(3)) c.Slide.NextPage();
+        for (var i = 0; i < 3; i++) c.Click(Arrow(c, "ArrowRight"));
         Assert.Equal("F35", Master.Aircraft);
         c.S.T.Step(30);
         c.MouseDrag(0.5f, 0.75f, 0.5f, 0.75f);
-        v.Select();
-        v.HangarClick();
+        c.S.Click(Button(c, "BtnSelect"));
+        c.S.Click(Button(c, "BtnHangar"));
         c.S.Settle();
         Assert.Equal(ScreenNames.Aircrafts, c.S.Shown);
         Assert.Equal("F18", Preferences.GetString("Aircraft"));
@@ -103,7 +104,7 @@ public sealed class PurchaseTests
         using var c = new SelectionScene(ScreenNames.Aircrafts, () => Preferences.SetInt("AircraftF22", 1));
         c.Click(Arrow(c, "ArrowLeft"));
         Assert.Equal("F22", Master.Aircraft);
-        c.S.Click(c.View.SceneObject.Transform.FindRecursive("BtnHangar")!.SceneObject);
+        c.S.Click(Button(c, "BtnHangar"));
         c.S.Settle();
         var hangar = c.S.View<MenuViewHangar>(ScreenNames.Hangar);
         Assert.Equal(ScreenNames.Hangar, c.S.Shown);
@@ -119,7 +120,7 @@ public sealed class PurchaseTests
 
         c.S.Open<MenuView>(ScreenNames.Hangar);
         hangar.SldFuel.Value = 1f;
-        hangar.Confirm();
+        c.S.Click(hangar.SceneObject.Transform.FindRecursive("BtnConfirm")!.SceneObject);
         Assert.Equal(1f, Preferences.GetFloat("F22_Fuel"));
     }
 }

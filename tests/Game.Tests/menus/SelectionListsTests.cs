@@ -65,7 +65,7 @@ public sealed class SelectionListsTests
         // The F16 bought earlier and chosen on the aircraft screen.
         using var c = new SelectionScene(ScreenNames.Aircrafts, () => Preferences.SetInt("AircraftF16", 1));
         c.S.Click(c.View.GetComponentsInChildren<AircraftListItem>().Single(i => i.aircraft?.ID == "F16").SceneObject);
-        ((MenuViewAircrafts)c.View).Select();
+        c.S.Click(c.View.SceneObject.Transform.FindRecursive("BtnSelect")!.SceneObject);
         c.S.Settle();
         Assert.Equal("F16", Preferences.GetString("Aircraft"));
         c.S.Open<MenuView>(ScreenNames.Scenarios);
