@@ -55,6 +55,21 @@ public static class MenusBench
             over |= Line(output, view, Frames(host, cpu), cpu);
         }
 
+        // The choice of what to fly, each view standing, then swiped across a page every quarter second.
+        foreach (var view in new[] { ScreenNames.Scenarios, ScreenNames.Missions, ScreenNames.Aircrafts, ScreenNames.Hangar, ScreenNames.AircraftDetail })
+        {
+            nav.LoadViewImmediate(view);
+            var cpu = new List<double>();
+            over |= Line(output, view, Frames(host, cpu), cpu);
+        }
+        foreach (var view in new[] { ScreenNames.Aircrafts, ScreenNames.Missions })
+        {
+            nav.LoadViewImmediate(view);
+            var slide = nav.GetView(view)!.GetComponentInChildren<SlideCarousel>()!;
+            var cpu = new List<double>();
+            over |= Line(output, view + ", swiped", Frames(host, cpu, i => { if (i % 15 == 0) slide.NextPage(); }), cpu);
+        }
+
         // The loading view as it stands while the level loads, its load held back.
         Master.SelectedPlayBox = PlayBox.PlayBoxes.First(p => p.ID == "0125");
         nav.LoadViewImmediate(ScreenNames.Loading);
@@ -143,12 +158,13 @@ public static class MenusBench
         return over || buildMs > GridBudgetMs || perIcon > IconBudgetMs || shown < 50;
     }
 
-    private static List<double> Frames(EngineHost host, List<double>? cpu = null)
+    private static List<double> Frames(EngineHost host, List<double>? cpu = null, Action<int>? before = null)
     {
         for (var i = 0; i < Warmup; i++) host.RunFrame(Dt);
         var times = new List<double>(Timed);
         for (var i = 0; i < Timed; i++)
         {
+            before?.Invoke(i);
             var t = Stopwatch.StartNew();
             var c = AirportBench.ThreadMs();
             host.RunFrame(Dt);

@@ -90,8 +90,9 @@ public partial class PlayBox
     /// <summary>The entry's scene belongs to no available scenario.</summary>
     public bool locked;
 
-    /// <summary>Whether the entry can be flown: its scene is available and its level is built.</summary>
-    public bool IsOffered => !locked && !PlaceholderLevels.Contains(levelName);
+    /// <summary>Whether the entry can be flown: its scene is available and its level is built (its template registered).</summary>
+    public bool IsOffered => !locked && !PlaceholderLevels.Contains(levelName)
+        && (EngineHost.Current is null || Templates.Exists("Levels/" + levelName));
 
     /// <summary>Result of the last run in this process; 0 when none.</summary>
     public float score;

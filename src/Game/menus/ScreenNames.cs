@@ -11,9 +11,6 @@ public static class ScreenNames
     public const string Intro = "Intro";
     public const string Home = "Home";
     public const string Missions = "Missions";
-    public const string Scenarios = "Scenarios";
-    public const string Aircrafts = "Aircrafts";
-    public const string Hangar = "Hangar";
 
     /// <summary>The plain list of flights, for the views the menu does not have yet; no button names it.</summary>
     public const string QuickPlay = "QuickPlay";
@@ -25,6 +22,15 @@ public static class ScreenNames
     public const string Exit = "Exit";
     public const string Profile = "Profile";
     public const string Moregames = "Moregames";
+    public const string Scenarios = "Scenarios";
+    public const string Career = "Career";
+    public const string FlightSimulator = "FlightSimulator";
+    public const string Contents = "Contents";
+    public const string Aircrafts = "Aircrafts";
+    public const string Hangar = "Hangar";
+    public const string AircraftDetail = "AircraftDetail";
+    public const string AircraftSpecs = "AircraftSpecs";
+    public const string Extra = "Extra";
 
     /// <summary>The view that starts the selected entry's flight.</summary>
     public const string Loading = "Loading";

@@ -65,12 +65,13 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void A_screen_the_menu_scene_does_not_have_opens_its_home_and_says_so()
     {
-        Master.ActiveMenu = "Missions";
+        // The competitions' screen is the one the menus leave unplaced.
+        Master.ActiveMenu = "Competitions";
         OpenMenu();
         var active = MenuMaster.instance!.ActiveMenuView!;
         Assert.Equal(ScreenNames.Home, active.SceneObject.Name);
         Assert.True(active.Main!.ActiveInHierarchy);
-        Assert.Contains(t.Messages(LogType.Warning), m => m.Contains("'Missions'", StringComparison.Ordinal));
+        Assert.Contains(t.Messages(LogType.Warning), m => m.Contains("'Competitions'", StringComparison.Ordinal));
     }
 
     [Theory]

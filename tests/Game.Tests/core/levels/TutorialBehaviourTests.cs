@@ -229,7 +229,9 @@ public sealed class TutorialBehaviourTests
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         Assert.Equal("Islands", Master.Scenario);
         Assert.Equal("Islands", Preferences.GetString("Scenario", string.Empty));
-        Assert.NotNull(MenuMaster.instance?.ActiveMenuView);
+        // The scenario list opens behind the menu's fade.
+        s.T.Step(40);
+        Assert.Equal("Scenarios", MenuMaster.instance?.ActiveMenuView?.SceneObject.Name);
         Assert.True(MenuMaster.instance!.ActiveMenuView!.SceneObject.ActiveInHierarchy, "the menu shows nothing");
     }
 }
