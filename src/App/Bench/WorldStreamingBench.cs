@@ -181,6 +181,8 @@ public static class WorldStreamingBench
             }
             var workers = TerrainTileTiming.WorkerSamples;
             if (workers.Count > 0) Line($"  tile worker                                    mean {workers.Average(),7:F2} ms  max {workers.Max(),7:F2} ms  ({workers.Count})");
+            var grounds = TerrainTileTiming.AirportWorkerSamples;
+            if (grounds.Count > 0) Line($"  airport ground worker                          mean {grounds.Average(),7:F2} ms  max {grounds.Max(),7:F2} ms  ({grounds.Count})");
             foreach (var (name, samples) in flights)
             {
                 var ms = samples.Select(s => s.Ms).OrderBy(x => x).ToList();
