@@ -41,7 +41,7 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, map.WorldMapContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
@@ -64,6 +64,7 @@ internal static class SceneManifests
         level.TargetMarkerContent.Register,
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
+        map.WorldMapContent.RegisterTemplates,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

@@ -20,6 +20,9 @@ public static class ScreenNames
     public const string Profile = "Profile";
     public const string Moregames = "Moregames";
 
+    /// <summary>The route planner's world map.</summary>
+    public const string World = "World";
+
     /// <summary>The view that starts the selected entry's flight.</summary>
     public const string Loading = "Loading";
 
