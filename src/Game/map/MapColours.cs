@@ -33,10 +33,10 @@ public static class MapColours
     }
 
     /// <summary>A 256 × 256 height image's colours, rows bottom up as textures hold them; an unreadable image reads as deep sea.</summary>
-    public static Color[] TintTile(byte[] bytes)
+    public static Color32[] TintTile(byte[] bytes)
     {
         const int n = MapDetail.Tile;
-        var result = new Color[n * n];
+        var result = new Color32[n * n];
         var image = bytes.Length > 0 ? ImageData.Decode(bytes, "height image", n) : null;
         for (var y = 0; y < n; y++)
         {

@@ -50,6 +50,9 @@ public class MapDetail : Component
     public double LastTileMilliseconds { get; private set; }
 
     private Load? running;
+
+    /// <summary>The texture's pixels as the loads write them; a tile is a few row copies here, and the texture takes them whole.</summary>
+    private Color32[] pixels = new Color32[Size * Size];
     private MeshRenderer? quad;
 
     /// <summary>Loads ended without showing because a newer origin overtook them.</summary>
@@ -60,7 +63,7 @@ public class MapDetail : Component
         public int Reference;
         public (int X, int Y) Origin;
         public List<(int Bx, int By)> Tiles = new();
-        public Task<Color[]>?[] Decoded = [];
+        public Task<Color32[]>?[] Decoded = [];
         public int Next = -1;
         public int Stage;
     }
@@ -172,7 +175,7 @@ public class MapDetail : Component
             for (var by = 0; by < Tiles; by++) load.Tiles.Add((bx, by));
         }
         (textured_QuadroX, textured_QuadroY) = (-100, -100);
-        load.Decoded = new Task<Color[]>?[load.Tiles.Count];
+        load.Decoded = new Task<Color32[]>?[load.Tiles.Count];
         for (var i = 0; i < load.Tiles.Count; i++)
         {
             var (bx, by) = load.Tiles[i];
@@ -217,7 +220,12 @@ public class MapDetail : Component
             if (task is null || !task.IsCompleted) return;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var (bx, by) = load.Tiles[load.Next];
-            if (task.IsCompletedSuccessfully) World.SetPixels(bx * Tile, by * Tile, Tile, Tile, task.Result);
+            if (task.IsCompletedSuccessfully)
+            {
+                var tile = task.Result;
+                for (var row = 0; row < Tile; row++) Array.Copy(tile, row * Tile, pixels, (by * Tile + row) * Size + bx * Tile, Tile);
+                World.SetPixels32(pixels);
+            }
             else Log.Warning("Map detail tile failed to decode: " + task.Exception?.GetBaseException().Message);
             LastTileMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             load.Next++;
@@ -240,7 +248,7 @@ public class MapDetail : Component
     private void ShiftRows(int by)
     {
         if (World is null) return;
-        var src = World.GetPixels32();
+        var src = pixels;
         var dst = new Color32[src.Length];
         for (var y = 0; y < Size; y++)
         {
@@ -248,13 +256,14 @@ public class MapDetail : Component
             if (from < 0 || from >= Size) continue;
             Array.Copy(src, from * Size, dst, y * Size, Size);
         }
+        pixels = dst;
         World.SetPixels32(dst);
     }
 
     private void ShiftColumns(int by)
     {
         if (World is null) return;
-        var src = World.GetPixels32();
+        var src = pixels;
         var dst = new Color32[src.Length];
         for (var y = 0; y < Size; y++)
         {
@@ -264,6 +273,7 @@ public class MapDetail : Component
                 if (from >= 0 && from < Size) dst[y * Size + x] = src[y * Size + from];
             }
         }
+        pixels = dst;
         World.SetPixels32(dst);
     }
 

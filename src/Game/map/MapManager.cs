@@ -204,22 +204,42 @@ public class MapManager : Component
         }
         // Highest priority first; a stable sort keeps the list's order within a priority.
         var ordered = candidates.Select((p, i) => (p, i)).OrderByDescending(t => (int)t.p.Force).ThenBy(t => t.i).Select(t => t.p).ToList();
-        var keep = new HashSet<MapPin>(ordered);
-        foreach (var pin in VisiblePins.ToArray())
-        {
-            if (!keep.Contains(pin) || pin.Force == MapPin.ForceType.None) HidePin(pin);
-        }
+        // Which pins the pass shows, worked out before any object moves: ordinary pins are decluttered
+        // anew each pass, so pins that stay shown keep their objects and only the difference changes.
         var map1 = MapMove?.Map1;
+        var origin = map1?.Transform.Position ?? Vector3.Zero;
         var cell = MathF.Max(DeclutterShare * z, 1e-6f);
         var grid = new Dictionary<(int, int, int), List<Vector3>>();
-        foreach (var v in VisiblePins) AddToGrid(grid, v, cell);
+        var show = new HashSet<MapPin>();
         foreach (var pin in ordered)
         {
-            if (visibleSet.Contains(pin)) continue;
-            pin.Position = (map1?.Transform.Position ?? Vector3.Zero) + CalculateRelativePosition(pin.Latitude, pin.Longitude);
+            if (visibleSet.Contains(pin) && pin.Force != MapPin.ForceType.None)
+            {
+                show.Add(pin);
+                AddToGrid(grid, pin, cell);
+            }
+        }
+        foreach (var pin in ordered)
+        {
+            if (show.Contains(pin)) continue;
+            pin.Position = origin + CalculateRelativePosition(pin.Latitude, pin.Longitude);
             if (pin.Force == MapPin.ForceType.None && Crowded(grid, pin, cell)) continue;
-            ShowPin(pin);
+            show.Add(pin);
             AddToGrid(grid, pin, cell);
+        }
+        foreach (var pin in VisiblePins.ToArray())
+        {
+            if (!show.Contains(pin)) HidePin(pin);
+        }
+        foreach (var pin in ordered)
+        {
+            if (!show.Contains(pin)) continue;
+            if (visibleSet.Contains(pin))
+            {
+                if (pin.Force == MapPin.ForceType.None && pin.PinObject.Alive()) pin.PinObject!.Transform.Position = pin.Position;
+                continue;
+            }
+            ShowPin(pin);
         }
         MapMove?.RepositionDoubleMap();
         LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;

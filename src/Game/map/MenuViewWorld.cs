@@ -26,8 +26,15 @@ public class MenuViewWorld : MenuView
     /// <summary>Waypoint icons stop here: three quads each, enough for any route a player builds.</summary>
     public const int MaxRouteIcons = 4999;
 
-    /// <summary>World units between the map copies, and the icons' size on the world map.</summary>
-    public const float CopyWidth = 4f, IconLift = 5.5f, IconSizeX = 0.01640625f, IconSizeY = 0.025f;
+    /// <summary>World units between the map copies.</summary>
+    public const float CopyWidth = 4f, IconLift = 5.5f;
+
+    /// <summary>
+    /// The icons' half size in world units: a fifth of the world map's nominal icon (0.0164 × 0.025) so a
+    /// beacon's rose (four times the base) is about 40 px across at the planner's working zoom of 0.2
+    /// on a 720-pixel screen, and a fix a few pixels; the nominal size covered a third of the screen.
+    /// </summary>
+    public const float IconSizeX = 0.01640625f * 0.2f, IconSizeY = 0.025f * 0.2f;
 
     /// <summary>The mission's progress that a new plan makes meaningless; the speed, time, idents and point count stay.</summary>
     public static readonly string[] ContinueKeys =

@@ -181,8 +181,13 @@ internal static class WorldMapContent
         overlay.Transform.LocalScale = new Vector3(1f / MapScale.X, 1f / MapScale.Y, 1f);
         var holder = new SceneObject("PinsHolder", overlay.Transform);
         var line = new SceneObject("RouteLine", overlay.Transform);
+        // The route is built in this object's own space, so its scale thins the line without moving a
+        // point: a fifth keeps it about 9 px wide at the working zoom of 0.2, 70 px on the whole world.
+        line.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
         Quad(line, new Material(BuiltInShaders.Unlit) { Name = "route line", Color = RouteColour }, unitQuad: false);
         var route = line.AddComponent<Brightwake.Game.airports.VLineRender>();
+        // Both faces: which way a segment winds depends on its direction on the map.
+        route.backFace = true;
         var iconsObject = new SceneObject("WaypointIcons", overlay.Transform);
         Quad(iconsObject, new Material(BuiltInShaders.UnlitTransparent) { Name = "waypoint icons", Color = Color.White, MainTexture = WaypointAtlas.Texture }, unitQuad: false);
         var icons = iconsObject.AddComponent<VW_WaypointRender>();
