@@ -31,6 +31,7 @@ internal static class SceneManifests
         CameraRigContent.Build,
         LevelServicesContent.Build,
         LevelScreensContent.Build,
+        map.InFlightMapContent.Build,
         LevelWindowsContent.Build,
         PromptContent.Prompts,
         screens.replay.ReplayCameraContent.Build,

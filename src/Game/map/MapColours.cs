@@ -54,4 +54,16 @@ public static class MapColours
         }
         return result;
     }
+
+    /// <summary>The world manager's raw block image in the map's colours, written into <paramref name="into"/> when it is the right size.</summary>
+    public static Texture2D Tinted(Texture2D raw, Texture2D? into)
+    {
+        var target = into is { IsDestroyed: false } t && t.Width == raw.Width && t.Height == raw.Height ? t : new Texture2D(raw.Width, raw.Height, TextureFormat.RGBA32, mipChain: false) { Name = "in-flight map" };
+        var source = raw.Pixels;
+        var result = new Color32[source.Length];
+        for (var i = 0; i < source.Length; i++) result[i] = Tint(source[i].R, source[i].G, source[i].B);
+        target.SetPixels32(result);
+        target.Apply(updateMipmaps: false);
+        return target;
+    }
 }

@@ -47,6 +47,11 @@ public class MapInGame : UpdateEveryBase
 
     private readonly HashSet<string> logged = new();
 
+    /// <summary>The polar caps' pictures, from the world map's images.</summary>
+    public Texture2D? NorthCap, SouthCap;
+
+    private Texture2D? tinted;
+
     public override void OnCreate() => current = this;
 
     public override void OnFirstFrame() => SetLayer(SceneObject, MapLayer);
@@ -80,11 +85,24 @@ public class MapInGame : UpdateEveryBase
         m.Polar = mover.Polar = lastPolar;
         if (Map?.GetComponent<MeshRenderer>() is { } r)
         {
-            if (lastPolar) r.SharedMaterial = MapPolarMaterial;
+            if (lastPolar)
+            {
+                if (MapPolarMaterial is not null) MapPolarMaterial.MainTexture = world.MapCenterLatitude >= 0f ? NorthCap : SouthCap;
+                r.SharedMaterial = MapPolarMaterial;
+                // A cap spans 1.25 units each way from the pole; the polar projection ignores the quad's scale.
+                Map.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+            }
             else
             {
-                if (MapMercatorMaterial is not null) MapMercatorMaterial.MainTexture = world.World;
+                if (MapMercatorMaterial is not null && world.World is { } raw) MapMercatorMaterial.MainTexture = tinted = MapColours.Tinted(raw, tinted);
                 r.SharedMaterial = MapMercatorMaterial;
+                Map.Transform.LocalScale = Vector3.One;
+            }
+            // The pins, marks and route ride on the map at world scale.
+            if (m.PinsHolder?.Transform.Parent is { } overlay && overlay != Map.Transform)
+            {
+                var k = Map.Transform.LocalScale;
+                overlay.LocalScale = new Vector3(1f / k.X, 1f / k.Y, 1f);
             }
         }
         Log.Info($"Map Center:{world.MapCenterLatitude}{world.MapCenterLongitude}");

@@ -413,20 +413,29 @@ public class MapMove : Component
     public virtual void SetOffset(Vector2 o)
     {
         if (Map1 is null) return;
-        var (sx, sy) = (MapScale.X, MapScale.Y);
-        var z = OrthoSize;
-        if (o != Vector2.Zero)
-        {
-            o.Y = Mathx.Clamp(o.Y, (z - 2f) / 2f, (2f - z) / 2f);
-            Map1.Transform.Translate(new Vector3(o.X * sx, o.Y * sy, 0f), Space.World);
-        }
-        var a = W / H;
-        var p = Map1.Transform.LocalPosition;
+        if (o != Vector2.Zero) MoveMap(o);
+        var (sx, z, a) = (MapScale.X, OrthoSize, W / H);
+        var p = ClampedHeight(Map1.Transform.LocalPosition);
         p.X = Mathx.Clamp(p.X, (a * z - 1f) * 0.5f * sx, (1f - a * z) * 0.5f * sx + XOffset * sx * z * a);
-        p.Y = Mathx.Clamp(p.Y, (z - 1f) * 0.5f * sy, (1f - z) * 0.5f * sy);
-        p.Z = 0f;
         Map1.Transform.LocalPosition = p;
         UpdateBounds();
+    }
+
+    /// <summary>Moves the map quad by an offset in its own size, a vertical step never more than the free height.</summary>
+    protected void MoveMap(Vector2 o)
+    {
+        if (Map1 is null) return;
+        var z = OrthoSize;
+        o.Y = Mathx.Clamp(o.Y, (z - 2f) / 2f, (2f - z) / 2f);
+        Map1.Transform.Translate(new Vector3(o.X * MapScale.X, o.Y * MapScale.Y, 0f), Space.World);
+    }
+
+    /// <summary>A map position held inside the vertical bounds (the map's top and bottom stay off the screen's inside).</summary>
+    protected Vector3 ClampedHeight(Vector3 p)
+    {
+        var z = OrthoSize;
+        var sy = MapScale.Y;
+        return new Vector3(p.X, Mathx.Clamp(p.Y, (z - 1f) * 0.5f * sy, (1f - z) * 0.5f * sy), 0f);
     }
 
     /// <summary>Moves a shown pin object that drifted a screen off to the map copy on the other side; one map alone has nothing to do.</summary>

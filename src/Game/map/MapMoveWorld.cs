@@ -30,14 +30,8 @@ public class MapMoveWorld : MapMove
         mapDetail?.isMapMoving(true);
         Preferences.SetFloat(PrefX, o.X);
         Preferences.SetFloat(PrefY, o.Y);
-        var (sx, sy) = (MapScale.X, MapScale.Y);
-        var z = OrthoSize;
-        o.Y = Mathx.Clamp(o.Y, (z - 2f) / 2f, (2f - z) / 2f);
-        Map1.Transform.Translate(new Vector3(o.X * sx, o.Y * sy, 0f), Space.World);
-        var p = Map1.Transform.LocalPosition;
-        p.Y = Mathx.Clamp(p.Y, (z - 1f) * 0.5f * sy, (1f - z) * 0.5f * sy);
-        p.Z = 0f;
-        Map1.Transform.LocalPosition = p;
+        MoveMap(o);
+        Map1.Transform.LocalPosition = ClampedHeight(Map1.Transform.LocalPosition);
         RepositionDoubleMap();
         PlaceSecondCopy();
         UpdateBounds();

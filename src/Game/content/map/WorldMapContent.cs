@@ -62,7 +62,8 @@ internal static class WorldMapContent
         ["Aircraft"] = AircraftPin,
     };
 
-    private static SceneObject Pin(string kind)
+    /// <summary>A pin object of a kind, as its template makes it.</summary>
+    internal static SceneObject Pin(string kind)
     {
         var o = new SceneObject(kind);
         PinKinds[kind](o);
