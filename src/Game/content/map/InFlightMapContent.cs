@@ -70,9 +70,7 @@ internal static class InFlightMapContent
             var poolObject = new SceneObject(kind, cameraObject.Transform);
             for (var i = 0; i < count; i++)
             {
-                var pin = WorldMapContent.Pin(kind);
-                pin.Transform.SetParent(poolObject.Transform, worldPositionStays: false);
-                pin.SetActive(false);
+                WorldMapContent.Pin(kind, poolObject.Transform).SetActive(false);
             }
             pools.Add(poolObject.AddComponent<GameObjectPool>());
         }

@@ -63,9 +63,9 @@ internal static class WorldMapContent
     };
 
     /// <summary>A pin object of a kind, as its template makes it.</summary>
-    internal static SceneObject Pin(string kind)
+    internal static SceneObject Pin(string kind, Transform? parent = null)
     {
-        var o = new SceneObject(kind);
+        var o = new SceneObject(kind, parent);
         PinKinds[kind](o);
         return o;
     }
@@ -135,7 +135,9 @@ internal static class WorldMapContent
     public static void Build(Engine.Scenes.Scene scene)
     {
         var root = MenuContent.Root(scene);
-        var map = BuildMap();
+        // The map rig rides on the menu camera's object (at the origin, drawing nothing itself), so the
+        // scene's roots stay the screens' and the navigator's comes last.
+        var map = BuildMap(scene.Roots.FirstOrDefault(o => o.Name == "MenuCamera")?.Transform);
         var view = ScreenKit.View<MenuViewWorld>(root, ScreenNames.World, seen: true);
         view.MapRoot = map.Root;
         (view.Map1, view.mapManager, view.waypointMap) = (map.Map1, map.Manager, map.Icons);
@@ -163,9 +165,9 @@ internal static class WorldMapContent
         foreach (var c in o.Transform.Children) OnLayer(c.SceneObject, layer);
     }
 
-    private static MapParts BuildMap()
+    private static MapParts BuildMap(Transform? parent)
     {
-        var root = new SceneObject("WorldMap");
+        var root = new SceneObject("WorldMap", parent);
         var picture = Texture2D.FromResource(WorldMapTexture);
         var mapMaterial = new Material(BuiltInShaders.Unlit) { Name = "world map", Color = Color.White, MainTexture = picture };
         var map1 = new SceneObject("Map1", root.Transform);
@@ -215,9 +217,7 @@ internal static class WorldMapContent
             var poolObject = new SceneObject(kind, cameraObject.Transform);
             for (var i = 0; i < count; i++)
             {
-                var pinObject = Pin(kind);
-                pinObject.Transform.SetParent(poolObject.Transform, worldPositionStays: false);
-                pinObject.SetActive(false);
+                Pin(kind, poolObject.Transform).SetActive(false);
             }
             pools.Add(poolObject.AddComponent<GameObjectPool>());
         }
