@@ -138,9 +138,11 @@ public static class MapBench
         output.WriteLine($"  route {string.Join("-", VW_Main.FlightPlan.Targets.Select(t => t.Ident))}: {view.LblTotalDistance?.Text}");
 
         // ---- relief up close over the Alps --------------------------------------------------------
-        var alps = ScreenOf(46.4f, 9.8f);
-        input.MovePointer(alps.X, alps.Y);
-        while (camera.OrthographicSize > 0.05f)
+        // The card covers the map's right side; the Alps come to the middle first, then the wheel goes in there.
+        manager.ZoomImmediate(46.4f, 9.8f, camera.OrthographicSize);
+        run.Step(2);
+        input.MovePointer(width * 0.45f, height * 0.5f);
+        while (camera.OrthographicSize > 0.035f)
         {
             input.Scroll(1f);
             run.Step(2);

@@ -32,7 +32,7 @@ public static class MapColours
         return new Color32((byte)(land.R * (1 - k) + 230 * k), (byte)(land.G * (1 - k) + 30 * k), (byte)(land.B * (1 - k) + 200 * k), 255);
     }
 
-    /// <summary>A 256 × 256 height image's colours, rows bottom up as textures hold them; an unreadable image reads as deep sea.</summary>
+    /// <summary>A 256 × 256 height image's colours, rows bottom up as textures and decoded images hold them; an unreadable image reads as deep sea.</summary>
     public static Color32[] TintTile(byte[] bytes)
     {
         const int n = MapDetail.Tile;
@@ -46,7 +46,7 @@ public static class MapColours
                 if (image is null || image.Width != n || image.Height != n) c = new Color32(20, 50, 120, 255);
                 else
                 {
-                    var (r, g, b, _) = image.GetPixel(x, n - 1 - y);
+                    var (r, g, b, _) = image.GetPixel(x, y);
                     c = Tint(r, g, b);
                 }
                 result[y * n + x] = c;
