@@ -158,3 +158,20 @@ public sealed class MapRulesTests : IDisposable
         Assert.Equal((0, 63, 0, 41), (MapDetail.LerpQuadroX(64), MapDetail.LerpQuadroX(-1), MapDetail.LerpQuadroY(42), MapDetail.LerpQuadroY(-1)));
     }
 }
+
+/// <summary>The detail's colouring of one height image.</summary>
+public sealed class MapColoursTests
+{
+    [Fact]
+    public void A_tile_keeps_north_up_water_blue_and_land_by_height()
+    {
+        // Sea in the southern half, low land in the northern half, as the world's height images store them.
+        var image = new Texture2D(256, 256, TextureFormat.RGBA32, mipChain: false);
+        for (var y = 0; y < 256; y++)
+        for (var x = 0; x < 256; x++) image.SetPixel(x, y, y < 128 ? new Color32(27, 255, 0, 255) : new Color32(31, 0, 0, 255));
+        var tile = MapColours.TintTile(image.EncodeToPng());
+        Assert.Equal(new Color32(20, 50, 120, 255), tile[0]);
+        Assert.Equal(new Color32(60, 140, 60, 255), tile[^1]);
+        Assert.All(MapColours.TintTile([1, 2, 3]), c => Assert.Equal(new Color32(20, 50, 120, 255), c));
+    }
+}
