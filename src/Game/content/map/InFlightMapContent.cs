@@ -51,29 +51,8 @@ internal static class InFlightMapContent
         var line = lineObject.AddComponent<VLineRender>();
         line.backFace = true;
 
-        var cameraObject = new SceneObject("MapInGameCamera", root.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 0.2f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 100f;
-        camera.CullingMask = 1 << MapLayer;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = WorldMapContent.Sea;
         // Under the cockpit's corner view (depth 0), which the map mode keeps on.
-        camera.Depth = -1;
-
-        var pools = new List<GameObjectPool>();
-        foreach (var (kind, count) in Pools)
-        {
-            var poolObject = new SceneObject(kind, cameraObject.Transform);
-            for (var i = 0; i < count; i++)
-            {
-                WorldMapContent.Pin(kind, poolObject.Transform).SetActive(false);
-            }
-            pools.Add(poolObject.AddComponent<GameObjectPool>());
-        }
+        var (cameraObject, _, pools) = WorldMapContent.MapCamera(root, "MapInGameCamera", 0.2f, MapLayer, -1f, Pools);
         var mover = cameraObject.AddComponent<MapMove>();
         mover.Map1 = map;
         mover.ComputeLimits();
@@ -81,7 +60,7 @@ internal static class InFlightMapContent
         zoom.MapMove = mover;
         zoom.Enabled = false;
         var manager = cameraObject.AddComponent<MapManager>();
-        (manager.PinsHolder, manager.PinPool) = (holder, pools.ToArray());
+        (manager.PinsHolder, manager.PinPool) = (holder, pools);
         var route = cameraObject.AddComponent<VW_Route>();
         (route.Map1, route.mapManager, route.lineRendererMap1) = (map, manager, line);
         cameraObject.AddComponent<MapPinLayerHost>();

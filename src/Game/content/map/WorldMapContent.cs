@@ -199,28 +199,7 @@ internal static class WorldMapContent
         Quad(detailObject, new Material(BuiltInShaders.Unlit) { Name = "map detail", Color = Color.White });
         detailObject.Transform.LocalScale = new Vector3(4f / 64f, 4f / 42f, 1f);
 
-        var cameraObject = new SceneObject("WorldMapCamera", root.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 1f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 100f;
-        camera.CullingMask = 1 << MapLayer;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Sea;
-        camera.Depth = 1;
-
-        var pools = new List<GameObjectPool>();
-        foreach (var (kind, count) in Pools)
-        {
-            var poolObject = new SceneObject(kind, cameraObject.Transform);
-            for (var i = 0; i < count; i++)
-            {
-                Pin(kind, poolObject.Transform).SetActive(false);
-            }
-            pools.Add(poolObject.AddComponent<GameObjectPool>());
-        }
+        var (cameraObject, camera, pools) = MapCamera(root, "WorldMapCamera", 1f, MapLayer, 1, Pools);
 
         var mover = cameraObject.AddComponent<MapMoveWorld>();
         (mover.Map1, mover.Map2, mover.Polar, mover.XOffset, mover.FixedHeight) = (map1, map2, false, 0f, true);
@@ -234,7 +213,7 @@ internal static class WorldMapContent
         zoom.MapMove = mover;
         zoom.Enabled = false;
         var manager = cameraObject.AddComponent<MapManager>();
-        (manager.PinsHolder, manager.Polar, manager.PinPool) = (holder, false, pools.ToArray());
+        (manager.PinsHolder, manager.Polar, manager.PinPool) = (holder, false, pools);
         var routeLine = cameraObject.AddComponent<VW_Route>();
         (routeLine.Map1, routeLine.mapManager, routeLine.lineRendererMap1, routeLine.CopyWidth) = (map1, manager, route, MapScale.X);
         cameraObject.AddComponent<MapPinLayerHost>().Crosshair = true;
@@ -242,6 +221,30 @@ internal static class WorldMapContent
         OnLayer(map2, MapLayer);
         root.SetActive(false);
         return new MapParts(root, map1, manager, icons);
+    }
+
+    /// <summary>A map's orthographic camera 20 units in front of its map on the map's own layer, with its pools of ready pin objects.</summary>
+    internal static (SceneObject Object, Camera Camera, GameObjectPool[] Pools) MapCamera(SceneObject root, string name, float size, int layer, float depth, (string Kind, int Count)[] kinds)
+    {
+        var cameraObject = new SceneObject(name, root.Transform);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = size;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 100f;
+        camera.CullingMask = 1 << layer;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Sea;
+        camera.Depth = depth;
+        var pools = new List<GameObjectPool>();
+        foreach (var (kind, count) in kinds)
+        {
+            var poolObject = new SceneObject(kind, cameraObject.Transform);
+            for (var i = 0; i < count; i++) Pin(kind, poolObject.Transform).SetActive(false);
+            pools.Add(poolObject.AddComponent<GameObjectPool>());
+        }
+        return (cameraObject, camera, pools.ToArray());
     }
 
     private static void Layout(IScreenFace f, MenuViewWorld v)
