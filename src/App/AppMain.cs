@@ -127,6 +127,8 @@ public static class AppMain
                 return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "map":
+                return Bench.MapBench.Run(Console.Out, options.Width, options.Height, options.Screenshots.Count > 0 ? Path.GetDirectoryName(Path.GetFullPath(options.Screenshots[0].Path)) : null);
             case "menus":
                 return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
             case "world":

@@ -31,6 +31,7 @@ internal static class SceneManifests
         CameraRigContent.Build,
         LevelServicesContent.Build,
         LevelScreensContent.Build,
+        map.InFlightMapContent.Build,
         LevelWindowsContent.Build,
         PromptContent.Prompts,
         screens.replay.ReplayCameraContent.Build,
@@ -41,7 +42,7 @@ internal static class SceneManifests
     [
         new("start", [StartContent.Build]),
         new("intro", [IntroBannerContent.Build, MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.SelectionContent.Stages, menus.MenuScreensContent.Build, menus.HomeContent.Build, menus.RemoteScreens.Build, menus.SelectionContent.Build, MenuContent.BuildMenu]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.SelectionContent.Stages, menus.MenuScreensContent.Build, menus.HomeContent.Build, menus.RemoteScreens.Build, map.WorldMapContent.Build, menus.SelectionContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
@@ -65,6 +66,7 @@ internal static class SceneManifests
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
         menus.SelectionContent.RegisterTemplates,
+        map.WorldMapContent.RegisterTemplates,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

@@ -32,6 +32,9 @@ public static class ScreenNames
     public const string AircraftSpecs = "AircraftSpecs";
     public const string Extra = "Extra";
 
+    /// <summary>The route planner's world map.</summary>
+    public const string World = "World";
+
     /// <summary>The view that starts the selected entry's flight.</summary>
     public const string Loading = "Loading";
 

@@ -46,8 +46,9 @@ internal static class InGameScreens
         PauseButton(map);
         f.Button(map, "BtnFlight", "screen_back_to_flight", Slot(1), Size, ScreenKit.Primary, screen.Map);
         map.SetActive(false);
-        // The world map's own object; the in-flight map comes with the map work.
+        // The slot that shows the level's in-flight map while the map mode is on.
         s.mapInGame = f.Content(content, "MapInGame");
+        s.mapInGame.AddComponent<Brightwake.Game.map.MapInGameLink>();
         s.mapInGame.SetActive(false);
     }
 
