@@ -156,4 +156,88 @@ public sealed class MissionFlightTests
         Assert.True(Vector3.Distance(ship, hull.Position) > 100f);
         Assert.True(Vector3.Distance(at, hull.InverseTransformPoint(red2.Transform.Position)) < 0.01f);
     }
+
+    [Fact]
+    public void Mission_0201_is_flown_off_the_catapult_on_RED2_s_wing_under_the_radar_past_the_plant_it_films_to_ARP1()
+    {
+        using var s = new ExerciseScene("0201", aircraft: "F14");
+        s.Fly();
+        var a = s.Aircraft;
+        var level = (Level_Mission)s.Level;
+        var red2 = level.F182!;
+        var jet = red2.GetComponent<TrajectoryControllerAircraft>()!;
+        var pilot = s.Pilot();
+        var follow = (LevelStep_Follow)level.Steps[1];
+        var film = (LevelStep_Recoinssance)level.Steps[2];
+        var plant = film.TargetGO!.Transform.Position;
+        var line = LandingLine.FinalRunway(SceneObject.Find("ARP1")!, 700f);
+        var join = new JoinPilot(pilot, line);
+        var deck = a.Transform.Position.Y;
+        var log = new List<string>();
+        var lastStep = -1;
+        var farthest = 0f;
+        var highestUnderRadar = 0f;
+        var red2Launched = false;
+        var lastState = eAereoState.LANCIOPRONTO;
+
+        void Fly()
+        {
+            var step = level.CurrentStepIndex;
+            if (step != lastStep)
+            {
+                log.Add($"{step} at {level.LevelTime:0}s {a.Stato} {a.Transform.Position.Y:0}m {a.Velocita:0}m/s, RED2 {Vector3.Distance(a.Transform.Position, red2.Transform.Position):0} m away");
+                lastStep = step;
+            }
+            if (a.Stato != lastState)
+            {
+                log.Add($"{a.Stato} at {level.LevelTime:0}s {a.Transform.Position}");
+                lastState = a.Stato;
+            }
+            red2Launched |= jet.CurrentSpeed > 50f;
+            if (step is 1 or 2) highestUnderRadar = MathF.Max(highestUnderRadar, a.Altitude);
+            if (a.Stato is eAereoState.LANCIOPRONTO)
+            {
+                // Full throttle, then the launch button once RED2 has gone off its own catapult, as the message says.
+                s.Input.setPotenza(1f);
+                if (red2Launched) s.Input.SetLancio();
+                return;
+            }
+            if (a.Stato is eAereoState.LANCIO) return;
+            switch (step)
+            {
+                case 0:
+                    pilot.Attitude(8f);
+                    s.Input.setPotenza(1f);
+                    if (a.LandingGearState == eGearState.DOWN && a.Transform.Position.Y > deck + 60f) s.Input.AnimLandingGearUp();
+                    return;
+                case 1:
+                    var d = Vector3.Distance(a.Transform.Position, red2.Transform.Position);
+                    farthest = MathF.Max(farthest, d);
+                    pilot.Toward(red2.Transform.Position, Vector3.Zero, MathF.Max(red2.Transform.Position.Y, deck + 200f), jet.CurrentSpeed + (d > 800f ? 25f : 0f), 0f, 45f);
+                    if (a.LandingGearState == eGearState.DOWN) s.Input.AnimLandingGearUp();
+                    return;
+                case 2:
+                    // Down to 300 m over the plant and round it until the film is done, well under the radar's 660 m.
+                    pilot.Toward(plant, Vector3.Zero, plant.Y + 300f, 150f, 0f, 40f);
+                    return;
+                default:
+                    // Round onto ARP1's final clear of the hills, then down it.
+                    if (join.OnFinal) pilot.Final(line);
+                    else join.Fly();
+                    return;
+            }
+        }
+
+        // As far as the landing step: the scripted pilot does not yet hold off the entry's 5 m/s crosswind on ARP1's runway.
+        s.Steps(ExerciseScene.Frames(1100f), Fly, until: () => Master.GameState != eGameState.PLAYING || level.CurrentStepIndex >= 4);
+        Console.WriteLine("0201: " + string.Join("; ", log) + $"; farthest from RED2 while following {farthest:0} m, highest under the radar {highestUnderRadar:0} m over the ground");
+        Assert.True(Master.GameState == eGameState.PLAYING && level.CurrentStepIndex == 4, $"not on the way to land: {Master.GameState} '{level.EndMessage}', step {level.CurrentStepIndex}, the aircraft {a.Stato} at {a.Transform.Position}, {a.CollisionName}; RED2 at {red2.Transform.Position} for {jet.NextTarget?.SceneObject.Name}; {string.Join("; ", log)}");
+        Assert.All(level.Steps.Take(4), x => Assert.True(x.Accomplished, $"step {level.Steps.IndexOf(x)} was skipped"));
+        Assert.True(farthest < follow.Distance);
+        Assert.True(film.RecoinssanceTimeLeft <= 0f);
+        // Under the 660 m radar ceiling of the follow and the film, with the navigation now on ARP1 within 5 km.
+        Assert.True(highestUnderRadar < follow.AltLimit, $"{highestUnderRadar:0} m over the ground under the radar");
+        Assert.True(Vector3.Distance(a.Transform.Position, SceneObject.Find("ARP1")!.Transform.Position) < level.Steps[3].Distance);
+        Assert.Equal("ARP1", level.CurrentStep!.TargetName);
+    }
 }
