@@ -16,6 +16,8 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,
+    // RED2 on its way down to the carrier's deck in "0102", for the picture.
+    "campaign" => Brightwake.Smoke.Host.CampaignSmokeScene.Install,
     "viewers" => Brightwake.Smoke.Host.ViewerSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });
