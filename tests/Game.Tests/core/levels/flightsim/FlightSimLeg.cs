@@ -15,13 +15,19 @@ namespace Brightwake.Game.Tests.core.levels.flightsim;
 internal sealed class FlightSimLeg : IDisposable
 {
     public FlightSimLeg(string entryId, string[] plan, bool resume = false, Action? storeFirst = null, int seed = 6)
+        : this(entryId, () => plan.Select(ident => VW_Main.getAirport(ident) ?? throw new InvalidOperationException(ident)), resume, storeFirst, seed)
+    {
+    }
+
+    /// <summary>A plan of the test's own points (a point that is no airport has no runway).</summary>
+    public FlightSimLeg(string entryId, Func<IEnumerable<VW_Waypoint>> plan, bool resume = false, Action? storeFirst = null, int seed = 6)
     {
         Fixture = new GameFixture(storeFirst).Seed(seed).Content();
         T = Fixture.T;
         Fixture.Select(entryId);
         VW_Main.Init();
         VW_Main.FlightPlan.Reset();
-        foreach (var ident in plan) VW_Main.FlightPlan.AddTarget(VW_Main.getAirport(ident) ?? throw new InvalidOperationException(ident));
+        foreach (var point in plan()) VW_Main.FlightPlan.AddTarget(point);
         Fixture.Entry!.Continue = resume;
         Fixture.Enter();
         // The world loads over a dozen frames; airports are built as their tiles come in.
