@@ -139,6 +139,8 @@ public static class AppMain
                 return Bench.ChallengeBench.Run(Console.Out);
             case "campaign":
                 return Bench.CampaignBench.Run(Console.Out);
+            case "flightsim":
+                return Bench.FlightSimBench.Run(Console.Out, options);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

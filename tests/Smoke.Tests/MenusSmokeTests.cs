@@ -33,9 +33,9 @@ public sealed class MenusSmokeTests : IDisposable
     {
         var report = Path.Combine(folder, "menus.json");
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        var shots = new (int Frame, string Name)[] { (250, "offer"), (410, "meteo"), (530, "controls"), (610, "press"), (810, "profile"), (930, "more"), (1003, "loading") };
+        var shots = new (int Frame, string Name)[] { (250, "offer"), (410, "meteo"), (530, "controls"), (610, "press"), (810, "profile"), (930, "more"), (1040, "loading") };
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "1160", "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
+            ["--frames", "1200", "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);

@@ -44,14 +44,16 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(880, "home: more", () => Click(Control(ScreenNames.Home, "BtnMore")));
         Add(940, "more: back", () => input.Tap(KeyCode.Escape));
         Add(1000, "home: fly 0125", () => Click(Control(ScreenNames.Home, "Entry0125")));
-        Add(1003, "loading", () => { });
-        Add(1080, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
-        Add(1140, "flight: gear with K", () =>
+        // The pre-flight panel types its briefing in, then waits for Play.
+        Add(1040, "loading", () => { });
+        Add(1045, "loading: play", () => Click(Control(ScreenNames.Loading, "BtnPlay")));
+        Add(1120, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
+        Add(1180, "flight: gear with K", () =>
         {
             gearBefore = Level.ActiveLevel?.ActiveAircraft?.LandingGearState.ToString() ?? string.Empty;
             input.Tap(KeyCode.K);
         });
-        Add(1160, "end", () => { });
+        Add(1200, "end", () => { });
     }
 
     /// <summary>For looking at the views the first start does not show: the other settings panels, the reset and exit questions, the medals, random weather and the gold counter's offer.</summary>
