@@ -26,16 +26,44 @@ public static class FlightSimSmokeScene
     {
         var o = new SceneObject("FlightSimSmoke");
         SceneObject.KeepAcrossScenes(o);
-        o.AddComponent<Pilot>();
+        if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_PANEL") is not null) o.AddComponent<Panel>();
+        else o.AddComponent<Pilot>();
+    }
+
+    /// <summary>
+    /// The pre-flight panel of the flight-plan leg over the menu, with a flight left in the air on the
+    /// default plan, so Continue shows: the menu scene entered directly, the entry started as its
+    /// list button starts it.
+    /// </summary>
+    private sealed class Panel : Component
+    {
+        private int frames;
+
+        public override void OnFrame()
+        {
+            frames++;
+            if (frames == 2) SceneLoader.Load("menu");
+            if (frames != 20 || SceneLoader.ActiveSceneName != "menu") return;
+            VW_Main.Init();
+            var plan = VW_Main.FlightPlan.Points;
+            Preferences.SetString("ContinueData_Aircraft", "F18");
+            Preferences.SetFloat("ContinueData_Latitude", 43.2f);
+            Preferences.SetFloat("ContinueData_Longitude", 11.6f);
+            Preferences.SetString("ContinueData_Start_Ident", plan[0].Ident);
+            Preferences.SetString("ContinueData_End_Ident", plan[^1].Ident);
+            Preferences.SetInt("ContinueData_PointCount", plan.Count);
+            PlayBox.LoadPlayBoxes();
+            PlayEntry.Start(PlayBox.PlayBoxes.First(p => p.ID == "0601"));
+            Log.Info($"flight-sim smoke: panel opened at frame {frames}");
+        }
     }
 
     private sealed class Pilot : Component
     {
         private const float GlideSlope = 3.5f;
         private int frames;
-        private bool flying, held;
+        private bool flying, held, established;
         private InputUI_Rocker? stick;
-        private float attitude = 2f;
 
         private static Aircraft? A => Level.ActiveLevel?.ActiveAircraft.OrNull();
 
@@ -65,17 +93,29 @@ public static class FlightSimSmokeScene
             var cross = Vector3.Dot(t.Position - touchdown, right);
             if (behind < 8000f && a.LandingGearState == eGearState.UP) input.AnimLandingGearDown();
             if (behind < 8000f && a.Flaps != 40f) input.setFlaps(40f);
-            var cut = Mathx.Clamp(cross * Mathx.Clamp(150f / MathF.Max(behind, 100f), 0.03f, 0.6f), -45f, 45f);
-            var heading = ils.Transform.EulerAngles.Y - cut;
+            // Far off the centre line, out to a gate on it 9 km from the runway first; then down the final.
+            established |= MathF.Abs(cross) < 0.35f * behind;
+            var slope = MathF.Tan(GlideSlope * Mathx.Deg2Rad);
+            float heading, wanted;
+            if (!established)
+            {
+                var gate = touchdown - along * 9000f;
+                heading = MathF.Atan2(gate.X - t.Position.X, gate.Z - t.Position.Z) * Mathx.Rad2Deg;
+                wanted = touchdown.Y + 9000f * slope;
+            }
+            else
+            {
+                var cut = Mathx.Clamp(cross * Mathx.Clamp(150f / MathF.Max(behind, 100f), 0.03f, 0.6f), -45f, 45f);
+                heading = ils.Transform.EulerAngles.Y - cut;
+                wanted = touchdown.Y + 3f + MathF.Max(0f, behind) * slope;
+            }
             var rightWingDown = -Mathx.Wrap180(t.EulerAngles.Z);
             var bank = Mathx.Clamp(1.5f * Mathx.DeltaAngle(t.EulerAngles.Y, heading), -30f, 30f);
-            var slope = MathF.Tan(GlideSlope * Mathx.Deg2Rad);
-            var wanted = touchdown.Y + 3f + MathF.Max(0f, behind) * slope;
             var climb = Mathx.Clamp(0.2f * (wanted - t.Position.Y), -25f, 10f);
-            attitude = Mathx.Clamp(attitude + 0.02f * (climb - a.Velocity.Y), -15f, 12f);
-            stick.outputValue = new Vector2(Mathx.Clamp(0.05f * (bank - rightWingDown), -1f, 1f), Mathx.Clamp(0.1f * (-Mathx.Wrap180(t.EulerAngles.X) - attitude), -1f, 1f));
-            input.Potenza = Mathx.Clamp(input.Potenza + 0.01f * (95f - a.Velocita), 0f, 1f);
-            if (behind > HoldOut || MathF.Abs(cross) > 150f) return;
+            var noseWanted = MathF.Asin(Mathx.Clamp(climb / MathF.Max(a.Velocita, 50f), -0.25f, 0.3f)) * Mathx.Rad2Deg;
+            stick.outputValue = new Vector2(Mathx.Clamp(0.05f * (bank - rightWingDown), -1f, 1f), Mathx.Clamp(0.08f * (-Mathx.Wrap180(t.EulerAngles.X) - noseWanted - 2f), -1f, 1f));
+            input.Potenza = Mathx.Clamp(0.5f + 0.08f * (95f - a.Velocita), 0f, 1f);
+            if (!established || behind > HoldOut || MathF.Abs(cross) > 150f) return;
             held = true;
             Time.TimeScale = 0f;
             Log.Info($"flight-sim smoke: final held at frame {frames}, {behind:0} m out, {cross:0} m across, {t.Position.Y - touchdown.Y:0} m up, ILS {ils.ILS_ID}");
