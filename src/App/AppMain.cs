@@ -143,6 +143,8 @@ public static class AppMain
                 return Bench.CampaignBench.Run(Console.Out);
             case "platform":
                 return Bench.PlatformBench.Run(Console.Out);
+            case "flightsim":
+                return Bench.FlightSimBench.Run(Console.Out, options);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -4,6 +4,8 @@ using Brightwake.Game.core;
 using Brightwake.Game.world;
 using Brightwake.Engine.UI;
 
+using Brightwake.Game.core.levels.flightsim;
+
 namespace Brightwake.Game.menus;
 
 /// <summary>
@@ -208,12 +210,7 @@ public partial class PlayBox
     private void TitledTexts()
     {
         Title = ButtonTitle = Localization.Get(levelName + "ButtonTitle");
-        ButtonDescription = Localization.Get(levelName + "ButtonDescr");
-        if (ID == "0601" && Preferences.HasKey("ContinueData_Aircraft"))
-        {
-            ButtonDescription += string.Format(Master.AppCulture, "\n{0} {1}", Localization.Get("Continue"),
-                VW_Coordinate.FormatCoordinate(Preferences.GetFloat("ContinueData_Latitude", 0f), Preferences.GetFloat("ContinueData_Longitude", 0f)));
-        }
+        ButtonDescription = ContinueData.Description(this, ID == StartPanelManager.ContinueEntry && ContinueData.Exists);
         BoxTitle = ButtonTitle;
         BoxDescription = ButtonDescription;
         TitleAndNumber = FullTitleAndNumber = Title;

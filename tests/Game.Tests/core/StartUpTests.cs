@@ -157,6 +157,9 @@ public sealed class StartUpTests : IDisposable
         var entry = list.Transform.Find("Entry0229")!.SceneObject;
         entry.SendMessage("OnClick");
         t.Step();
+        // The pre-flight panel waits for Play, then fades out in a quarter of a second.
+        Master.FindGO(MenuMaster.instance!.GetView(ScreenNames.Loading)!.SceneObject, "BtnPlay")!.SendMessage("OnClick");
+        t.Step(16);
         Assert.Equal("scene2", SceneLoader.ActiveSceneName);
         Assert.Equal("0229", Master.SelectedPlayBox!.ID);
         Assert.Equal("airporttakeoff(Clone)", Level.ActiveLevel!.SceneObject.Name);

@@ -90,7 +90,10 @@ public sealed class KeysViewTests
         s.Nav.LoadViewImmediate(ScreenNames.QuickPlay);
         var entry = Master.FindGO(s.Nav.GetView(ScreenNames.QuickPlay)!.SceneObject, "Entry0125")!;
         entry.GetComponent<Button>()!.Clicked.Invoke();
-        s.T.Step(3);
+        s.T.Step();
+        // The pre-flight panel waits for Play, then fades out in a quarter of a second.
+        Master.FindGO(s.Nav.GetView(ScreenNames.Loading)!.SceneObject, "BtnPlay")!.GetComponent<Button>()!.Clicked.Invoke();
+        s.T.Step(16);
         Assert.Equal("scene1", SceneLoader.ActiveSceneName);
         s.T.Step();
         ((MenuViewStart)MenuMaster.instance!.GetView(ScreenNames.Start)!).Fly();
