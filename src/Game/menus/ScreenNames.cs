@@ -38,8 +38,6 @@ public static class ScreenNames
     /// <summary>The view that starts the selected entry's flight.</summary>
     public const string Loading = "Loading";
 
-    /// <summary>The lists a level's Back returns to: the flight-simulator legs, and every other kind.</summary>
-    public const string FlightSimulator = "FlightSimulator", Career = "Career";
 
     /// <summary>The LAN remote's screens, reached from the settings.</summary>
     public const string Server = "Server", Remote = "Remote";
