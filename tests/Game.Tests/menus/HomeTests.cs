@@ -86,23 +86,16 @@ public sealed class HomeTests : IDisposable
     [InlineData("BtnProfile", ScreenNames.Profile)]
     [InlineData("BtnMore", ScreenNames.Moregames)]
     [InlineData("BtnExit", ScreenNames.Exit)]
-    // The screens still to come lead to the list of flights meanwhile, never to nothing.
-    [InlineData("BtnScenarios", ScreenNames.QuickPlay)]
-    [InlineData("BtnMissions", ScreenNames.QuickPlay)]
-    [InlineData("BtnAircrafts", ScreenNames.QuickPlay)]
-    [InlineData("BtnHangar", ScreenNames.QuickPlay)]
+    [InlineData("BtnScenarios", ScreenNames.Scenarios)]
+    [InlineData("BtnMissions", ScreenNames.Missions)]
+    [InlineData("BtnAircrafts", ScreenNames.Aircrafts)]
+    [InlineData("BtnHangar", ScreenNames.Hangar)]
     public void Each_button_opens_its_screen_and_the_back_key_returns_home(string button, string view)
     {
         s.Click(Control(button));
         s.Settle();
         Assert.Equal(view, s.Shown);
-        if (view == ScreenNames.QuickPlay)
-        {
-            // The list has its own way back for the mouse.
-            s.Click(Master.FindGO(s.Nav.GetView(view)!.SceneObject, "BtnBack")!);
-            s.Settle();
-        }
-        else s.Escape();
+        s.Escape();
         Assert.Equal(ScreenNames.Home, s.Shown);
     }
 

@@ -61,6 +61,19 @@ internal sealed class MenuScene : IDisposable
         T.Step();
     }
 
+    /// <summary>
+    /// As a player starts the entry the mission list shows: Home, its Missions button, then Play. On a
+    /// fresh store that is the first of the islands, 0125.
+    /// </summary>
+    public void PlayFromMissions()
+    {
+        Open<MenuView>(ScreenNames.Home);
+        Click(Master.FindGO(View<MenuView>(ScreenNames.Home).SceneObject, "BtnMissions")!);
+        Settle();
+        Assert.Equal(ScreenNames.Missions, Shown);
+        Click(Master.FindGO(View<MenuView>(ScreenNames.Missions).SceneObject, "BtnPlay")!);
+    }
+
     /// <summary>The back key, held for one frame.</summary>
     public void Escape()
     {
