@@ -34,6 +34,9 @@ public sealed class MenusSmokeScript : TimelineScript
             case "keys":
                 Keys();
                 return;
+            case "stages":
+                Stages();
+                return;
         }
         Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
         Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
@@ -101,6 +104,18 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(frame, "missions: return", () => input.Tap(KeyCode.Return));
         Add(frame + 90, "briefing", () => { });
         Add(frame + 100, "end", () => { });
+    }
+
+    /// <summary>Home's turning aircraft, then the aircraft screen, the hangar and the detail view in turn (their stages share the world's origin), and back home.</summary>
+    private void Stages()
+    {
+        Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
+        Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
+        Add(IntroFrames + 360, "home: aircrafts", () => Click(Control(ScreenNames.Home, "BtnAircrafts")));
+        Add(IntroFrames + 460, "aircrafts: hangar", () => Click(Control(ScreenNames.Aircrafts, "BtnHangar")));
+        Add(IntroFrames + 560, "hangar: details", () => Click(Control(ScreenNames.Hangar, "BtnDetails")));
+        Add(IntroFrames + 660, "details: done", () => Click(Control(ScreenNames.AircraftDetail, "BtnHome")));
+        Add(IntroFrames + 760, "end", () => { });
     }
 
     /// <summary>
