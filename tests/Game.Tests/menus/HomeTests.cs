@@ -30,7 +30,7 @@ public sealed class HomeTests : IDisposable
         Assert.Equal(Master.SelectedAircraftItem.Details, Home.AircraftDescription!.label!.Text);
         Assert.Equal(Localization.Get("Islands"), Home.ScenarioText!.label!.Text);
         Assert.Equal(Meteo("12:00", Localization.Get("meteo_CLOUDSSCATTERED"), Localization.Get("meteo_NORMAL")), Home.MeteoText!.label!.Text);
-        Assert.Equal(Localization.Format("availableaircrafts", 6, 6), Home.AvailableAircraftsText!.Text);
+        Assert.Equal("6 of 6 aircraft available", Home.AvailableAircraftsText!.Text);
 
         var model = SceneObject.FindAll<AircraftHome>(true).Single(h => h.SceneObject.Name == "AircraftHome");
         s.T.Step(30);
@@ -162,7 +162,7 @@ public sealed class HomeTests : IDisposable
         Assert.True(control.StartWnd!.ActiveSelf);
         Assert.False(window.SceneObject.ActiveSelf);
         window.InitWnd();
-        Assert.Equal(("F18 SUPER HORNET", Localization.Format("availableaircrafts", 6, 6)), (window.AircraftTitle!.Text, window.AvailableAircraftsText!.Text));
+        Assert.Equal(("F18 SUPER HORNET", "6 of 6 aircraft available"), (window.AircraftTitle!.Text, window.AvailableAircraftsText!.Text));
         Assert.Equal(HomeScreen.GetMeteoDescription(), window.MeteoText!.Text);
         // Without its count label the window shows the rest and says nothing.
         window.AvailableAircraftsText = null;
