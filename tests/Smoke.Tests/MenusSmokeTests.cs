@@ -29,6 +29,26 @@ public sealed class MenusSmokeTests : IDisposable
     private static bool Bright((byte R, byte G, byte B) p) => p.R > 180 && p.G > 180 && p.B > 180;
 
     [SmokeFact]
+    public void A_first_start_by_the_keys_alone_reaches_the_briefing_of_the_first_mission()
+    {
+        var report = Path.Combine(folder, "keys.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "900", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_SCRIPT"] = "keys", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var seen = doc.RootElement.EnumerateArray().ToDictionary(e => e.GetProperty("step").GetString()!, e => e);
+        string? Text(string step, string field) => seen[step].GetProperty(field).ValueKind == JsonValueKind.Null ? null : seen[step].GetProperty(field).ToString();
+        // Each Return fell on the control wanted, reached by the arrows alone.
+        Assert.Equal(("TutorialStart", "BtnMenu"), (Text("offer: return", "view"), Text("offer: return", "selected")));
+        Assert.Equal(("Home", "BtnMissions"), (Text("home: return", "view"), Text("home: return", "selected")));
+        Assert.Equal(("Missions", "BtnPlay", "0125"), (Text("missions: return", "view"), Text("missions: return", "selected"), Text("missions: return", "entry")));
+        Assert.Equal(("scene1", "Start", "0125"), (Text("briefing", "scene"), Text("briefing", "view"), Text("briefing", "entry")));
+    }
+
+    [SmokeFact]
     public void A_first_start_goes_from_the_offer_through_weather_keys_profile_and_more_games_to_a_rainy_flight_on_the_new_gear_key()
     {
         var report = Path.Combine(folder, "menus.json");
@@ -57,8 +77,7 @@ public sealed class MenusSmokeTests : IDisposable
         Assert.Equal("Home", Text("home: profile", "view"));
         Assert.Equal("Profile", Text("profile: back", "view"));
         Assert.Equal(("Moregames", "7"), (Text("more: back", "view"), Text("more: back", "tiles")));
-        // Home's missions lead to the list of flights while the menu has no mission screen.
-        Assert.Equal(("Home", "QuickPlay"), (Text("home: missions", "view"), Text("home: fly 0125", "view")));
+        Assert.Equal(("Home", "Missions", "0125"), (Text("home: missions", "view"), Text("missions: play 0125", "view"), Text("missions: play 0125", "entry")));
         Assert.Equal(("menu", "Loading", "day_rain"), (Text("loading", "scene"), Text("loading", "view"), Text("loading", "loadingWeather")));
         Assert.Equal(("scene1", "Start", "day_rain"), (Text("briefing: start", "scene"), Text("briefing: start", "view"), Text("briefing: start", "briefingWeather")));
         Assert.Equal(("PLAYING", "DOWN"), (Text("flight: gear with K", "state"), Text("end", "gearBefore")));

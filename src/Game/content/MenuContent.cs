@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.UI.Atlas;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content;
@@ -31,24 +29,9 @@ internal static class MenuContent
     {
         var root = Root(scene);
         var nav = root.AddComponent<MenuMasterMenu>();
-        QuickPlay(root);
         MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
-    }
-
-    /// <summary>The plain list of flights the views still to come lead to meanwhile.</summary>
-    private static void QuickPlay(SceneObject root)
-    {
-        var o = Ui.Node(ScreenNames.QuickPlay, root);
-        var view = o.AddComponent<MenuViewQuickPlay>();
-        var main = Ui.Node("Main", o);
-        Ui.Text(main, "Title", "menu_title", 40, new Vector2(0, 330), new Vector2(1000, 60), Ui.Accent);
-        Ui.Text(main, "Hint", "menu_hint", 22, new Vector2(0, 285), new Vector2(1000, 36), Ui.Paper);
-        view.Main = main;
-        view.List = Ui.Node("List", main, new Vector2(0, -30));
-        screens.ToolkitFace.Instance.Button(main, "BtnBack", "BACK", new Vector2(0, -300), new Vector2(240, 56), screens.ScreenKit.Secondary, view.Back);
-        o.SetActive(false);
     }
 
     /// <summary>The navigator's fade: the whole screen's panel fades down and up again.</summary>

@@ -1,6 +1,8 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
+using Brightwake.Engine.UI.Input;
+using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;
@@ -27,6 +29,12 @@ public class AircraftsWnd : Component
     public CanvasText? AircraftPriceText;
     public CanvasText? AircraftNameText;
     public SceneObject? PlayBtn;
+
+    /// <summary>The screen's own buttons under the panel: the up arrow from them goes to the panel's button shown.</summary>
+    public KeyNavigation[] BelowPanel = [];
+
+    /// <summary>The panel's button the keys land on: Purchase until bought, then Play once confirmed, else Select.</summary>
+    public SceneObject? KeyTarget => new[] { PurchaseAircraftBtn, PlayBtn, SelectedBtn }.FirstOrDefault(b => b is { ActiveInHierarchy: true } && b.GetComponent<Selectable>() is { } c && c.IsInteractable());
 
     /// <summary>Where Play leads: the confirmed aircraft's next step is choosing what to fly.</summary>
     public string PlayView = ScreenNames.Missions;
@@ -82,6 +90,20 @@ public class AircraftsWnd : Component
             if (SelectedBtn.GetComponent<Selectable>() is { } button) button.Interactable = Confirmed != a.ID;
         }
         PlayBtn?.SetActive(Confirmed == a.ID);
+        KeepKeys();
+    }
+
+    /// <summary>
+    /// A bought or confirmed aircraft hides the button the keys were on, so they move to the one that
+    /// took its place rather than to nothing; the screen's buttons below point up at it.
+    /// </summary>
+    private void KeepKeys()
+    {
+        var target = KeyTarget;
+        foreach (var n in BelowPanel) n.OnUp = target;
+        var selected = WidgetToolkit.SelectedObject;
+        var onPanel = selected is not null && (selected == PurchaseAircraftBtn || selected == SelectedBtn || selected == PlayBtn);
+        if (onPanel && target is not null && (!selected!.ActiveInHierarchy || selected.GetComponent<Selectable>() is not { } c || !c.IsInteractable())) WidgetToolkit.SelectedObject = target;
     }
 
     public void refreshSlideAircraft() => (slideAircraft as IAircraftCarousel)?.ReloadLoadAircraft();
@@ -110,4 +132,15 @@ public class AircraftsWnd : Component
     }
 
     public void Play() => MenuMaster.instance?.LoadView(PlayView);
+}
+
+/// <summary>On the purchase panel's buttons: the down arrow leaves the panel for the screen's buttons beneath it.</summary>
+public class PanelKeyExit : Component
+{
+    public SceneObject? Down;
+
+    private void OnKey(UiKey key)
+    {
+        if (key == UiKey.Down && Down is { ActiveInHierarchy: true }) WidgetToolkit.SelectedObject = Down;
+    }
 }

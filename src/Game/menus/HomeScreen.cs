@@ -98,18 +98,6 @@ public static class HomeScreen
         MenuMaster.instance?.LoadViewImmediate(ScreenNames.Loading);
     }
 
-    /// <summary>
-    /// Opens a view behind the fade. A view this menu does not have yet opens the list of flights
-    /// instead, with a log line, so no button of Home is dead.
-    /// </summary>
-    public static void Open(string view)
-    {
-        if (MenuMaster.instance is not { } nav) return;
-        if (nav.GetView(view) is null && nav.GetView(ScreenNames.QuickPlay) is not null)
-        {
-            Log.Warning($"The menu has no screen '{view}'; opening '{ScreenNames.QuickPlay}' instead.");
-            view = ScreenNames.QuickPlay;
-        }
-        nav.LoadView(view);
-    }
+    /// <summary>Opens a view behind the fade.</summary>
+    public static void Open(string view) => MenuMaster.instance?.LoadView(view);
 }

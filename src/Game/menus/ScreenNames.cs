@@ -12,8 +12,6 @@ public static class ScreenNames
     public const string Home = "Home";
     public const string Missions = "Missions";
 
-    /// <summary>The plain list of flights, for the views the menu does not have yet; no button names it.</summary>
-    public const string QuickPlay = "QuickPlay";
     public const string TutorialStart = "TutorialStart";
     public const string Meteo = "Meteo";
     public const string Settings = "Settings";
@@ -43,10 +41,10 @@ public static class ScreenNames
     public const string Server = "Server", Remote = "Remote";
 
     /// <summary>
-    /// The menu screen a mission's Menu buttons return to. The mission list is the menus' own screen,
-    /// still to come; until the menu scene has it, its home, so those buttons never name a missing view.
+    /// The menu screen a mission's Menu buttons return to: the mission list, where the player picks the
+    /// next flight (a competition goes home instead, see its callers).
     /// </summary>
-    public const string AfterMission = Home;
+    public const string AfterMission = Missions;
 
     // ---- level scenes: views and windows of the same name -----------------------------------------
 

@@ -132,7 +132,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void The_intro_scene_goes_on_to_the_menu_which_lists_the_entries_and_starts_one()
+    public void The_intro_scene_goes_on_to_the_menu_whose_mission_list_starts_its_first_entry()
     {
         t.Host.Scenes.LoadNow("intro");
         // The intro's sound lasts 3.5 s.
@@ -141,28 +141,23 @@ public sealed class StartUpTests : IDisposable
         // A first start offers the tutorials; the player goes to the menu instead.
         ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
-        // Home's Missions button leads to the list of flights while the menu has no mission screen.
         ((MenuViewHome)MenuMaster.instance!.GetView(ScreenNames.Home)!).Missions();
         t.Step(40);
-        Assert.Equal(ScreenNames.QuickPlay, MenuMaster.instance!.ActiveMenuView!.SceneObject.Name);
-        var list = SceneObject.Find("List")!;
-        // The built entries in number order; a stand-in level would be left out, and none is left.
-        var tiles = list.Transform.Children.Select(c => c.SceneObject.Name).ToList();
-        var offered = PlayBox.PlayBoxes.Where(p => !p.locked && !PlayBox.PlaceholderLevels.Contains(p.levelName)).Select(p => "Entry" + p.ID).Order(StringComparer.Ordinal);
-        Assert.Equal(offered, tiles);
-        Assert.Contains("Entry0125", tiles);
-        Assert.Contains("Entry0230", tiles);
-        Assert.Contains("Entry9902", tiles);
+        var missions = (MenuViewMissions)MenuMaster.instance!.ActiveMenuView!;
+        Assert.Equal(ScreenNames.Missions, missions.SceneObject.Name);
+        // The islands' entries in catalogue order, every one built (no stand-in level is left), the first shown.
+        var listed = missions.GetComponentsInChildren<MissionListItem>().Select(i => i.playbox!.ID).ToList();
+        Assert.Equal(PlayBox.PlayBoxes.Where(p => p.ScenarioName == "Islands").Select(p => p.ID), listed);
         Assert.Empty(PlayBox.PlaceholderLevels);
-        var entry = list.Transform.Find("Entry0229")!.SceneObject;
-        entry.SendMessage("OnClick");
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
+        missions.SceneObject.Transform.FindRecursive("BtnPlay")!.SceneObject.SendMessage("OnClick");
         t.Step();
         // The pre-flight panel waits for Play, then fades out in a quarter of a second.
         Master.FindGO(MenuMaster.instance!.GetView(ScreenNames.Loading)!.SceneObject, "BtnPlay")!.SendMessage("OnClick");
         t.Step(16);
-        Assert.Equal("scene2", SceneLoader.ActiveSceneName);
-        Assert.Equal("0229", Master.SelectedPlayBox!.ID);
-        Assert.Equal("airporttakeoff(Clone)", Level.ActiveLevel!.SceneObject.Name);
+        Assert.Equal("scene1", SceneLoader.ActiveSceneName);
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
+        Assert.Equal("carrierfinal(Clone)", Level.ActiveLevel!.SceneObject.Name);
     }
 
     [Fact]

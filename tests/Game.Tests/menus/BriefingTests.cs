@@ -133,7 +133,7 @@ public sealed class BriefingTests
 
     [Theory]
     [InlineData("9902", "Home")]
-    [InlineData("0125", ScreenNames.AfterMission)]
+    [InlineData("0125", "Missions")]
     public void Home_goes_to_the_menu_scene_from_the_view_and_to_build_index_1_from_the_window(string entry, string menu)
     {
         using (var s = new ScreenScene(entry))

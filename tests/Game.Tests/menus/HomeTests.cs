@@ -30,7 +30,7 @@ public sealed class HomeTests : IDisposable
         Assert.Equal(Master.SelectedAircraftItem.Details, Home.AircraftDescription!.label!.Text);
         Assert.Equal(Localization.Get("Islands"), Home.ScenarioText!.label!.Text);
         Assert.Equal(Meteo("12:00", Localization.Get("meteo_CLOUDSSCATTERED"), Localization.Get("meteo_NORMAL")), Home.MeteoText!.label!.Text);
-        Assert.Equal(Localization.Format("availableaircrafts", 6, 6), Home.AvailableAircraftsText!.Text);
+        Assert.Equal("6 of 6 aircraft available", Home.AvailableAircraftsText!.Text);
 
         var model = SceneObject.FindAll<AircraftHome>(true).Single(h => h.SceneObject.Name == "AircraftHome");
         s.T.Step(30);
@@ -86,23 +86,16 @@ public sealed class HomeTests : IDisposable
     [InlineData("BtnProfile", ScreenNames.Profile)]
     [InlineData("BtnMore", ScreenNames.Moregames)]
     [InlineData("BtnExit", ScreenNames.Exit)]
-    // The screens still to come lead to the list of flights meanwhile, never to nothing.
-    [InlineData("BtnScenarios", ScreenNames.QuickPlay)]
-    [InlineData("BtnMissions", ScreenNames.QuickPlay)]
-    [InlineData("BtnAircrafts", ScreenNames.QuickPlay)]
-    [InlineData("BtnHangar", ScreenNames.QuickPlay)]
+    [InlineData("BtnScenarios", ScreenNames.Scenarios)]
+    [InlineData("BtnMissions", ScreenNames.Missions)]
+    [InlineData("BtnAircrafts", ScreenNames.Aircrafts)]
+    [InlineData("BtnHangar", ScreenNames.Hangar)]
     public void Each_button_opens_its_screen_and_the_back_key_returns_home(string button, string view)
     {
         s.Click(Control(button));
         s.Settle();
         Assert.Equal(view, s.Shown);
-        if (view == ScreenNames.QuickPlay)
-        {
-            // The list has its own way back for the mouse.
-            s.Click(Master.FindGO(s.Nav.GetView(view)!.SceneObject, "BtnBack")!);
-            s.Settle();
-        }
-        else s.Escape();
+        s.Escape();
         Assert.Equal(ScreenNames.Home, s.Shown);
     }
 
@@ -169,7 +162,7 @@ public sealed class HomeTests : IDisposable
         Assert.True(control.StartWnd!.ActiveSelf);
         Assert.False(window.SceneObject.ActiveSelf);
         window.InitWnd();
-        Assert.Equal(("F18 SUPER HORNET", Localization.Format("availableaircrafts", 6, 6)), (window.AircraftTitle!.Text, window.AvailableAircraftsText!.Text));
+        Assert.Equal(("F18 SUPER HORNET", "6 of 6 aircraft available"), (window.AircraftTitle!.Text, window.AvailableAircraftsText!.Text));
         Assert.Equal(HomeScreen.GetMeteoDescription(), window.MeteoText!.Text);
         // Without its count label the window shows the rest and says nothing.
         window.AvailableAircraftsText = null;

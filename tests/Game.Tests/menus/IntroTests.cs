@@ -77,6 +77,19 @@ public sealed class IntroTests : IDisposable
     private const float IntroSoundSeconds = 3.5f;
 
     [Fact]
+    public void The_intros_banner_sits_whole_on_the_picture_and_below_the_title_and_its_tagline()
+    {
+        t.Host.Scenes.LoadNow("intro");
+        t.Step();
+        Engine.UI.Toolkit.Widget Part(string name) => Intro.SceneObject.Transform.FindRecursive(name)!.SceneObject.GetComponent<Engine.UI.Toolkit.Widget>()!;
+        (float Bottom, float Top) Span(Engine.UI.Toolkit.Widget w) => (w.Transform.LocalPosition.Y - w.Size.Y / 2f, w.Transform.LocalPosition.Y + w.Size.Y / 2f);
+        var banner = Span(Part("Banner"));
+        var picture = Span(Part("Picture"));
+        Assert.True(banner.Bottom >= picture.Bottom && banner.Top <= picture.Top, $"the banner spans {banner}, the picture {picture}");
+        Assert.True(banner.Top < Span(Part("Tagline")).Bottom && banner.Top < Span(Part("Title")).Bottom, $"the banner's top {banner.Top} reaches the words above it");
+    }
+
+    [Fact]
     public void A_sound_shorter_than_the_opaque_part_ends_with_the_picture_still_opaque()
     {
         t.Host.Scenes.LoadNow("intro");

@@ -50,9 +50,9 @@ public sealed class KeyboardReachTests
         Enter(s, Control(s, ScreenNames.TutorialStart, "BtnMenu"));
         Assert.Equal(ScreenNames.Home, s.Shown);
 
-        // Each of Home's views, and back; the screens still to come lead to the list of flights.
+        // Each of Home's views, and back.
         foreach (var (button, view) in new[] { ("BtnMeteo", ScreenNames.Meteo), ("BtnProfile", ScreenNames.Profile), ("BtnMore", ScreenNames.Moregames), ("BtnExit", ScreenNames.Exit),
-                     ("BtnScenarios", ScreenNames.QuickPlay), ("BtnMissions", ScreenNames.QuickPlay), ("BtnAircrafts", ScreenNames.QuickPlay), ("BtnHangar", ScreenNames.QuickPlay) })
+                     ("BtnScenarios", ScreenNames.Scenarios), ("BtnMissions", ScreenNames.Missions), ("BtnAircrafts", ScreenNames.Aircrafts), ("BtnHangar", ScreenNames.Hangar) })
         {
             Enter(s, Control(s, ScreenNames.Home, button));
             Assert.Equal(view, s.Shown);

@@ -84,15 +84,11 @@ public sealed class KeysViewTests
         Assert.All(v.Rows, r => Assert.Equal(MenuViewKeys.KeyColor, r.LblKey!.Color));
     }
 
-    /// <summary>Starts entry 0125 from the list of flights, and its briefing's start button.</summary>
+    /// <summary>Starts entry 0125, the first of the missions' list, and its briefing's start button.</summary>
     private static Aircraft FlyCarrierFinal(MenuScene s)
     {
-        s.Nav.LoadViewImmediate(ScreenNames.QuickPlay);
-        var entry = Master.FindGO(s.Nav.GetView(ScreenNames.QuickPlay)!.SceneObject, "Entry0125")!;
-        entry.GetComponent<Button>()!.Clicked.Invoke();
-        s.T.Step();
-        // The pre-flight panel waits for Play, then fades out in a quarter of a second.
-        Master.FindGO(s.Nav.GetView(ScreenNames.Loading)!.SceneObject, "BtnPlay")!.GetComponent<Button>()!.Clicked.Invoke();
+        s.PlayFromMissions();
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
         s.T.Step(16);
         Assert.Equal("scene1", SceneLoader.ActiveSceneName);
         s.T.Step();

@@ -56,7 +56,7 @@ public sealed class OfferAndLoadingTests
             s.Open<MenuViewMeteo>(ScreenNames.Meteo).SldType!.Value = 0.5f;
             s.View<MenuViewMeteo>(ScreenNames.Meteo).Home();
             s.Settle();
-            s.Click(Master.FindGO(s.Open<MenuView>(ScreenNames.QuickPlay).SceneObject, "Entry0125")!);
+            s.PlayFromMissions(panelPlay: false);
 
             var loading = s.View<MenuViewLoading>(ScreenNames.Loading);
             Assert.Equal(ScreenNames.Loading, s.Shown);

@@ -69,6 +69,46 @@ public sealed class PurchaseTests
         Assert.Equal(("F18", "F18", 0), (w.AircraftNameText.Text, Master.Aircraft, c.Slide.page));
     }
 
+    /// <summary>One key press, and the frames the router and the panel need to take it.</summary>
+    private static void Key(SelectionScene c, Engine.Input.KeyCode key)
+    {
+        c.S.Input.Tap(key);
+        c.S.T.Step(2);
+    }
+
+    [Fact]
+    public void The_keys_reach_the_panel_from_the_screens_buttons_step_the_aircraft_buy_one_and_come_back_down()
+    {
+        using var c = new SelectionScene(ScreenNames.Aircrafts, () => Preferences.SetInt(ResourceManager.CurrencyKey, 250));
+        var w = Panel(c);
+        var select = Button(c, "BtnSelect");
+        Engine.UI.Toolkit.WidgetToolkit.SelectedObject = select;
+        Key(c, Engine.Input.KeyCode.UpArrow);
+        Assert.Equal(w.PlayBtn, Engine.UI.Toolkit.WidgetToolkit.SelectedObject);
+
+        Key(c, Engine.Input.KeyCode.RightArrow);
+        Assert.Equal("ArrowRight", Engine.UI.Toolkit.WidgetToolkit.SelectedObject?.Name);
+        Key(c, Engine.Input.KeyCode.Return);
+        Assert.Equal(("F14", "F14", 1), (w.AircraftNameText!.Text, Master.Aircraft, c.Slide.page));
+
+        // Down from the arrow to the F14's Purchase; Return buys it and the keys move on to Select in its place.
+        Key(c, Engine.Input.KeyCode.DownArrow);
+        Assert.Equal(w.PurchaseAircraftBtn, Engine.UI.Toolkit.WidgetToolkit.SelectedObject);
+        Key(c, Engine.Input.KeyCode.Return);
+        Assert.Equal((50, 1), (Preferences.GetInt(ResourceManager.CurrencyKey), Preferences.GetInt("AircraftF14")));
+        Assert.Equal(w.SelectedBtn, Engine.UI.Toolkit.WidgetToolkit.SelectedObject);
+        // The purchase's toast goes by itself and leaves the keys where they were.
+        var prompt = PromptManager.Get("购买成功")!;
+        for (var i = 0; i < 600 && prompt.SceneObject.ActiveInHierarchy; i++) c.S.T.Step();
+        Assert.Equal(w.SelectedBtn, Engine.UI.Toolkit.WidgetToolkit.SelectedObject);
+        Key(c, Engine.Input.KeyCode.Return);
+        Assert.Equal(("F14", w.PlayBtn), (Preferences.GetString("Aircraft"), Engine.UI.Toolkit.WidgetToolkit.SelectedObject));
+
+        Key(c, Engine.Input.KeyCode.DownArrow);
+        Assert.Equal(select, Engine.UI.Toolkit.WidgetToolkit.SelectedObject);
+        Assert.Equal(ScreenNames.Aircrafts, c.S.Shown);
+    }
+
     [Fact]
     public void An_aircraft_not_bought_is_confirmed_neither_by_a_tap_nor_by_select_nor_by_the_hangar()
     {

@@ -184,7 +184,7 @@ public sealed class ResultTests
     }
 
     [Theory]
-    [InlineData("0125", ScreenNames.AfterMission, "menu")]
+    [InlineData("0125", "Missions", "menu")]
     [InlineData("9902", "Home", "menu")]
     public void Home_from_the_failure_screen_returns_to_the_missions_or_to_the_home_of_the_competition(string entry, string menu, string scene)
     {

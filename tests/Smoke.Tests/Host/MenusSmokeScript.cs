@@ -13,7 +13,7 @@ namespace Brightwake.Smoke.Host;
 /// <summary>
 /// A first start played through the menus by mouse and keyboard alone, on a fixed timeline: accept the consent page, leave the tutorial offer for the menu, set rain in the weather
 /// view, rebind the gear to K in the settings' key view, look at the profile and the more-games
-/// grid, start entry 0125 through the loading view, and fly it with the new gear key. What each
+/// grid, start entry 0125 from the mission list through the loading view, and fly it with the new gear key. What each
 /// step found goes to the report.
 /// </summary>
 public sealed class MenusSmokeScript : TimelineScript
@@ -26,10 +26,17 @@ public sealed class MenusSmokeScript : TimelineScript
     private MenusSmokeScript(EngineHost host)
         : base(host)
     {
-        if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT") == "tour")
+        switch (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_SCRIPT"))
         {
-            Tour();
-            return;
+            case "tour":
+                Tour();
+                return;
+            case "keys":
+                Keys();
+                return;
+            case "stages":
+                Stages();
+                return;
         }
         Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
         Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
@@ -47,7 +54,7 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(IntroFrames + 880, "home: more", () => Click(Control(ScreenNames.Home, "BtnMore")));
         Add(IntroFrames + 940, "more: back", () => input.Tap(KeyCode.Escape));
         Add(IntroFrames + 970, "home: missions", () => Click(Control(ScreenNames.Home, "BtnMissions")));
-        Add(IntroFrames + 1000, "home: fly 0125", () => Click(Control(ScreenNames.QuickPlay, "Entry0125")));
+        Add(IntroFrames + 1000, "missions: play 0125", () => Click(Control(ScreenNames.Missions, "BtnPlay")));
         Add(IntroFrames + 1003, "loading", () => { });
         Add(IntroFrames + 1080, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
         Add(IntroFrames + 1140, "flight: gear with K", () =>
@@ -83,6 +90,51 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(IntroFrames + 1310, "weather: home", () => Click(Control(ScreenNames.Meteo, "BtnHome")));
         Add(IntroFrames + 1400, "home: competition", () => Click(Control(ScreenNames.Home, "BtnCompetition")));
         Add(IntroFrames + 1410, "end", () => { });
+    }
+
+    /// <summary>The first start by the keyboard alone: Return on the consent, the arrows and Return on the offer's way to the menu, on Home's missions, on Play.</summary>
+    private void Keys()
+    {
+        Add(200, "consent: return", () => input.Tap(KeyCode.Return));
+        var frame = ArrowsTo(IntroFrames + 260, "offer", () => Control(ScreenNames.TutorialStart, "BtnMenu"));
+        Add(frame, "offer: return", () => input.Tap(KeyCode.Return));
+        frame = ArrowsTo(frame + 60, "home", () => Control(ScreenNames.Home, "BtnMissions"));
+        Add(frame, "home: return", () => input.Tap(KeyCode.Return));
+        frame = ArrowsTo(frame + 60, "missions", () => Control(ScreenNames.Missions, "BtnPlay"));
+        Add(frame, "missions: return", () => input.Tap(KeyCode.Return));
+        Add(frame + 90, "briefing", () => { });
+        Add(frame + 100, "end", () => { });
+    }
+
+    /// <summary>Home's turning aircraft, then the aircraft screen, the hangar and the detail view in turn (their stages share the world's origin), and back home.</summary>
+    private void Stages()
+    {
+        Add(200, "accept the consent", () => Click(CanvasControl("ysok")));
+        Add(IntroFrames + 260, "offer: to the menu", () => Click(Control(ScreenNames.TutorialStart, "BtnMenu")));
+        Add(IntroFrames + 360, "home: aircrafts", () => Click(Control(ScreenNames.Home, "BtnAircrafts")));
+        Add(IntroFrames + 460, "aircrafts: hangar", () => Click(Control(ScreenNames.Aircrafts, "BtnHangar")));
+        Add(IntroFrames + 560, "hangar: details", () => Click(Control(ScreenNames.Hangar, "BtnDetails")));
+        Add(IntroFrames + 660, "details: done", () => Click(Control(ScreenNames.AircraftDetail, "BtnHome")));
+        Add(IntroFrames + 760, "end", () => { });
+    }
+
+    /// <summary>
+    /// Arrow presses, three frames apart, towards a control as a player looking at the screen would
+    /// press them (the longer way first) until the selection is on it; returns the frame after the last.
+    /// </summary>
+    private long ArrowsTo(long frame, string screen, Func<SceneObject?> target)
+    {
+        const int presses = 16;
+        for (var i = 0; i < presses; i++)
+            Add(frame + 3 * i, $"{screen}: arrow {i}", () =>
+            {
+                if (target() is not { } to || WidgetToolkit.SelectedObject == to) return;
+                // With nothing selected the first press only lights the screen's first control.
+                var from = WidgetToolkit.SelectedObject is { } selected ? selected.Transform.Position : to.Transform.Position + Vector3.UnitY;
+                var d = to.Transform.Position - from;
+                input.Tap(MathF.Abs(d.Y) >= MathF.Abs(d.X) ? (d.Y > 0 ? KeyCode.UpArrow : KeyCode.DownArrow) : (d.X > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow));
+            });
+        return frame + 3 * presses;
     }
 
     public static void Install(EngineHost host) => host.AddSystem(new MenusSmokeScript(host));
@@ -138,6 +190,8 @@ public sealed class MenusSmokeScript : TimelineScript
             ["gearBefore"] = gearBefore,
             ["gear"] = Level.ActiveLevel?.ActiveAircraft?.LandingGearState.ToString(),
             ["state"] = Master.GameState.ToString(),
+            ["entry"] = Master.SelectedPlayBox?.ID,
+            ["selected"] = WidgetToolkit.SelectedObject?.Name,
         };
     }
 }

@@ -54,8 +54,12 @@ internal static class AircraftScreens
 
         var bottom = f.Node(main, "Buttons", new Vector2(0, -330));
         f.Button(bottom, "BtnBack", "BACK", new Vector2(-540, 0), ButtonSize, ScreenKit.Secondary, v.Back);
-        f.Button(bottom, "BtnHangar", "aircraft_hangar", new Vector2(300, 0), ButtonSize, ScreenKit.Secondary, v.HangarClick);
+        var hangar = f.Button(bottom, "BtnHangar", "aircraft_hangar", new Vector2(300, 0), ButtonSize, ScreenKit.Secondary, v.HangarClick);
         var select = f.Button(bottom, "BtnSelect", "aircraft_select", new Vector2(560, 0), ButtonSize, ScreenKit.Primary, v.Select);
+
+        // The panel is another canvas, out of the arrows' reach on their own: up from the buttons under it goes in, down from its buttons comes out.
+        wnd.BelowPanel = [hangar.GetComponent<KeyNavigation>()!, select.GetComponent<KeyNavigation>()!];
+        foreach (var b in new[] { wnd.PurchaseAircraftBtn, wnd.SelectedBtn, wnd.PlayBtn }) b!.AddComponent<PanelKeyExit>().Down = select;
 
         (wnd.slideAircraft, slide.wnd) = (slide, wnd);
         v.Staged = [stage, wnd.SceneObject];

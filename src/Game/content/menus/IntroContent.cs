@@ -40,8 +40,9 @@ internal static class IntroContent
         (picture.Texture, picture.Size, picture.Color, picture.Depth) = (Picture, new Vector2(1366, 768), Color.White, -1);
         Ui.Text(intro, "Title", "menu_title", 84, new Vector2(0, 230), new Vector2(1100, 110), Ui.Accent);
         Ui.Text(intro, "Tagline", "intro_tagline", 26, new Vector2(0, 160), new Vector2(1100, 40), Ui.Paper);
-        // The banner's slot: the platform's intro banner puts its picture here when it has one.
-        Ui.Node("Banner", intro, new Vector2(0, -300));
+        // The banner's slot: the platform's intro banner puts its 200-high picture here when it has one,
+        // whole on the 768-high picture (12 to spare at the bottom) and clear of the carrier's deck.
+        Ui.Node("Banner", intro, new Vector2(0, -272));
         intro.SetActive(false);
         return view;
     }
