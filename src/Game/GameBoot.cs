@@ -45,6 +45,9 @@ public static class GameBoot
     public static string? RefuseEntry(string entryId)
     {
         content.GameContent.EnsureRegistered();
+        // An entry is offered only where its level's template exists, and the host learns the
+        // templates at boot, after this check: teach it now (registering again at boot overwrites).
+        if (EngineHost.Current is { } host) content.TemplateContent.RegisterAll(host.Templates);
         var entry = FindEntry(entryId);
         if (entry is null) return $"--entry: there is no playable entry '{entryId}'.";
         if (!entry.IsOffered) return $"--entry: the entry '{entryId}' cannot be flown yet: its level or its scene is still to come.";

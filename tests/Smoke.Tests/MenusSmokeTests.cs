@@ -33,7 +33,7 @@ public sealed class MenusSmokeTests : IDisposable
     {
         var report = Path.Combine(folder, "keys.json");
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "900", "--data-dir", Path.Combine(folder, "data")],
+            ["--frames", "1100", "--data-dir", Path.Combine(folder, "data")],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_SCRIPT"] = "keys", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
@@ -45,6 +45,7 @@ public sealed class MenusSmokeTests : IDisposable
         Assert.Equal(("TutorialStart", "BtnMenu"), (Text("offer: return", "view"), Text("offer: return", "selected")));
         Assert.Equal(("Home", "BtnMissions"), (Text("home: return", "view"), Text("home: return", "selected")));
         Assert.Equal(("Missions", "BtnPlay", "0125"), (Text("missions: return", "view"), Text("missions: return", "selected"), Text("missions: return", "entry")));
+        Assert.Equal(("Loading", "BtnPlay"), (Text("loading: return", "view"), Text("loading: return", "selected")));
         Assert.Equal(("scene1", "Start", "0125"), (Text("briefing", "scene"), Text("briefing", "view"), Text("briefing", "entry")));
     }
 
@@ -55,9 +56,9 @@ public sealed class MenusSmokeTests : IDisposable
         string Shot(string name) => Path.Combine(folder, name + ".png");
         // The host script's IntroFrames: the intro's 3.5 s between the consent and the menu.
         const int intro = 240;
-        var shots = new (int Frame, string Name)[] { (300, "intro"), (intro + 250, "offer"), (intro + 310, "home"), (intro + 410, "meteo"), (intro + 530, "controls"), (intro + 610, "press"), (intro + 810, "profile"), (intro + 930, "more"), (intro + 1003, "loading") };
+        var shots = new (int Frame, string Name)[] { (300, "intro"), (intro + 250, "offer"), (intro + 310, "home"), (intro + 410, "meteo"), (intro + 530, "controls"), (intro + 610, "press"), (intro + 810, "profile"), (intro + 930, "more"), (intro + 1040, "loading") };
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", (intro + 1160).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
+            ["--frames", (intro + 1200).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);

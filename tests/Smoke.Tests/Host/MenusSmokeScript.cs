@@ -55,14 +55,16 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(IntroFrames + 940, "more: back", () => input.Tap(KeyCode.Escape));
         Add(IntroFrames + 970, "home: missions", () => Click(Control(ScreenNames.Home, "BtnMissions")));
         Add(IntroFrames + 1000, "missions: play 0125", () => Click(Control(ScreenNames.Missions, "BtnPlay")));
-        Add(IntroFrames + 1003, "loading", () => { });
-        Add(IntroFrames + 1080, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
-        Add(IntroFrames + 1140, "flight: gear with K", () =>
+        // The pre-flight panel types its briefing in, then waits for Play.
+        Add(IntroFrames + 1040, "loading", () => { });
+        Add(IntroFrames + 1045, "loading: play", () => Click(Control(ScreenNames.Loading, "BtnPlay")));
+        Add(IntroFrames + 1120, "briefing: start", () => Click(Control(ScreenNames.Start, "BtnStart")));
+        Add(IntroFrames + 1180, "flight: gear with K", () =>
         {
             gearBefore = Level.ActiveLevel?.ActiveAircraft?.LandingGearState.ToString() ?? string.Empty;
             input.Tap(KeyCode.K);
         });
-        Add(IntroFrames + 1160, "end", () => { });
+        Add(IntroFrames + 1200, "end", () => { });
     }
 
     /// <summary>For looking at the views the first start does not show: the other settings panels, the reset and exit questions, the medals, random weather and the gold counter's offer.</summary>
@@ -92,7 +94,7 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(IntroFrames + 1410, "end", () => { });
     }
 
-    /// <summary>The first start by the keyboard alone: Return on the consent, the arrows and Return on the offer's way to the menu, on Home's missions, on Play.</summary>
+    /// <summary>The first start by the keyboard alone: Return on the consent, the arrows and Return on the offer's way to the menu, on Home's missions, on Play and on the pre-flight panel's Play.</summary>
     private void Keys()
     {
         Add(200, "consent: return", () => input.Tap(KeyCode.Return));
@@ -102,6 +104,8 @@ public sealed class MenusSmokeScript : TimelineScript
         Add(frame, "home: return", () => input.Tap(KeyCode.Return));
         frame = ArrowsTo(frame + 60, "missions", () => Control(ScreenNames.Missions, "BtnPlay"));
         Add(frame, "missions: return", () => input.Tap(KeyCode.Return));
+        frame = ArrowsTo(frame + 60, "loading", () => Control(ScreenNames.Loading, "BtnPlay"));
+        Add(frame, "loading: return", () => input.Tap(KeyCode.Return));
         Add(frame + 90, "briefing", () => { });
         Add(frame + 100, "end", () => { });
     }

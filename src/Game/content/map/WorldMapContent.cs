@@ -168,8 +168,15 @@ internal static class WorldMapContent
     private static MapParts BuildMap(Transform? parent)
     {
         var root = new SceneObject("WorldMap", parent);
-        var picture = Texture2D.FromResource(WorldMapTexture);
-        var mapMaterial = new Material(BuiltInShaders.Unlit) { Name = "world map", Color = Color.White, MainTexture = picture };
+        var mapMaterial = new Material(BuiltInShaders.Unlit) { Name = "world map", Color = Color.White };
+        // The picture is 4096 x 2688: decoding it takes over half a second, so it decodes on a worker
+        // while the player is still on Home; the map shows its sea colour until the picture is in.
+        var picture = Engine.Resources.ResourceLoader.LoadImageAsync(WorldMapTexture);
+        void Apply(Engine.Scheduling.AsyncOperation _)
+        {
+            if (picture.Result is { } image) mapMaterial.MainTexture = Texture2D.FromImage(image, WorldMapTexture);
+        }
+        picture.Completed += Apply;
         var map1 = new SceneObject("Map1", root.Transform);
         var map2 = new SceneObject("Map2", root.Transform);
         foreach (var (m, x) in new[] { (map1, 0f), (map2, MapScale.X) })
