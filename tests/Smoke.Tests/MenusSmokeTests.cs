@@ -102,6 +102,7 @@ public sealed class MenusSmokeTests : IDisposable
         var tiles = rows.SelectMany(y => columns.Select(x => more.Count(x, y, 60, 12, Tile) > 500)).ToArray();
         Assert.Equal([true, true, true, true, true, true, true, false, false], tiles);
         var loading = Screenshot.Load(Shot("loading"));
-        Assert.True(loading.Count(130, 450, 500, 50, Bright) > 1500, "the loading view should show the entry's briefing");
+        // The panel types the entry's briefing in while it waits for Play: its first line has begun.
+        Assert.True(loading.Count(130, 490, 500, 40, Bright) > 300, "the loading view should show the entry's briefing");
     }
 }

@@ -151,7 +151,7 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(3, Preferences.GetInt("ContinueData_PointCount"));
         Assert.Equal("LIPX;EGLL;", Preferences.GetString(VW_FlightPlan.PreferenceKey));
         var box = PlayBox.PlayBoxes.First(p => p.ID == "0601");
-        Assert.Equal("Your own flight plan", box.ButtonDescription);
+        Assert.Equal(Engine.UI.Localization.Get("level6mission01ButtonDescr"), box.ButtonDescription);
         Assert.Equal(box.ButtonDescription, box.BoxDescription);
         Assert.Equal("LIPX", Master.CurrentAirport);
     }
