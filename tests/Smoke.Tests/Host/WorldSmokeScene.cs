@@ -42,6 +42,11 @@ public static class WorldSmokeScene
                 return o;
             });
             host.Scenes.LoadNow(Game.content.world.WorldSceneContent.Scene);
+            // The level made on entering the scene again finds no world manager yet: once both are
+            // there, it starts again from the plan, as the player's level does from the boot's.
+            var restart = new SceneObject("WorldSmokeRestart");
+            SceneObject.KeepAcrossScenes(restart);
+            restart.AddComponent<Restarter>();
         }
         if (int.TryParse(Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_DETAIL"), out var detail)) QualitySet.GlobalLevel = detail;
         if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_RUN") is not null) host.AddSystem(new RunScript(host));
@@ -56,6 +61,18 @@ public static class WorldSmokeScene
         var lat = float.Parse(parts[0], CultureInfo.InvariantCulture);
         var lon = float.Parse(parts[1], CultureInfo.InvariantCulture);
         return new VW_Waypoint(name, name, "6", new VW_Coordinate(lon, lat));
+    }
+
+    private sealed class Restarter : Component
+    {
+        private bool done;
+
+        public override void OnFrame()
+        {
+            if (done || Level.ActiveLevel is not Game.core.levels.Level_WorldFlight level || VW_WorldManager.instance is null) return;
+            done = true;
+            level.StartFromPlan();
+        }
     }
 
     private sealed class Reporter : Component
