@@ -8,7 +8,8 @@ namespace Brightwake.App;
 
 /// <summary>
 /// What the executable does: parse the options, then run a benchmark, or the game headless or in
-/// its window. Exit codes: 0 fine, 1 an exception was logged, 2 bad options, 3 no window could open,
+/// its window. Exit codes: 0 fine, 1 an exception was logged, 2 bad options (an unknown or unbuilt
+/// entry among them), 3 no window could open,
 /// 4 a screenshot asked for was not written.
 /// </summary>
 public static class AppMain
@@ -40,6 +41,12 @@ public static class AppMain
         var stats = options.FrameStats ? (ThreadClock.Available ? new FrameStats(ThreadClock.Milliseconds) : new FrameStats()) : null;
         using (var host = new EngineHost())
         {
+            // A bad entry is a bad option: said in one line before any window opens.
+            if (options.Entry is { } entry && GameBoot.RefuseEntry(entry) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal);
+                return 2;
+            }
             RenderContext.For(host).Stats = stats;
             if (options.Headless)
             {
@@ -120,6 +127,8 @@ public static class AppMain
                 return Bench.ViewersBench.Run(Console.Out, options.Width, options.Height);
             case "systems":
                 return Bench.SystemsBench.Run(Console.Out);
+            case "map":
+                return Bench.MapBench.Run(Console.Out, options.Width, options.Height, options.Screenshots.Count > 0 ? Path.GetDirectoryName(Path.GetFullPath(options.Screenshots[0].Path)) : null);
             case "menus":
                 return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
             case "world":
@@ -132,6 +141,10 @@ public static class AppMain
                 return Bench.ChallengeBench.Run(Console.Out);
             case "campaign":
                 return Bench.CampaignBench.Run(Console.Out);
+            case "platform":
+                return Bench.PlatformBench.Run(Console.Out);
+            case "flightsim":
+                return Bench.FlightSimBench.Run(Console.Out, options);
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{options.Bench}'.");
                 return 2;

@@ -13,7 +13,7 @@ public static class DesktopRunner
         var fixedStep = options.Frames > 0;
         for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
-            if (backend.ShouldClose) break;
+            if (backend.ShouldClose || host.QuitRequested) break;
             var dt = fixedStep || frame == 1 ? HeadlessRunner.FrameSeconds : DesktopBackend.FrameSeconds;
             stats?.BeginFrame();
             host.RunFrame(dt);

@@ -10,7 +10,7 @@ public static class HeadlessRunner
 
     public static void Run(EngineHost host, AppOptions options, FrameStats? stats = null)
     {
-        for (long frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
+        for (long frame = 1; (options.Frames == 0 || frame <= options.Frames) && !host.QuitRequested; frame++)
         {
             stats?.BeginFrame();
             host.RunFrame(FrameSeconds);

@@ -11,13 +11,17 @@ public static class Application
 
     static Application() => ProcessState.Register(nameof(Application), () => quitRequested = false);
 
-    /// <summary>Whether something asked the application to end.</summary>
-    public static bool QuitRequested => quitRequested;
+    /// <summary>Whether something asked the application (or the running host) to end.</summary>
+    public static bool QuitRequested => quitRequested || (EngineHost.Current?.QuitRequested ?? false);
+
+    /// <summary>The same as <see cref="QuitRequested"/>, as the menus read it.</summary>
+    public static bool IsQuitting => QuitRequested;
 
     /// <summary>Asks the application to end after this frame.</summary>
     public static void Quit()
     {
         Diagnostics.Log.Info("Quit requested.");
         quitRequested = true;
+        EngineHost.Current?.RequestQuit();
     }
 }

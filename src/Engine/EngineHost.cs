@@ -67,6 +67,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>How many routines are running.</summary>
     public int RunningRoutines => Routines.Count;
 
+    /// <summary>Whether the game asked to end; the runner stops after the frame in progress.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the runner to end the run after the frame in progress.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Whether the application is paused by the platform (focus lost, minimised).</summary>
     public bool ApplicationPaused { get; private set; }
 

@@ -37,17 +37,38 @@ public static class GameBoot
         }
         content.TemplateContent.RegisterAll(host.Templates);
         host.Scenes.LoadNow(FirstScene(options.Entry));
+        // The first scene makes the publisher root; a run started at an entry gets one too.
+        content.PlatformContent.EnsureRoot();
+    }
+
+    /// <summary>Why an entry named at start cannot be flown, in one line for the command line; null when it can.</summary>
+    public static string? RefuseEntry(string entryId)
+    {
+        content.GameContent.EnsureRegistered();
+        // An entry is offered only where its level's template exists, and the host learns the
+        // templates at boot, after this check: teach it now (registering again at boot overwrites).
+        if (EngineHost.Current is { } host) content.TemplateContent.RegisterAll(host.Templates);
+        var entry = FindEntry(entryId);
+        if (entry is null) return $"--entry: there is no playable entry '{entryId}'.";
+        if (!entry.IsOffered) return $"--entry: the entry '{entryId}' cannot be flown yet: its level or its scene is still to come.";
+        return null;
+    }
+
+    /// <summary>An entry of the catalogue, built as the first scene would have built it.</summary>
+    private static PlayBox? FindEntry(string entryId)
+    {
+        // The splash would have set the language by now, and the hub's first use builds the catalogues
+        // with their texts in it, so this must not touch the hub.
+        Engine.UI.Localization.Language = Engine.UI.Localization.LanguageFor(Engine.Services.DeviceInfo.Language.ToString());
+        _ = new Master();
+        return PlayBox.PlayBoxes.FirstOrDefault(p => p.ID == entryId);
     }
 
     /// <summary>The consent splash, or for a chosen entry its level scene with the entry selected as the menus would.</summary>
     private static string FirstScene(string? entryId)
     {
         if (string.IsNullOrEmpty(entryId)) return BuildList[0].Name;
-        // The splash would have set the language by now, and the hub's first use builds the catalogues
-        // with their texts in it, so this must not touch the hub.
-        Engine.UI.Localization.Language = Engine.UI.Localization.LanguageFor(Engine.Services.DeviceInfo.Language.ToString());
-        _ = new Master();
-        var entry = PlayBox.PlayBoxes.FirstOrDefault(p => p.ID == entryId);
+        var entry = FindEntry(entryId);
         if (entry is null)
         {
             Log.Error($"There is no playable entry '{entryId}'; starting at the first scene.");

@@ -64,6 +64,8 @@ public sealed class AppMainTests
     [InlineData("--screenshot-at", "0:a.png")]
     [InlineData("--frames", "20", "--screenshot-at", "21:a.png")]
     [InlineData("--headless", "--screenshot-at", "10:a.png")]
+    // An entry the catalogue does not have.
+    [InlineData("--headless", "--entry", "9999")]
     public void Bad_options_exit_with_a_usage_error(params string[] args) => Assert.Equal(2, AppMain.Run(args));
 
     [Fact]

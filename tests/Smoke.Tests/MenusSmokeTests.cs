@@ -29,13 +29,36 @@ public sealed class MenusSmokeTests : IDisposable
     private static bool Bright((byte R, byte G, byte B) p) => p.R > 180 && p.G > 180 && p.B > 180;
 
     [SmokeFact]
+    public void A_first_start_by_the_keys_alone_reaches_the_briefing_of_the_first_mission()
+    {
+        var report = Path.Combine(folder, "keys.json");
+        var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
+            ["--frames", "1100", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_SCRIPT"] = "keys", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var seen = doc.RootElement.EnumerateArray().ToDictionary(e => e.GetProperty("step").GetString()!, e => e);
+        string? Text(string step, string field) => seen[step].GetProperty(field).ValueKind == JsonValueKind.Null ? null : seen[step].GetProperty(field).ToString();
+        // Each Return fell on the control wanted, reached by the arrows alone.
+        Assert.Equal(("TutorialStart", "BtnMenu"), (Text("offer: return", "view"), Text("offer: return", "selected")));
+        Assert.Equal(("Home", "BtnMissions"), (Text("home: return", "view"), Text("home: return", "selected")));
+        Assert.Equal(("Missions", "BtnPlay", "0125"), (Text("missions: return", "view"), Text("missions: return", "selected"), Text("missions: return", "entry")));
+        Assert.Equal(("Loading", "BtnPlay"), (Text("loading: return", "view"), Text("loading: return", "selected")));
+        Assert.Equal(("scene1", "Start", "0125"), (Text("briefing", "scene"), Text("briefing", "view"), Text("briefing", "entry")));
+    }
+
+    [SmokeFact]
     public void A_first_start_goes_from_the_offer_through_weather_keys_profile_and_more_games_to_a_rainy_flight_on_the_new_gear_key()
     {
         var report = Path.Combine(folder, "menus.json");
         string Shot(string name) => Path.Combine(folder, name + ".png");
-        var shots = new (int Frame, string Name)[] { (250, "offer"), (410, "meteo"), (530, "controls"), (610, "press"), (810, "profile"), (930, "more"), (1003, "loading") };
+        // The host script's IntroFrames: the intro's 3.5 s between the consent and the menu.
+        const int intro = 240;
+        var shots = new (int Frame, string Name)[] { (300, "intro"), (intro + 250, "offer"), (intro + 310, "home"), (intro + 410, "meteo"), (intro + 530, "controls"), (intro + 610, "press"), (intro + 810, "profile"), (intro + 930, "more"), (intro + 1040, "loading") };
         var run = VirtualScreen.Run(VirtualScreen.Built("tests/Smoke.Tests/Host", "Brightwake.SmokeHost"),
-            ["--frames", "1160", "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
+            ["--frames", (intro + 1200).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"), .. shots.SelectMany(s => new[] { "--screenshot-at", $"{s.Frame}:{Shot(s.Name)}" })],
             new Dictionary<string, string> { ["BRIGHTWAKE_SMOKE_SCENE"] = "menus", ["BRIGHTWAKE_SMOKE_REPORT"] = report, ["LANG"] = "en_US.UTF-8" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("exception:", run.Output, StringComparison.Ordinal);
@@ -55,6 +78,7 @@ public sealed class MenusSmokeTests : IDisposable
         Assert.Equal("Home", Text("home: profile", "view"));
         Assert.Equal("Profile", Text("profile: back", "view"));
         Assert.Equal(("Moregames", "7"), (Text("more: back", "view"), Text("more: back", "tiles")));
+        Assert.Equal(("Home", "Missions", "0125"), (Text("home: missions", "view"), Text("missions: play 0125", "view"), Text("missions: play 0125", "entry")));
         Assert.Equal(("menu", "Loading", "day_rain"), (Text("loading", "scene"), Text("loading", "view"), Text("loading", "loadingWeather")));
         Assert.Equal(("scene1", "Start", "day_rain"), (Text("briefing: start", "scene"), Text("briefing: start", "view"), Text("briefing: start", "briefingWeather")));
         Assert.Equal(("PLAYING", "DOWN"), (Text("flight: gear with K", "state"), Text("end", "gearBefore")));
@@ -78,6 +102,7 @@ public sealed class MenusSmokeTests : IDisposable
         var tiles = rows.SelectMany(y => columns.Select(x => more.Count(x, y, 60, 12, Tile) > 500)).ToArray();
         Assert.Equal([true, true, true, true, true, true, true, false, false], tiles);
         var loading = Screenshot.Load(Shot("loading"));
-        Assert.True(loading.Count(130, 450, 500, 50, Bright) > 1500, "the loading view should show the entry's briefing");
+        // The panel types the entry's briefing in while it waits for Play: its first line has begun.
+        Assert.True(loading.Count(130, 490, 500, 40, Bright) > 300, "the loading view should show the entry's briefing");
     }
 }

@@ -62,7 +62,9 @@ public sealed class ScreensSmokeTests : IDisposable
         Assert.True(briefing.Count(600, 340, 80, 40, Card) > 2500, "no briefing card in the middle of the screen");
         Assert.True(briefing.Count(20, 100, 80, 520, World) > 80 * 520 * 9 / 10, "the flight should show beside the briefing card");
         var flight = Screenshot.Load(Shot("flight"));
-        Assert.True(flight.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons along the top");
+        // At least the three buttons every flight has (Pause, View, Time x5), some 3,000 pixels each; the
+        // buttons whose feature the scene lacks are hidden.
+        Assert.True(flight.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 8000, "no in-flight buttons along the top");
         // Between the HUD's ladder and the aircraft: the flight screen leaves it to the sky, the pause covers it.
         Assert.True(flight.Count(560, 470, 160, 40, Card) < 100, "the in-flight screen should leave the middle of the flight clear");
         var pause = Screenshot.Load(Shot("pause"));

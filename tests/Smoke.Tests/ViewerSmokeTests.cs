@@ -154,7 +154,8 @@ public sealed class ViewerSmokeTests : IDisposable
         Assert.True(ends.MinBy(e => e.Value).Key == "down", $"the arrow's ends hold {string.Join(", ", ends)}: it does not point down the runway");
 
         var resumed = Screenshot.Load(Shot("resumed"));
-        Assert.True(resumed.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons after Resume");
+        // At least the three buttons every flight has, some 3,000 pixels each; those a scene cannot serve are hidden.
+        Assert.True(resumed.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 8000, "no in-flight buttons after Resume");
     }
 
     /// <summary>The bar's yellow (the game's accent).</summary>
@@ -182,6 +183,7 @@ public sealed class ViewerSmokeTests : IDisposable
         Assert.True(outside < 50, $"{outside} bright pixels around the card");
 
         var flying = Screenshot.Load(Shot("flying"));
-        Assert.True(flying.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 12000, "no in-flight buttons after the load");
+        // As after Resume: the three buttons every flight has; a button whose feature the scene lacks is hidden.
+        Assert.True(flying.Count(320, 675, 700, 45, p => p.B > p.R + 40 && p.R < 60) > 8000, "no in-flight buttons after the load");
     }
 }

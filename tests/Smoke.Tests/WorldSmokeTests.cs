@@ -74,8 +74,9 @@ public sealed class WorldSmokeTests
         Assert.True(report.GetProperty("loaded").GetBoolean(), output);
         Assert.Equal("PLAYING", report.GetProperty("state").GetString());
         Assert.Contains("Load world at qx:33 qy:29", output, StringComparison.Ordinal);
-        // The lower screen, left of the stick and below the aircraft: the airport's plateau and the plain, not sky or sea.
-        Assert.True(s.Count(180, 40, 280, 120, Land) > 25000, $"no land below the aircraft: {s.At(300, 100)}");
+        // The leg takes off from Verona's runway: left of it, between the gear and the horizon, the
+        // airport's grass and the plain, not sky or sea.
+        Assert.True(s.Count(170, 380, 160, 60, Land) > 8000, $"no land beside the runway: {s.At(250, 410)}");
     }
 
     [SmokeFact]

@@ -31,10 +31,15 @@ internal static class Preview
         File.WriteAllBytes(path, PngWriter.EncodeRgb(w, h, rgb));
     }
 
-    private static (byte R, byte G, byte B) Tint(byte r, byte g, byte b)
+    /// <summary>The colour of one height-image pixel; <paramref name="airports"/> false paints airport plateaus as the land around them.</summary>
+    internal static (byte R, byte G, byte B) Tint(byte r, byte g, byte b, bool airports = true)
     {
         if (g != 0) return r >= HeightEncoding.ShallowRed ? ((byte)90, (byte)150, (byte)210) : r == HeightEncoding.ShelfRed ? ((byte)50, (byte)100, (byte)180) : ((byte)20, (byte)50, (byte)120);
-        if (b == 255) return (255, 230, 0);
+        if (b == 255)
+        {
+            if (airports) return (255, 230, 0);
+            b = 0;
+        }
         double m = HeightEncoding.MetresAboveSea(r);
         (double R, double G, double B) land = m switch
         {

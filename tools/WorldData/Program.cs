@@ -6,6 +6,7 @@ using Brightwake.WorldData.Sources;
 //   generate [--sources DIR] [--airports F] [--countries F] [--cities F] [--land F] [--relief-root DIR | --relief F|none] [--out DIR]
 //   validate [--out DIR]
 //   preview --quadros C0,R0,C1,R1 [--step N] --file OUT.png [--out DIR]
+//   mapimages [--land F] [--out DIR]   the world map picture and the polar caps, from the height images and the land polygons
 var command = args.Length > 0 ? args[0] : "generate";
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (int i = 1; i + 1 < args.Length; i += 2)
@@ -48,10 +49,17 @@ switch (command)
         Preview.Write(new Brightwake.WorldData.Output.WorldFiles(outDir), q[0], q[1], q[2], q[3], step, options.GetValueOrDefault("file") ?? "preview.png");
         return 0;
     }
+    case "mapimages":
+    {
+        var land = options.GetValueOrDefault("land") ?? DataSources.PathIn(Path.Combine(toolDir, "node_modules"), DataSources.Land);
+        if (!File.Exists(land)) { Console.Error.WriteLine($"missing land source {land}: run `npm ci --ignore-scripts` in tools/WorldData"); return 2; }
+        MapImages.Write(new Brightwake.WorldData.Output.WorldFiles(outDir), land, outDir, Console.Out);
+        return 0;
+    }
     case "validate":
         return Validator.Run(outDir, Console.Out) ? 0 : 1;
     default:
-        Console.Error.WriteLine("usage: generate [--sources DIR] [--airports F] [--countries F] [--cities F] [--land F] [--out DIR] | validate [--out DIR]");
+        Console.Error.WriteLine("usage: generate [--sources DIR] [--airports F] [--countries F] [--cities F] [--land F] [--out DIR] | validate [--out DIR] | mapimages [--land F] [--out DIR]");
         return 2;
 }
 

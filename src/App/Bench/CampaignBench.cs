@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
+using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.core.levels;
 using Brightwake.Game.core.levels.missions;
@@ -21,17 +22,26 @@ public static class CampaignBench
     public static int Run(TextWriter output)
     {
         output.WriteLine($"campaign bench ({Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription})");
+        WingmanModels(output);
         foreach (var entry in new[] { "0102", "0201", "0206" })
         {
-            // Each level made in a scene of its own, so no second aircraft or wingman is left in the way.
+            // Each level made in a scene of its own, so no second aircraft or wingman is left in the way;
+            // turn about with the wingman's model built afresh, as before it was kept, so both share the machine's load.
             var creation = new List<double>();
+            var afresh = new List<double>();
             for (var n = 0; n < Creations; n++)
             {
+                using (EntryHost.Open(entry))
+                {
+                    ScriptedJetContent.ForgetModels();
+                    afresh.Add(Time(() => Templates.Instantiate("Levels/" + Master.SelectedPlayBox!.levelName)));
+                }
                 using var scene = EntryHost.Open(entry);
                 creation.Add(Time(() => Templates.Instantiate("Levels/" + Master.SelectedPlayBox!.levelName)));
             }
             creation.Sort();
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {entry}: level creation, scene loaded: median {creation[Creations / 2]:0.0} ms, worst {creation[^1]:0.0} ms (budget 150 ms)"));
+            afresh.Sort();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {entry}: level creation, scene loaded: median {creation[Creations / 2]:0.0} ms, worst {creation[^1]:0.0} ms (budget 150 ms); with the wingman's model built afresh: median {afresh[Creations / 2]:0.0} ms, worst {afresh[^1]:0.0} ms"));
 
             using var host = EntryHost.Open(entry);
             if (Level.ActiveLevel is not Level_Mission level || MenuMaster.instance?.GetView("Start") is not MenuViewStart start)
@@ -57,6 +67,19 @@ public static class CampaignBench
                 $"  {entry}: headless frame with {string.Join(" and ", traffic.Select(o => o.Name))} {with:0.000} ms, without {without:0.000} ms: adds {with - without:0.000} ms (budget 1 ms)"));
         }
         return 0;
+    }
+
+    /// <summary>A wingman's jet the first time its model is made (geometry built) against the next times (copied from the blueprint), in one run.</summary>
+    private static void WingmanModels(TextWriter output)
+    {
+        // An entry without a wingman, so each model is built here for the first time.
+        using var scene = EntryHost.Open("0101");
+        foreach (var id in new[] { "F18", "F14", "F16" })
+        {
+            var built = Time(() => ScriptedJetContent.Build(id));
+            var copies = Enumerable.Range(0, Creations).Select(_ => Time(() => ScriptedJetContent.Build(id))).Order().ToList();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wingman {id}: built {built:0.0} ms, copied median {copies[Creations / 2]:0.0} ms"));
+        }
     }
 
     private static double Time(Action action)

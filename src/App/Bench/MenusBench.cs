@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brightwake.Engine;
+using Brightwake.Engine.Core;
 using Brightwake.Engine.Desktop;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
@@ -22,6 +23,7 @@ public static class MenusBench
     private const double FrameBudgetMs = 1000.0 / 60.0;
     private const double GridBudgetMs = 100.0;
     private const double IconBudgetMs = 2.0;
+    private const double IntroBudgetMs = 500.0;
     private const int Warmup = 30, Timed = 300;
     private const double Dt = 1.0 / 60.0;
 
@@ -32,8 +34,7 @@ public static class MenusBench
         var backend = DesktopBackend.Open(host, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false, Title = "Brightwake menus bench" });
         if (backend is null) return 3;
         GameBoot.Install(host, new GameBootOptions { Seed = 1 });
-        host.Scenes.LoadNow("menu");
-        host.RunFrame(Dt);
+        var introToMenu = IntroToMenu(host);
         var nav = MenuMaster.instance;
         if (nav is null)
         {
@@ -43,13 +44,30 @@ public static class MenusBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"menus bench (window), {width} x {height}, {Environment.ProcessorCount} cores, {Timed} frames a view after {Warmup}; frame budget {FrameBudgetMs:F1} ms"));
 
-        var over = false;
+        var over = !(introToMenu <= IntroBudgetMs);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"intro to menu",-24} {introToMenu,8:F2} ms from the intro's end to the menu's first screen (budget {IntroBudgetMs:F0} ms){Over(over)}"));
         foreach (var view in new[] { ScreenNames.TutorialStart, ScreenNames.Home, ScreenNames.Meteo, ScreenNames.Settings, ScreenNames.Reset,
                      ScreenNames.Keys, ScreenNames.Exit, ScreenNames.Profile, ScreenNames.Moregames })
         {
             nav.LoadViewImmediate(view);
             var cpu = new List<double>();
             over |= Line(output, view, Frames(host, cpu), cpu);
+        }
+
+        // The choice of what to fly, each view standing, then swiped across a page every quarter second.
+        foreach (var view in new[] { ScreenNames.Scenarios, ScreenNames.Missions, ScreenNames.Aircrafts, ScreenNames.Hangar, ScreenNames.AircraftDetail })
+        {
+            nav.LoadViewImmediate(view);
+            var cpu = new List<double>();
+            over |= Line(output, view, Frames(host, cpu), cpu);
+        }
+        foreach (var view in new[] { ScreenNames.Aircrafts, ScreenNames.Missions })
+        {
+            nav.LoadViewImmediate(view);
+            var slide = nav.GetView(view)!.GetComponentInChildren<SlideCarousel>()!;
+            var cpu = new List<double>();
+            over |= Line(output, view + ", swiped", Frames(host, cpu, i => { if (i % 15 == 0) slide.NextPage(); }), cpu);
         }
 
         // The loading view as it stands while the level loads, its load held back.
@@ -63,6 +81,32 @@ public static class MenusBench
         return over ? 1 : 0;
     }
 
+    /// <summary>
+    /// The intro played out, then the wall time from the frame its sound ends in (its update check
+    /// loads the menu scene) to the end of the menu's first frame, which opens its first screen.
+    /// </summary>
+    private static double IntroToMenu(EngineHost host)
+    {
+        host.Scenes.LoadNow("intro");
+        host.RunFrame(Dt);
+        var intro = SceneObject.FindFirst<MenuViewIntro>();
+        bool Showing() => intro.Alive() && intro!.SceneObject.ActiveSelf;
+        var total = 0.0;
+        var counting = false;
+        for (var i = 0; i < 800; i++)
+        {
+            var before = Showing();
+            var clock = Stopwatch.StartNew();
+            host.RunFrame(Dt);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            // The frame the sound ended in also loads the menu scene at its end.
+            counting |= before && !Showing();
+            if (counting) total += ms;
+            if (counting && SceneLoader.ActiveSceneName == "menu" && MenuMaster.instance?.ActiveMenuView is not null) return total;
+        }
+        return double.NaN;
+    }
+
     private static bool MoreGames(TextWriter output, EngineHost host, MenuMaster nav)
     {
         var png = Icon(MoreBox.MaxIconSide);
@@ -74,7 +118,7 @@ public static class MenusBench
         nav.LoadViewImmediate(ScreenNames.Moregames);
         var view = (MenuViewMoregames)nav.GetView(ScreenNames.Moregames)!;
         for (var i = 0; i < 10; i++) host.RunFrame(Dt);
-        foreach (var child in view.grid!.Transform.Children.ToArray()) Brightwake.Engine.Core.Component.DestroyImmediate(child.SceneObject);
+        foreach (var child in view.grid!.Transform.Children.ToArray()) Component.DestroyImmediate(child.SceneObject);
 
         // The grid's build is the main thread's alone: the 50 tiles made and laid out.
         view.moregames = list;
@@ -114,12 +158,13 @@ public static class MenusBench
         return over || buildMs > GridBudgetMs || perIcon > IconBudgetMs || shown < 50;
     }
 
-    private static List<double> Frames(EngineHost host, List<double>? cpu = null)
+    private static List<double> Frames(EngineHost host, List<double>? cpu = null, Action<int>? before = null)
     {
         for (var i = 0; i < Warmup; i++) host.RunFrame(Dt);
         var times = new List<double>(Timed);
         for (var i = 0; i < Timed; i++)
         {
+            before?.Invoke(i);
             var t = Stopwatch.StartNew();
             var c = AirportBench.ThreadMs();
             host.RunFrame(Dt);

@@ -52,8 +52,9 @@ public static class WorldStreamingBench
     {
         private readonly List<string> lines = new();
         private readonly List<(string Name, double Ms)> loads = new();
+        private readonly List<(string Name, double Ms)> loadCalls = new();
         private readonly Dictionary<string, List<(double Ms, double Triangles, double Draws)>> flights = new();
-        private readonly List<(double Ms, long Frame)> streamFrames = new();
+        private readonly List<(double Ms, long Frame, string Parts)> streamFrames = new();
         private readonly Stopwatch frameClock = new();
         private int phase;
         private int counter;
@@ -105,7 +106,7 @@ public static class WorldStreamingBench
                         if (aircraft.Body is { } body) body.Velocity = new Vector3(300f, 0f, 0f);
                         aircraft.Velocita = 300f;
                     }
-                    if (counter > 5) streamFrames.Add((lastFrame, Time.FrameCount - 1));
+                    if (counter > 5) streamFrames.Add((lastFrame, Time.FrameCount - 1, LastFrameParts()));
                     if (++counter > 400) Next(world);
                     break;
                 default:
@@ -123,6 +124,19 @@ public static class WorldStreamingBench
             double tris = 0, draws = 0;
             if (segment is not null && segment.Triangles.Count > 0) (tris, draws) = (segment.Triangles[^1], segment.Draws[^1]);
             list.Add((ms, tris, draws));
+        }
+
+        /// <summary>The last frame's three largest parts, as the frame statistics timed them.</summary>
+        private static string LastFrameParts()
+        {
+            if (RenderContext.Current.Stats?.Segments is not { Count: > 0 } segments) return string.Empty;
+            var segment = segments[^1];
+            var parts = new List<(string Name, double Ms)>();
+            foreach (var name in segment.PartNames)
+            {
+                if (segment.Part(name) is { Count: > 0 } v && v.Count == segment.Frames) parts.Add((name, v[^1]));
+            }
+            return string.Join(", ", parts.OrderByDescending(p => p.Ms).Take(3).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Ms:F1} ms")));
         }
 
         private static void Place(Game.aircraft.Aircraft aircraft, float aboveGround)
@@ -144,6 +158,7 @@ public static class WorldStreamingBench
                 current = name;
                 loadStart = Stopwatch.GetTimestamp();
                 world.LoadWorld(lat, lon);
+                loadCalls.Add((name, Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds));
                 phase = 1;
                 return;
             }
@@ -171,7 +186,8 @@ public static class WorldStreamingBench
             Line("world streaming bench (the budgets: load < 1,000 ms, a tile step < 4 ms of main thread, worker < 20 ms, frames < 16.7 ms, streaming frames < 50 ms)");
             foreach (var (name, ms) in loads)
             {
-                Line($"  load to Completed() at {name,-6} {ms,8:F0} ms");
+                var call = loadCalls.FirstOrDefault(c => c.Name == name).Ms;
+                Line($"  load to Completed() at {name,-6} {ms,8:F0} ms  (LoadWorld itself {call:F0} ms)");
                 if (ms > 1000) Passed = false;
             }
             foreach (var group in TerrainTileTiming.StepSamples.GroupBy(s => s.Step))
@@ -181,6 +197,8 @@ public static class WorldStreamingBench
             }
             var workers = TerrainTileTiming.WorkerSamples;
             if (workers.Count > 0) Line($"  tile worker                                    mean {workers.Average(),7:F2} ms  max {workers.Max(),7:F2} ms  ({workers.Count})");
+            var grounds = TerrainTileTiming.AirportWorkerSamples;
+            if (grounds.Count > 0) Line($"  airport ground worker                          mean {grounds.Average(),7:F2} ms  max {grounds.Max(),7:F2} ms  ({grounds.Count})");
             foreach (var (name, samples) in flights)
             {
                 var ms = samples.Select(s => s.Ms).OrderBy(x => x).ToList();
@@ -191,7 +209,9 @@ public static class WorldStreamingBench
             {
                 var worst = streamFrames.MaxBy(f => f.Ms);
                 var steps = TerrainTileTiming.StepSamples.Where(s => s.Frame == worst.Frame).Select(s => $"{s.Step} {s.Milliseconds:F1} ms");
-                Line($"  streaming at 300 m/s: worst frame {worst.Ms:F1} ms (frame {worst.Frame}: {string.Join(", ", steps.DefaultIfEmpty("no tile step"))}), {TerrainTileTiming.StepSamples.Count(s => s.Step == "CreateTerrainElements")} tiles rebuilt");
+                Line($"  streaming at 300 m/s: worst frame {worst.Ms:F1} ms (frame {worst.Frame}: {string.Join(", ", steps.DefaultIfEmpty("no tile step"))}; {worst.Parts}), {TerrainTileTiming.StepSamples.Count(s => s.Step == "CreateTerrainElements")} tiles rebuilt");
+                var over = streamFrames.Count(f => f.Ms > 50);
+                Line($"  streaming frames: mean {streamFrames.Average(f => f.Ms):F1} ms, {over} of {streamFrames.Count} over 50 ms");
             }
             using var self = Process.GetCurrentProcess();
             Line($"  working set {self.WorkingSet64 / 1048576.0:F0} MB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MB");

@@ -18,6 +18,8 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
+
     private static readonly (RlButton Raylib, EngineButton Engine)[] Buttons =
     [
         (RlButton.RightFaceDown, EngineButton.South),
@@ -49,6 +51,13 @@ internal sealed class RaylibInput : IInputSource
         foreach (var (rl, key) in Keys)
         {
             if (Raylib.IsKeyDown(rl)) frame.SetKey(key, true);
+        }
+        // A key tapped between two frames is up again by now and only raylib's queue of pressed keys
+        // still has it: it counts as held for this frame. (Mouse buttons have no such queue: a press
+        // and release the window system hands over together never reach raylib's button state.)
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var tapped)) frame.PressedSinceLastRead(tapped);
         }
 
         frame.MousePresent = true;

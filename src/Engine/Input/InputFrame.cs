@@ -54,6 +54,13 @@ public sealed class InputFrame
         if ((uint)key < KeySlots && key != KeyCode.None) keys[(int)key] = down;
     }
 
+    /// <summary>
+    /// A key or mouse button that went down since the last read, whether or not it is still down: the
+    /// engine keeps the press for this frame (down this frame, up the next), so a tap shorter than a
+    /// frame still counts as a press and, over a button, as a click.
+    /// </summary>
+    public void PressedSinceLastRead(KeyCode key) => SetKey(key, true);
+
     /// <summary>Mouse button 0, 1 or 2 (read as the key codes Mouse0..Mouse2).</summary>
     public void SetMouseButton(int button, bool down)
     {

@@ -10,6 +10,7 @@ namespace Brightwake.Engine.Input;
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly HashSet<KeyCode> down = new();
+    private readonly HashSet<KeyCode> tappedWithin = new();
     private readonly Dictionary<KeyCode, int> timed = new();
     private readonly float[] axes = new float[GamepadButtons.AxisCount];
     private readonly Dictionary<int, Vector2> contacts = new();
@@ -58,6 +59,12 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Down for exactly one frame.</summary>
     public void Tap(KeyCode key) => Hold(key, 1);
+
+    /// <summary>Down and up again before the next read, as a fast click or a touchpad tap comes: reported as pressed since the last read.</summary>
+    public void TapWithinFrame(KeyCode key) => tappedWithin.Add(key);
+
+    /// <summary>A click of a mouse button shorter than a frame.</summary>
+    public void ClickWithinFrame(int button = 0) => TapWithinFrame(KeyCode.Mouse0 + button);
 
     public void ReleaseAll()
     {
@@ -113,6 +120,8 @@ public sealed class ScriptedInputSource : IInputSource
         frame.ScreenHeight = ScreenHeight;
         frame.GamepadConnected = GamepadConnected;
         foreach (var k in down) frame.SetKey(k, true);
+        foreach (var k in tappedWithin) frame.PressedSinceLastRead(k);
+        tappedWithin.Clear();
         if (timed.Count > 0)
         {
             foreach (var k in timed.Keys.ToArray())

@@ -589,7 +589,9 @@ public sealed class PhysicsWorld : EngineSystem
         host.MotionAngularVelocity = turn / dt;
         body.Velocity = host.MotionVelocity.ToJ();
         body.AngularVelocity = host.MotionAngularVelocity.ToJ();
-        rb.Asleep = false;
+        // A kinematic body put to sleep stays asleep while its transform stands still (to a tenth of a
+        // millimetre and a ten-thousandth of a radian, the noise of the pose's round trip); moving it wakes it.
+        if (move.LengthSquared() > 1e-8f || turn.LengthSquared() > 1e-8f) rb.Asleep = false;
         if (rb.DampingDirty)
         {
             body.Damping = (0f, 0f);

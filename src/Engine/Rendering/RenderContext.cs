@@ -50,6 +50,13 @@ public sealed class RenderContext
     /// <summary>Cameras drawn while set have their culling reversed (mirror cameras).</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>
+    /// A screen drawn opaque over the whole window (a loading card). While it says it covers, the
+    /// cameras that draw to the window are left out: nothing of theirs would show, and on a software
+    /// rasteriser they are most of a frame.
+    /// </summary>
+    public IScreenCover? ScreenCover { get; set; }
+
     /// <summary>Timing of frames and their parts when the run asked for it; null otherwise.</summary>
     public Diagnostics.FrameStats? Stats { get; set; }
 
@@ -91,4 +98,10 @@ public sealed class RenderContext
     public int CameraCount => Cameras.Count;
 
     public int RendererCount => Renderers.Count;
+}
+
+/// <summary>Something the 2D layers draw over the whole window, opaque, while <see cref="CoversScreen"/> holds.</summary>
+public interface IScreenCover
+{
+    bool CoversScreen { get; }
 }

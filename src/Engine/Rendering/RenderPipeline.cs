@@ -19,10 +19,11 @@ public static class RenderPipeline
     {
         ctx.FramesDrawn++;
         CameraScratch.Clear();
+        var covered = ctx.ScreenCover is { CoversScreen: true };
         for (var i = 0; i < ctx.Cameras.Count; i++)
         {
             var c = ctx.Cameras[i];
-            if (!c.IsDestroyed && c.IsActiveAndEnabled) CameraScratch.Add(c);
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && !(covered && c.TargetTexture is null)) CameraScratch.Add(c);
         }
         // Insertion sort keeps cameras of equal depth in list order.
         for (var i = 1; i < CameraScratch.Count; i++)

@@ -43,6 +43,11 @@ public static class QualitySettings
 
     /// <summary>The quality-level index the game chose (0 until it chooses); the backend reads what it supports.</summary>
     public static int Level { get => Q.Level; set => Q.Level = System.Math.Max(0, value); }
+
+    /// <summary>The same level, as the level code reads it (0 is the lowest detail).</summary>
+    public static int GetQualityLevel() => Q.Level;
+
+    public static void SetQualityLevel(int level) => Level = level;
 }
 
 /// <summary>The drawing surface of the running host: size in pixels, density, fullscreen.</summary>

@@ -37,6 +37,9 @@ public static class DeviceInfo
     /// <summary>Whether cameras can draw into textures (every backend of ours can; tests say otherwise).</summary>
     public static bool SupportsRenderTextures { get; set; } = true;
 
+    /// <summary>Whether the machine has a tilt sensor; a desktop has none (its tilt is a fixed vector).</summary>
+    public static bool SupportsAccelerometer { get; set; }
+
     /// <summary>The system language, detected on first use; tests set it.</summary>
     public static SystemLanguage Language
     {
@@ -55,6 +58,7 @@ public static class DeviceInfo
         Dpi = 0f;
         SupportsShadows = true;
         SupportsRenderTextures = true;
+        SupportsAccelerometer = false;
     }
 
     private static string DetectModel()

@@ -42,7 +42,11 @@ public static class SystemLanguages
         return ByCode.TryGetValue(language, out var l) ? l : SystemLanguage.Unknown;
     }
 
-    /// <summary>The language from the .NET UI culture, else from LC_ALL, LC_MESSAGES or LANG.</summary>
+    /// <summary>
+    /// The language from the .NET UI culture, else from LC_ALL, LC_MESSAGES or LANG. A machine that
+    /// names no language (none of them set, or the plain "C" or "POSIX" locale of servers and
+    /// containers) reads as English.
+    /// </summary>
     public static SystemLanguage Detect()
     {
         var ui = CultureInfo.CurrentUICulture;
@@ -54,9 +58,17 @@ public static class SystemLanguages
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             var value = Environment.GetEnvironmentVariable(variable);
-            if (!string.IsNullOrEmpty(value)) return FromName(value);
+            if (!string.IsNullOrEmpty(value)) return IsPlainLocale(value) ? SystemLanguage.English : FromName(value);
         }
-        return SystemLanguage.Unknown;
+        return SystemLanguage.English;
+    }
+
+    /// <summary>"C", "POSIX" and their codeset forms ("C.UTF-8"): the locale that names no language.</summary>
+    private static bool IsPlainLocale(string value)
+    {
+        var cut = value.IndexOfAny(['.', '@']);
+        var name = (cut >= 0 ? value[..cut] : value).Trim();
+        return name.Equals("C", StringComparison.OrdinalIgnoreCase) || name.Equals("POSIX", StringComparison.OrdinalIgnoreCase);
     }
 
     // Script subtags decide first; then the territories that write traditional characters.

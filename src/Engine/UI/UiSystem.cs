@@ -76,6 +76,9 @@ public sealed class UiSystem : EngineSystem
 
     internal List<KeyNavigation> Navigables { get; } = new();
 
+    /// <summary>The canvas controls that are enabled, for the keys.</summary>
+    internal List<Selectable> Selectables { get; } = new();
+
     internal IReadOnlyList<ToolkitRoot> Roots => roots;
 
     internal IReadOnlyList<Canvas> Canvases => canvases;

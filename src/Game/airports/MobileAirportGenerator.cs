@@ -73,10 +73,14 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
 
     public MeshFilter? runwaysMesh;
 
-    /// <summary>The first-frame part, then the routine for the rest.</summary>
-    public void Build(VAirportCompactDefinition airport)
+    /// <summary>The ground worked out ahead for this build, when a worker made it; the meshes are then taken from it.</summary>
+    private AirportGround? ground;
+
+    /// <summary>The first-frame part, then the routine for the rest; <paramref name="prepared"/>, made from the same record, saves building the ground meshes here.</summary>
+    public void Build(VAirportCompactDefinition airport, AirportGround? prepared = null)
     {
         airportCompactDefinition = airport;
+        ground = prepared?.Record == airport ? prepared : null;
         var a = createChild(Transform, "Airport", airport.AirportElevation);
         Airport = a;
         // The registry drops older tags by name when a tag is enabled, so the name comes first.
@@ -90,10 +94,11 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
 
         if (Part(RunwaysTemplate, "Runways", a.Transform, new Vector3(0f, GroundLift, 0f)) is { } runways)
         {
-            CreateRunways(runways, airport);
+            if (ground is not null) Attach(runways, ground.Runways);
+            else CreateRunways(runways, airport);
             runwaysMesh = runways.GetComponent<MeshFilter>();
         }
-        else
+        else if (ground is null)
         {
             FillIdents(airport.runways);
         }
@@ -101,9 +106,17 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
         if (Part(BaseTemplate, "streettaxi", a.Transform, Vector3.Zero) is { } plate)
         {
             plate.Layer = BaseLayer;
-            CreateBase(plate, airport);
-            var mesh = plate.GetComponent<MeshFilter>()!.SharedMesh!;
-            plate.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
+            if (ground is not null)
+            {
+                Attach(plate, ground.Base);
+                plate.AddComponent<MeshCollider>().SetMesh(ground.BaseColliderVertices, ground.BaseColliderTriangles);
+            }
+            else
+            {
+                CreateBase(plate, airport);
+                var mesh = plate.GetComponent<MeshFilter>()!.SharedMesh!;
+                plate.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
+            }
             Airbase = plate;
         }
 
@@ -169,23 +182,28 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
     {
         yield return null;
         // The first frame's meshes are drawn in shorter triangles from here on (see EdgeSplitter);
-        // the collider keeps the plate's own few.
-        foreach (var ground in new[] { runwaysMesh.Alive() ? runwaysMesh.SharedMesh : null, Airbase.Alive() ? Airbase.GetComponent<MeshFilter>()?.SharedMesh : null })
+        // the collider keeps the plate's own few. Prepared ground came cut already.
+        if (ground is null)
         {
-            if (ground is not null) EdgeSplitter.Split(ground, MaxDrawnEdge);
+            foreach (var drawn in new[] { runwaysMesh.Alive() ? runwaysMesh.SharedMesh : null, Airbase.Alive() ? Airbase.GetComponent<MeshFilter>()?.SharedMesh : null })
+            {
+                if (drawn is not null) EdgeSplitter.Split(drawn, MaxDrawnEdge);
+            }
         }
         yield return null;
         var def = airportCompactDefinition!;
         if (Part(ApronTemplate, "Apron", Airport!.Transform, new Vector3(0f, GroundLift, 0f)) is { } apron)
         {
             apron.Layer = PavementLayer;
-            Build_Ground_Asphalt_Projection(apron, def);
+            if (ground is not null) Attach(apron, ground.Apron);
+            else Build_Ground_Asphalt_Projection(apron, def);
         }
         yield return null;
         if (Part(TaxiTemplate, "Taxi", Airport.Transform, new Vector3(0f, GroundLift, 0f)) is { } taxi)
         {
             taxi.Layer = PavementLayer;
-            Build_Ground_Asphalt_Projection_Taxi(taxi, def);
+            if (ground is not null) Attach(taxi, ground.Taxi);
+            else Build_Ground_Asphalt_Projection_Taxi(taxi, def);
         }
         yield return BuildDecal();
         yield return null;
@@ -202,11 +220,41 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
     {
         if (Part(DecalTemplate, "Decal_Taxi", Airport!.Transform, new Vector3(0f, GroundLift, 0f)) is not { } decal) yield break;
         yield return null;
-        var filter = decal.GetComponent<MeshFilter>() ?? decal.AddComponent<MeshFilter>();
-        var mesh = new Mesh { Name = "Decal_Taxi", IndexFormat = IndexFormat.UInt32 };
-        filter.Mesh = mesh;
+        if (ground is not null)
+        {
+            Attach(decal, ground.Decal);
+        }
+        else
+        {
+            var mesh = NewDecalMesh();
+            Attach(decal, mesh);
+            var helper = new MeshHelper();
+            foreach (var _ in LayDecals(airportCompactDefinition!, helper)) yield return null;
+            helper.BuildMesh(mesh);
+            yield return null;
+            FinishDecal(mesh);
+            yield return null;
+        }
+        AddLod(decal);
+    }
+
+    /// <summary>The centre lines' mesh of a record at once, free of scene objects.</summary>
+    public static Mesh DecalMesh(VAirportCompactDefinition record)
+    {
+        var mesh = NewDecalMesh();
         var helper = new MeshHelper();
-        foreach (var taxi in airportCompactDefinition!.taxis)
+        foreach (var _ in LayDecals(record, helper)) { }
+        helper.BuildMesh(mesh);
+        FinishDecal(mesh);
+        return mesh;
+    }
+
+    private static Mesh NewDecalMesh() => new() { Name = "Decal_Taxi", IndexFormat = IndexFormat.UInt32 };
+
+    /// <summary>Lays each joining taxiway's centre line in turn, the dash pattern running on across its segments; one item per taxiway.</summary>
+    private static IEnumerable<int> LayDecals(VAirportCompactDefinition record, MeshHelper helper)
+    {
+        foreach (var taxi in record.taxis)
         {
             if (taxi.taxiType != VAirportDesignerTaxi.VAirportDesignerTaxiTypeEnum.Join) continue;
             var t = 0f;
@@ -217,14 +265,14 @@ public class MobileAirportGenerator : RuntimeAirportGenerator
                 zone.AddToMesh(helper, null);
                 t = Mathx.Repeat(t + span, 1f);
             }
-            yield return null;
+            yield return 0;
         }
-        helper.BuildMesh(mesh);
-        yield return null;
+    }
+
+    private static void FinishDecal(Mesh mesh)
+    {
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         EdgeSplitter.Split(mesh, MaxDrawnEdge);
-        yield return null;
-        AddLod(decal);
     }
 
     /// <summary>One building a frame: procedural ones with their own boxes, towers and hangars with one box from their model.</summary>

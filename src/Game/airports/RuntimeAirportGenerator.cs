@@ -114,14 +114,22 @@ public class RuntimeAirportGenerator : Component
     public static ClipPaths CreateRunways(SceneObject Ground_Asphalt_go, VAirportCompactDefinition airportDef)
     {
         PerformCount("Start Build Ground Asphalt");
+        var (mesh, footprint) = RunwayMesh(airportDef);
+        PerformCount("Build Runway");
+        Attach(Ground_Asphalt_go, mesh);
+        return footprint;
+    }
+
+    /// <summary>The runway mesh and footprint of a record, free of scene objects (a worker may build it); fills empty end idents.</summary>
+    public static (Mesh Mesh, ClipPaths Footprint) RunwayMesh(VAirportCompactDefinition airportDef)
+    {
         var helper = new MeshHelper();
         var footprint = Build_Runways(airportDef.runways, helper);
-        PerformCount("Build Runway");
-        var mesh = NewMesh(Ground_Asphalt_go, "Runways");
+        var mesh = new Mesh { Name = "Runways", IndexFormat = IndexFormat.UInt32 };
         helper.BuildMesh(mesh);
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         mesh.Uv2 = WorldAligned(mesh, airportDef);
-        return footprint;
+        return (mesh, footprint);
     }
 
     /// <summary>Lays every runway's markings, surface and shoulders; returns the union of the runways grown by their shoulders.</summary>
@@ -240,15 +248,22 @@ public class RuntimeAirportGenerator : Component
     public static void CreateBase(SceneObject @base, VAirportCompactDefinition airportDef)
     {
         PerformCount("Start Build Base");
+        Attach(@base, BaseMesh(airportDef));
+        PerformCount("End Build Base");
+    }
+
+    /// <summary>The base plate's mesh of a record, free of scene objects.</summary>
+    public static Mesh BaseMesh(VAirportCompactDefinition airportDef)
+    {
         var outline = new ClipPath(airportDef.basePoints.ToList()).ToVector3List();
         var uv = outline.Select(p => new Vector2(p.X / BaseTextureSpan + 0.5f, p.Z / BaseTextureSpan + 0.5f)).ToArray();
         var helper = new MeshHelper();
         helper.FastAddTriangles(outline, uv);
-        var mesh = NewMesh(@base, "Base");
+        var mesh = new Mesh { Name = "Base", IndexFormat = IndexFormat.UInt32 };
         helper.BuildMesh(mesh);
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         mesh.Uv2 = WorldAligned(mesh, airportDef);
-        PerformCount("End Build Base");
+        return mesh;
     }
 
     /// <summary>The aprons, unclipped, each coloured (1, colour index / 20, 0, 1).</summary>
@@ -256,6 +271,15 @@ public class RuntimeAirportGenerator : Component
     {
         PerformCount("Fast Start Build Ground Asphalt");
         PerformCount("Build Runway");
+        var mesh = ApronMesh(airportDef);
+        PerformCount("Build Island");
+        Attach(Ground_Asphalt_go, mesh);
+        return Ground_Asphalt_go;
+    }
+
+    /// <summary>The aprons' mesh of a record, free of scene objects.</summary>
+    public static Mesh ApronMesh(VAirportCompactDefinition airportDef)
+    {
         var helper = new MeshHelper();
         var placeholder = VAirportDesigner_AirportMeshZone.uvPointForColorIndex(-1);
         foreach (var taxi in airportDef.taxis)
@@ -265,9 +289,7 @@ public class RuntimeAirportGenerator : Component
             helper.FastAddTriangles(outline, Enumerable.Repeat(placeholder, outline.Count).ToArray());
             helper.AddColorForNewVertex(new Color(1f, taxi.colorIndex / 20f, 0f, 1f));
         }
-        PerformCount("Build Island");
-        FinishPavement(Ground_Asphalt_go, helper, airportDef, "Apron");
-        return Ground_Asphalt_go;
+        return FinishPavement(helper, airportDef, "Apron");
     }
 
     /// <summary>The taxiway strips, unclipped (crossing taxiways overlap), each coloured (0, colour index / 20, 0, 1).</summary>
@@ -275,6 +297,15 @@ public class RuntimeAirportGenerator : Component
     {
         PerformCount("Fast Start Build Ground Asphalt");
         PerformCount("Build Runway");
+        var mesh = TaxiMesh(airportDef);
+        PerformCount("Build Taxis");
+        Attach(Ground_Asphalt_go, mesh);
+        return Ground_Asphalt_go;
+    }
+
+    /// <summary>The taxiway strips' mesh of a record, free of scene objects.</summary>
+    public static Mesh TaxiMesh(VAirportCompactDefinition airportDef)
+    {
         var helper = new MeshHelper();
         foreach (var taxi in airportDef.taxis)
         {
@@ -282,18 +313,17 @@ public class RuntimeAirportGenerator : Component
             foreach (var zone in taxi.GetPaths(170f, -1f)) zone.AddToMesh(helper, null);
             helper.AddColorForNewVertex(new Color(0f, taxi.colorIndex / 20f, 0f, 1f));
         }
-        PerformCount("Build Taxis");
-        FinishPavement(Ground_Asphalt_go, helper, airportDef, "Taxi");
-        return Ground_Asphalt_go;
+        return FinishPavement(helper, airportDef, "Taxi");
     }
 
-    private static void FinishPavement(SceneObject target, MeshHelper helper, VAirportCompactDefinition airportDef, string name)
+    private static Mesh FinishPavement(MeshHelper helper, VAirportCompactDefinition airportDef, string name)
     {
-        var mesh = NewMesh(target, name);
+        var mesh = new Mesh { Name = name, IndexFormat = IndexFormat.UInt32 };
         helper.BuildMesh(mesh);
         MeshHelper.OptimizeMesh(mesh, MeshHelper.WeldThreshold);
         mesh.Uv = WorldAligned(mesh, airportDef);
         EdgeSplitter.Split(mesh, MaxDrawnEdge);
+        return mesh;
     }
 
     /// <summary>
@@ -315,12 +345,10 @@ public class RuntimeAirportGenerator : Component
         return uv;
     }
 
-    /// <summary>A new mesh on the object's mesh holder, replacing whatever it came with.</summary>
-    protected static Mesh NewMesh(SceneObject o, string name)
+    /// <summary>A mesh onto the object's mesh holder, replacing whatever it came with.</summary>
+    protected static void Attach(SceneObject o, Mesh mesh)
     {
         var filter = o.GetComponent<MeshFilter>() ?? o.AddComponent<MeshFilter>();
-        var mesh = new Mesh { Name = name, IndexFormat = IndexFormat.UInt32 };
         filter.Mesh = mesh;
-        return mesh;
     }
 }

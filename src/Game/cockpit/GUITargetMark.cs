@@ -16,6 +16,14 @@ public class GUITargetMark : Component
     /// <summary>The caption a bound mark carries.</summary>
     public const string Caption = "目标";
 
+    /// <summary>
+    /// Where an off-screen mark may sit, of the view (from the lower left): clear of the screen's own
+    /// edges, which would cut the mark in half, of the bar of buttons along the top (66 units of 768
+    /// and half a mark) and of the head-up fuel gauge low in the middle (its caption's top 100 units of
+    /// 768 up, half a mark and 10 units of room).
+    /// </summary>
+    public static readonly Rect EdgeArea = new(0.04f, 0.17f, 0.92f, 0.71f);
+
     /// <summary>Slightly less than a quarter turn: the edge direction's offset from the projected bearing, rad.</summary>
     private const float QuarterTurn = 1.5705f;
 
@@ -25,9 +33,11 @@ public class GUITargetMark : Component
     public SceneObject? TargetID;
     public SceneObject? TargetDistance;
 
+    /// <summary>Half a mark (40 units of 768) as a share of the view's height: how far an edge mark keeps above the cockpit's panel.</summary>
+    private const float HalfMark = 0.03f;
+
     private Camera? MainCamera;
     private TargetTag? targetTag;
-    private Rect screenEdgeRect;
 
     public TargetTag? BoundTag => targetTag.OrNull();
 
@@ -36,7 +46,26 @@ public class GUITargetMark : Component
     public override void OnFirstFrame()
     {
         InitCamera();
-        screenEdgeRect = Rect.Unit;
+    }
+
+    /// <summary>
+    /// The part of the view a target is seen in: all of it, but in the cockpit view the panel takes the
+    /// bottom, and what lies behind it is under the aircraft's nose.
+    /// </summary>
+    public static Rect OpenView => Level.ActiveLevel is { CameraView: 1 } level && level.Cockpit.Alive() && level.Cockpit.ActiveInHierarchy
+        ? new Rect(0f, CockpitPanelLayout.TopShare, 1f, 1f - CockpitPanelLayout.TopShare)
+        : Rect.Unit;
+
+    /// <summary>Where a mark off the open view may sit: the edge area, above the cockpit's panel where it shows.</summary>
+    public static Rect MarkArea
+    {
+        get
+        {
+            var open = OpenView;
+            if (open.YMin <= 0f) return EdgeArea;
+            var bottom = MathF.Max(EdgeArea.YMin, open.YMin + HalfMark);
+            return new Rect(EdgeArea.X, bottom, EdgeArea.Width, EdgeArea.YMax - bottom);
+        }
     }
 
     /// <summary>Projects through the cockpit camera in the cockpit views (1 and 2), else through the main camera.</summary>
@@ -63,7 +92,7 @@ public class GUITargetMark : Component
         var at = tag.Transform.Position;
         var p = camera.WorldToViewportPoint(at);
         var d = Vector3.Distance(AircraftPosition(), at);
-        if (p.Z > 0f && screenEdgeRect.Contains(new Vector2(p.X, p.Y)))
+        if (p.Z > 0f && OpenView.Contains(new Vector2(p.X, p.Y)))
         {
             var screen = camera.WorldToScreenPoint(at);
             Transform.Position = new Vector3(screen.X, screen.Y, 0f);
@@ -80,7 +109,8 @@ public class GUITargetMark : Component
             return;
         }
         if (!tag.IsAirTarget && !(d > tag.OnDistance)) return;
-        var edge = EdgePoint(p);
+        var area = MarkArea;
+        var edge = area.Position + EdgePoint(p) * area.Size;
         var point = camera.ViewportToScreenPoint(new Vector3(edge, 0f));
         Transform.Position = new Vector3(point.X, point.Y, 0f);
         InstrumentPicture.Draw(Waypoint, true);

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.UI.Atlas;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content;
@@ -13,13 +11,10 @@ internal static class MenuContent
 
     public static void BuildIntro(Engine.Scenes.Scene scene)
     {
-        var root = Ui.ToolkitRoot("UI Root");
+        var root = Ui.ToolkitRoot(RootName);
         var nav = root.AddComponent<MenuMaster>();
-        var intro = Ui.Node(ScreenNames.Intro, root);
-        intro.AddComponent<MenuViewIntro>();
-        Ui.Sprite(intro, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
-        Ui.Text(intro, "Title", "menu_title", 48, Vector2.Zero, new Vector2(900, 80), Ui.Accent);
-        intro.SetActive(false);
+        menus.IntroContent.View(root);
+        MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Intro;
         nav.StartViewImmediate = true;
     }
@@ -34,16 +29,7 @@ internal static class MenuContent
     {
         var root = Root(scene);
         var nav = root.AddComponent<MenuMasterMenu>();
-        var home = Ui.Node(ScreenNames.Home, root);
-        var view = home.AddComponent<MenuViewQuickPlay>();
-        Ui.Sprite(home, "Background", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 768), Ui.Navy, -1);
-        var main = Ui.Node("Main", home);
-        Ui.Text(main, "Title", "menu_title", 40, new Vector2(0, 330), new Vector2(1000, 60), Ui.Accent);
-        Ui.Text(main, "Hint", "menu_hint", 22, new Vector2(0, 285), new Vector2(1000, 36), Ui.Paper);
-        view.Main = main;
-        view.List = Ui.Node("List", main, new Vector2(0, -30));
-        menus.MenuScreensContent.HomeRow(main);
-        home.SetActive(false);
+        MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Home;
         nav.CrossFade = CrossFade(root, nav.SceneObject);
     }

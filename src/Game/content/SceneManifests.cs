@@ -31,6 +31,7 @@ internal static class SceneManifests
         CameraRigContent.Build,
         LevelServicesContent.Build,
         LevelScreensContent.Build,
+        map.InFlightMapContent.Build,
         LevelWindowsContent.Build,
         PromptContent.Prompts,
         screens.replay.ReplayCameraContent.Build,
@@ -40,8 +41,8 @@ internal static class SceneManifests
     public static readonly IReadOnlyList<SceneManifest> Scenes =
     [
         new("start", [StartContent.Build]),
-        new("intro", [MenuContent.BuildIntro]),
-        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.MenuScreensContent.Build, MenuContent.BuildMenu]),
+        new("intro", [IntroBannerContent.Build, MenuContent.BuildIntro]),
+        new("menu", [PromptContent.Prompts, menus.GoldCounter.Build, menus.SelectionContent.Stages, menus.MenuScreensContent.Build, menus.HomeContent.Build, menus.RemoteScreens.Build, map.WorldMapContent.Build, menus.SelectionContent.Build, MenuContent.BuildMenu]),
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
@@ -61,8 +62,11 @@ internal static class SceneManifests
         hud.HudSceneContent.Register,
         world.Forests.Register,
         WorldSceneContent.RegisterTemplates,
+        level.TargetMarkerContent.Register,
         airports.AirportContent.Register,
         menus.MenuModelContent.Register,
+        menus.SelectionContent.RegisterTemplates,
+        map.WorldMapContent.RegisterTemplates,
     ];
 
     /// <summary>The manifest of a scene, or null for a name no manifest lists.</summary>

@@ -7,7 +7,7 @@ using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Game.content;
 
-/// <summary>The first scene: the consent and age splash.</summary>
+/// <summary>The first scene: the consent and age splash, or the publisher's page when the platform settings ask for it.</summary>
 internal static class StartContent
 {
     /// <summary>Edition texts of the notice: the publisher, the rights holder and the registration line.</summary>
@@ -20,6 +20,11 @@ internal static class StartContent
         // The hub is not touched here: a first run wipes the preferences before the hub starts.
         Localization.Language = Localization.LanguageFor(DeviceInfo.Language.ToString());
         string T(string key) => Localization.Get(key);
+        if (platform.PlatformSettings.Current.UsesPublisherPage)
+        {
+            PlatformContent.EnsureRoot(publisherPage: true);
+            return;
+        }
 
         var canvas = Ui.Canvas("StartCanvas");
         Ui.Image(canvas, "Background", Vector2.Zero, Vector2.Zero, Ui.Navy, stretch: true);
@@ -37,6 +42,7 @@ internal static class StartContent
         }
         Ui.CanvasText(advise, "company", string.Empty, 20, new Vector2(-80, -150), new Vector2(620, 40), Ui.Ink, Pivot.Left);
         Ui.CanvasText(advise, "accession", string.Empty, 20, new Vector2(-80, -200), new Vector2(620, 40), Ui.Ink, Pivot.Left);
+        var again = screens.CanvasFace.PlainButton(advise, "ysagain", T("start_policy_again"), new Vector2(-250, -250), new Vector2(300, 44), Ui.Navy, 18);
 
         var ys = Ui.Element(panel, "YS", Vector2.Zero, new Vector2(900, 600));
         Ui.Image(ys, "Card", Vector2.Zero, Vector2.Zero, Ui.Paper, stretch: true);
@@ -45,7 +51,7 @@ internal static class StartContent
         var viewport = Ui.Element(scroll, "Viewport", Vector2.Zero, Vector2.Zero, stretch: true);
         var content = Ui.Element(viewport, "Content", Vector2.Zero, Vector2.Zero, stretch: true);
         Ui.CanvasText(content, "Text", T("start_policy"), 21, Vector2.Zero, new Vector2(800, 330), Ui.Ink, Pivot.TopLeft);
-        screens.CanvasFace.PlainButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f));
+        screens.CanvasFace.PlainButton(ys, "ysok", T("start_accept"), new Vector2(-250, -230), new Vector2(220, 64), new Color(0.16f, 0.55f, 0.3f)).SelectOnShow = true;
         screens.CanvasFace.PlainButton(ys, "ysno", T("start_decline"), new Vector2(0, -230), new Vector2(220, 64), Color.Gray);
         screens.CanvasFace.PlainButton(ys, "ysknow", T("start_understood"), new Vector2(250, -230), new Vector2(220, 64), Ui.Navy);
         ys.SetActive(false);
@@ -55,9 +61,11 @@ internal static class StartContent
         splash.YSCompany = Publisher;
         splash.company = RightsHolder;
         splash.accession = Registration;
+        again.OnClick.AddListener(splash.YSAgain);
+        PlatformContent.EnsureRoot();
     }
 
-    private static Color RatingColour(string rating) => rating switch
+    internal static Color RatingColour(string rating) => rating switch
     {
         "8" => new Color(0.2f, 0.6f, 0.25f),
         "12" => new Color(0.15f, 0.45f, 0.8f),

@@ -41,6 +41,9 @@ public partial class Level
     private float wobbleDistance = 4f;
     private Vector3 originalInnerCockpit, originalCockpit, originalMain;
 
+    /// <summary>The chase view's field of view, as the scene made the main camera: the extra views change it for themselves.</summary>
+    private float? chaseFieldOfView;
+
     private CameraSmooth? ChaseCamera => CameraGroup.Alive() ? CameraGroup.GetComponent<CameraSmooth>() : null;
 
     private CameraTouch? LookAround => CameraGroup.Alive() ? CameraGroup.GetComponent<CameraTouch>() : null;
@@ -53,6 +56,7 @@ public partial class Level
         switch (view)
         {
             case 0:
+                RestoreChaseFieldOfView();
                 if (MainCamera is not null && CameraGroup is not null)
                 {
                     MainCamera.Transform.SetParent(CameraGroup.Transform, false);
@@ -97,6 +101,16 @@ public partial class Level
         }
         currentView = view;
         GUITargetMarks.instance?.InitCamera();
+    }
+
+    private void RestoreChaseFieldOfView()
+    {
+        foreach (var o in new[] { MainCamera, AircraftCamera })
+        {
+            if (!o.Alive() || o.GetComponent<Camera>() is not { } camera) continue;
+            chaseFieldOfView ??= camera.FieldOfView;
+            camera.FieldOfView = chaseFieldOfView.Value;
+        }
     }
 
     private void ChaseSetup()

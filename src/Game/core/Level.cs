@@ -231,7 +231,7 @@ public partial class Level : Component
 
     public override void OnFirstFrame()
     {
-        if (QualitySet.GlobalLevel == 0)
+        if (QualitySettings.GetQualityLevel() == 0)
         {
             foreach (var group in SceneObject.FindAllWithTag("LandingLights"))
             {
@@ -295,7 +295,11 @@ public partial class Level : Component
 
     public override void OnPhysicsStep()
     {
-        if (Master.GameState != eGameState.PLAYING) return;
+        if (Master.GameState != eGameState.PLAYING)
+        {
+            HoldEndedAircraft();
+            return;
+        }
         var dt = Time.FixedDeltaTime;
         if (!AircraftDestroyed)
         {
@@ -457,13 +461,27 @@ public partial class Level : Component
         });
     }
 
-    /// <summary>Freezes the flight where it is: no statistics, paused, controls hidden.</summary>
+    /// <summary>Freezes the flight where it is: the body held and asleep, no statistics, paused, controls hidden.</summary>
     private void StopFlight()
     {
-        // The aircraft's body is frozen by the aircraft itself once it has one.
+        if (ActiveAircraft.Alive() && ActiveAircraft.Body is { } body)
+        {
+            body.IsKinematic = true;
+            body.Sleep();
+        }
         CancelScheduled(nameof(ComputeStats));
         Master.Paused = true;
         SetGUIEnabled(false);
+    }
+
+    /// <summary>
+    /// After the end the held body stays asleep: the last step's turn of the aircraft, which the world
+    /// still carries out as the body turns kinematic, wakes it once. A replay moves it, and may.
+    /// </summary>
+    private void HoldEndedAircraft()
+    {
+        if (!HasEnded || Master.Replay || !ActiveAircraft.Alive() || ActiveAircraft.Body is not { IsKinematic: true, IsSleeping: false } body) return;
+        body.Sleep();
     }
 
     private void LeaveFlightView()
@@ -548,6 +566,9 @@ public partial class Level : Component
         {
             ActiveAircraft.SetPosition(ILS.Position + v * position.distance + Mathx.Up * position.altitude);
             ActiveAircraft.Transform.Rotation = heading;
+            // In the air it flies off at the start speed, before and after the aircraft's own first frame.
+            ActiveAircraft.Velocita = StartSpeed;
+            if (ActiveAircraft.Body is { } body) body.Velocity = ActiveAircraft.Transform.Forward * StartSpeed;
             return;
         }
         var ground = ILS.Position + v * position.distance;

@@ -164,8 +164,9 @@ public class Level_Replay : Level
         replayCameras = SceneObject.FindAll<ReplayCamera>(includeInactive: true).ToList();
         if (replayCameraIndex == -2)
         {
-            var important = replayCameras.FindIndex(c => c.Important);
-            if (important >= 0) replayCameraIndex = important;
+            // The first playback opens on the first important camera that can see the flight (a deck
+            // camera after a flight from an airfield would show empty sky), else on the follow view.
+            replayCameraIndex = FirstSeeing(0, c => c.Important) ?? -1;
         }
         SetReplayCamera(replayCameraIndex);
         Input?.ResetView(true);
@@ -244,27 +245,32 @@ public class Level_Replay : Level
     /// </summary>
     public override void NextReplayCamera()
     {
+        if (replayFrames.Count == 0) return;
+        SetReplayCamera(FirstSeeing(replayCameraIndex < 0 ? 0 : replayCameraIndex + 1, _ => true) ?? -1);
+    }
+
+    /// <summary>
+    /// The first camera from an index on, of those chosen, that is near where the aircraft ended (or
+    /// always included) and sees the aircraft where playback is; null when none does.
+    /// </summary>
+    private int? FirstSeeing(int from, Func<ReplayCamera, bool> chosen)
+    {
         var count = replayFrames.Count;
-        if (count == 0) return;
+        if (count == 0) return null;
         var end = AircraftPositionIn(replayFrames[count - 1]);
         var now = AircraftPositionIn(replayFrames[Math.Clamp(replayIndex, 0, count - 1)]);
-        var chosen = -1;
-        for (var i = replayCameraIndex < 0 ? 0 : replayCameraIndex + 1; i < replayCameras.Count; i++)
+        for (var i = from; i < replayCameras.Count; i++)
         {
             var camera = replayCameras[i];
-            if (!camera.Alive()) continue;
-            var from = camera.Transform.Position;
-            var d1 = Vector3.Distance(from, end);
+            if (!camera.Alive() || !chosen(camera)) continue;
+            var at = camera.Transform.Position;
+            var d1 = Vector3.Distance(at, end);
             Log.Info($"Replay camera {camera.ReplayCameraName}: {d1:0} m from where the aircraft ended");
             if (!(d1 < CameraRange) && !camera.AlwaysInclude) continue;
-            var d2 = Vector3.Distance(from, now);
-            if (d2 < CameraCloseRange || !Physics.Raycast(from, Vector3.Normalize(now - from), d2, LineOfSightMask))
-            {
-                chosen = i;
-                break;
-            }
+            var d2 = Vector3.Distance(at, now);
+            if (d2 < CameraCloseRange || !Physics.Raycast(at, Vector3.Normalize(now - at), d2, LineOfSightMask)) return i;
         }
-        SetReplayCamera(chosen);
+        return null;
     }
 
     /// <summary>The aircraft's recorded position in a frame; where it is now when the frame has none.</summary>

@@ -54,11 +54,13 @@ public class Repetitions
         currentRepetitionIndex = 0;
         currentRepetition = repetitions[0];
         currentRepetitionCount = repetitionCount;
+        // A used-up last phase stays in force and keeps taking its count off, so its cycle starts over.
         while (currentRepetition.IsLimited && currentRepetitionCount >= currentRepetition.repetitions)
         {
             currentRepetitionCount -= currentRepetition.repetitions;
-            if (currentRepetitionIndex + 1 >= repetitions.Length) break;
-            currentRepetition = repetitions[++currentRepetitionIndex];
+            if (currentRepetitionIndex + 1 < repetitions.Length) currentRepetition = repetitions[++currentRepetitionIndex];
+            // A last phase of no repetitions takes nothing off: it would go round for ever.
+            else if (currentRepetition.repetitions <= 0) break;
         }
     }
 

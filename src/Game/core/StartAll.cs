@@ -100,8 +100,8 @@ public class StartAll : Component
         SceneLoader.LoadAsync(NextScene);
     }
 
-    /// <summary>Asks the host to show its privacy page again; the desktop has no host page, so it is logged.</summary>
-    public void YSAgain() => Log.Info("Privacy page requested again (host message -2).");
+    /// <summary>Asks the host to show its privacy page again.</summary>
+    public void YSAgain() => platform.GameEntry.CommonSDK?.SendKorinMessageToPlatform(-2, null);
 
     public void MoreGame()
     {

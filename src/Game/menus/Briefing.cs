@@ -1,4 +1,5 @@
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Services;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
@@ -84,7 +85,8 @@ public static class Briefing
             screen.SettingsGroup?.SetActive(true);
             screen.SetChoices(Master.ControlModeFull, Master.ControlModeSimulation);
         }
-        screen.Settings1Group?.SetActive(!Master.IsStandalone);
+        // The tilt hint asks the player to hold the device level: only a device with a tilt sensor has one.
+        screen.Settings1Group?.SetActive(!Master.IsStandalone && DeviceInfo.SupportsAccelerometer);
         if (entry is null) return;
         if (entry.playBoxType == PlayBox.PlayBoxType.Competition) CompetitionScores.AppendList(screen.ScoreColumn1, screen.ScoreColumn2, null);
         screen.ShowWeather(entry);
@@ -95,9 +97,16 @@ public static class Briefing
     /// <summary>The start button: the choices are stored, the tilt calibrated, the mission started and resumed.</summary>
     public static void StartLevel(IBriefingScreen screen)
     {
+        // Both generations' briefings take the same press: the first one acts.
+        if (!FrameClaim.Take("BriefingStart")) return;
         var level = Level.ActiveLevel;
-        // The other generation's briefing may have started the mission already.
-        if (screen.Started || level is { Started: true }) return;
+        if (level is { Started: true })
+        {
+            // A briefing shown over a flight under way takes the player back to it.
+            InputManager.ActiveInputManager?.SetResumed();
+            return;
+        }
+        if (screen.Started) return;
         screen.Started = true;
         if (level is null || !level.IsTutorial) Master.ControlModeFull = screen.FullChoice;
         Master.ControlModeSimulation = screen.ModeChoice;
@@ -114,5 +123,5 @@ public static class Briefing
     }
 
     /// <summary>The menu screen the home button returns to.</summary>
-    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? ScreenNames.Home : ScreenNames.Missions;
+    public static void SetHomeMenu() => Master.ActiveMenu = Master.SelectedPlayBox?.playBoxType == PlayBox.PlayBoxType.Competition ? ScreenNames.Home : ScreenNames.AfterMission;
 }

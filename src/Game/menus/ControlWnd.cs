@@ -15,6 +15,12 @@ public class ControlWnd : BaseWnd
 
     public override void OnCreate() => current = this;
 
+    /// <summary>Laid over the in-flight window, it takes Escape as that window does.</summary>
+    public override void Back()
+    {
+        if (WindowMaster.instance?.GetWnd(ScreenNames.InGame) is IInFlightScreen flight) InFlight.Pause(flight);
+    }
+
     public void RadarClick() => InputManager.ActiveInputManager?.NextRadarTarget();
 
     public void LaunchClick() => InputManager.ActiveInputManager?.SetLancio();

@@ -1,3 +1,5 @@
+using Brightwake.Engine.Core;
+
 namespace Brightwake.Game.menus;
 
 /// <summary>What a pause screen of either UI generation offers the shared pause steps.</summary>
@@ -11,6 +13,13 @@ public interface IPauseScreen
     void ShowDescription(string text);
 
     void SetRestartEnabled(bool enabled);
+
+    /// <summary>The row of buttons, with the two a scene or a machine may not serve: the map and the tilt calibration.</summary>
+    ButtonBar? Buttons { get; }
+
+    SceneObject? MapButton { get; }
+
+    SceneObject? CalibrateButton { get; }
 
     /// <summary>Lists the steps with their check marks, where the screen has a list.</summary>
     void ListSteps(IReadOnlyList<core.LevelStep> steps);

@@ -84,6 +84,23 @@ public static class InFlight
         var entry = Master.SelectedPlayBox;
         Log.Info(entry?.ID ?? string.Empty);
         if (entry?.playBoxType is not (PlayBox.PlayBoxType.FreeFlight or PlayBox.PlayBoxType.FlightSimulator)) screen.State.moreCtls?.SetActive(false);
+        ShowWhereBuilt(screen.State);
+    }
+
+    /// <summary>Whether the scene has the map screen the map buttons open.</summary>
+    public static bool HasMap => MenuMaster.instance?.GetView(ScreenNames.Map) is not null;
+
+    /// <summary>Whether the scene has a world the +30 minutes and the weather act on.</summary>
+    private static bool HasWorld => VW_WorldManager.instance is not null;
+
+    /// <summary>A button whose feature this scene does not have is hidden, not shown doing nothing; the rest close up.</summary>
+    private static void ShowWhereBuilt(InFlightState s)
+    {
+        s.BtnMap?.SetActive(HasMap);
+        s.BtnRefuel?.SetActive(CallTanker is not null);
+        s.BtnWeather?.SetActive(HasWorld && VW_WeatherSet.instance is not null);
+        s.BtnAddTime?.SetActive(HasWorld && AdvanceSkyClock is not null);
+        s.Bar?.Arrange();
     }
 
     public static void Pause(IInFlightScreen screen)
@@ -259,20 +276,27 @@ public static class InFlight
             AddTime(screen);
             screen.State.pressTimeAddTime = now + NextRepeat;
         }
-        if (Master.Paused || !Master.InputKeyboard) return;
+        // The flight keys are the stick, the pause and the views: none of them moves the UI's focus, and
+        // no button the mouse pressed stays selected for Return to press again.
+        if (WidgetToolkit.SelectedObject is not null) WidgetToolkit.SelectedObject = null;
+        if (!Master.InputKeyboard) return;
+        // The Return that started the flight from the briefing is released over this screen: it does not pause.
+        if (Engine.Input.Input.GetKeyDown(KeyCode.Return) && Time.FrameCount != openedInFrame) returnPressedInFlight = true;
+        if (Engine.Input.Input.GetKeyUp(KeyCode.Return) && returnPressedInFlight && FrameClaim.Take("FlightKeyReturn"))
+        {
+            // Return pauses, and over the pause resumes.
+            returnPressedInFlight = false;
+            if (Master.Paused) Input?.SetResumed();
+            else Input?.SetPaused();
+            return;
+        }
+        if (Master.Paused) return;
         // Both generations of the screen are in the scene: each key acts once per frame.
         // The key works the view button as a press would: not while the button is hidden or locked.
         if (Engine.Input.Input.GetKeyDown(KeyCode.Tab) && screen.State.BtnView.Alive() && screen.State.BtnView.SceneObject.ActiveInHierarchy
             && !screen.State.BtnView.ControlsDisabled && FrameClaim.Take("FlightKeyTab"))
         {
             Input?.SetViewChanged();
-        }
-        // The Return that started the flight from the briefing is released over this screen: it does not pause.
-        if (Engine.Input.Input.GetKeyDown(KeyCode.Return) && Time.FrameCount != openedInFrame) returnPressedInFlight = true;
-        if (Engine.Input.Input.GetKeyUp(KeyCode.Return) && returnPressedInFlight && FrameClaim.Take("FlightKeyReturn"))
-        {
-            returnPressedInFlight = false;
-            Input?.SetPaused();
         }
         if (Engine.Input.Input.GetKeyUp(KeyCode.T) && FrameClaim.Take("FlightKeyT")) AccelTime();
     }

@@ -16,6 +16,12 @@ public sealed class InFlightState
     /// <summary>The free flights' extra controls: the tanker, the weather and +30 minutes.</summary>
     public SceneObject? moreCtls;
 
+    /// <summary>The buttons that need a feature the scene may lack: the map, the tanker, the weather and +30 minutes.</summary>
+    public SceneObject? BtnMap, BtnRefuel, BtnWeather, BtnAddTime;
+
+    /// <summary>The normal buttons in their places; those the scene cannot serve are left out.</summary>
+    public ButtonBar? Bar;
+
     /// <summary>Real time the view button went down; 0 when no press is pending.</summary>
     public float pressTime;
 

@@ -16,6 +16,9 @@ public class InGameWnd : BaseWnd, IInFlightScreen
 
     public override void OnFrame() => InFlight.Frame(this);
 
+    /// <summary>Escape over a flight pauses it, and again resumes it; it never steps back to the briefing.</summary>
+    public override void Back() => InFlight.Pause(this);
+
     public void Pause() => InFlight.Pause(this);
 
     public void Map() => InFlight.Map(this);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Game.core;
 using Brightwake.Game.platform;
@@ -6,13 +5,14 @@ using Brightwake.Game.platform;
 namespace Brightwake.Game.menus;
 
 /// <summary>
-/// Shown at once by the screens that start a flight: it sends the start events, shows the selected
-/// entry's briefing, weather and record on its briefing panel, and loads the entry's level scene.
-/// The load waits for the next frame, so the panel is on the screen while the scene is built.
+/// Shown at once by the screens that start a flight: it sends the start events and opens the
+/// pre-flight panel, whose Play, Continue and Back decide what happens next.
 /// </summary>
 public class MenuViewLoading : MenuView
 {
     public StartPanelManager? Panel;
+
+    public Loading? Loading;
 
     public override void InitView()
     {
@@ -28,14 +28,13 @@ public class MenuViewLoading : MenuView
         VAnalytics.DesignEvents("PLAY", "StartType", kind, entry.levelName);
         VAnalytics.DesignEvents("PLAY", "StartAirplane", Master.Aircraft, kind);
         base.InitView();
-        Panel?.init(false);
-        StopRoutine(nameof(Load));
-        StartRoutine(nameof(Load));
+        Loading?.StartLoading();
     }
 
-    private IEnumerator Load()
+    /// <summary>Escape is the panel's Back.</summary>
+    public override void Back()
     {
-        yield return null;
-        if (Master.SelectedPlayBox is { } entry) MenuMaster.PlayScene(entry.ScenarioIndex);
+        if (Loading is not null) Loading.Back();
+        else base.Back();
     }
 }

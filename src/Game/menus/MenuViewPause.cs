@@ -14,6 +14,11 @@ public class MenuViewPause : MenuView, IPauseScreen
     public const string CheckedSprite = "briefing_check_box_on";
 
     public Button? GoRestart;
+
+    /// <summary>The row of buttons and the two the scene or the machine may not serve.</summary>
+    public ButtonBar? Buttons;
+
+    public SceneObject? BtnMap, BtnCalibrate;
     public Label? FullTitleAndNumber;
     public UILabelWriter? briefingText;
     public SceneObject? Grid;
@@ -35,6 +40,9 @@ public class MenuViewPause : MenuView, IPauseScreen
 
     public void Resume() => PauseScreen.Resume();
 
+    /// <summary>Escape on the pause resumes the flight.</summary>
+    public override void Back() => Resume();
+
     public void Map() => PauseScreen.Map();
 
     public void Calibrate() => PauseScreen.Calibrate();
@@ -42,6 +50,12 @@ public class MenuViewPause : MenuView, IPauseScreen
     public void Restart() => PauseScreen.Restart(this);
 
     public void Exit() => PauseScreen.Exit();
+
+    ButtonBar? IPauseScreen.Buttons => Buttons;
+
+    SceneObject? IPauseScreen.MapButton => BtnMap;
+
+    SceneObject? IPauseScreen.CalibrateButton => BtnCalibrate;
 
     bool IPauseScreen.IsView => true;
 

@@ -1,4 +1,5 @@
 using Brightwake.Engine;
+using Brightwake.Engine.Services;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
@@ -35,6 +36,10 @@ public static class PauseScreen
             screen.ListSteps(Listed(steps));
         }
         screen.SetRestartEnabled(!(entry?.playBoxType == PlayBox.PlayBoxType.Competition && (level?.LevelTime ?? 0f) >= CompetitionRestartLimit));
+        // The map where the scene has one; the calibration only where the device can be tilted.
+        screen.MapButton?.SetActive(InFlight.HasMap);
+        screen.CalibrateButton?.SetActive(DeviceInfo.SupportsAccelerometer);
+        screen.Buttons?.Arrange();
     }
 
     /// <summary>The steps with a briefing line, in order; of more than ten, the first ten still open.</summary>

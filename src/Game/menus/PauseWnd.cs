@@ -1,3 +1,4 @@
+using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Game.core;
 using CanvasButton = Brightwake.Engine.UI.CanvasUi.Button;
@@ -8,6 +9,11 @@ namespace Brightwake.Game.menus;
 public class PauseWnd : BaseWnd, IPauseScreen
 {
     public CanvasButton? GoRestart;
+
+    /// <summary>The row of buttons and the two the scene or the machine may not serve.</summary>
+    public ButtonBar? Buttons;
+
+    public SceneObject? BtnMap, BtnCalibrate;
     public CanvasText? FullTitleAndNumber;
     public CanvasText? briefingText;
 
@@ -24,6 +30,9 @@ public class PauseWnd : BaseWnd, IPauseScreen
 
     public void Resume() => PauseScreen.Resume();
 
+    /// <summary>Escape on the pause resumes the flight.</summary>
+    public override void Back() => Resume();
+
     public void Map() => PauseScreen.Map();
 
     public void Calibrate() => PauseScreen.Calibrate();
@@ -31,6 +40,12 @@ public class PauseWnd : BaseWnd, IPauseScreen
     public void Restart() => PauseScreen.Restart(this);
 
     public void Exit() => PauseScreen.Exit();
+
+    ButtonBar? IPauseScreen.Buttons => Buttons;
+
+    SceneObject? IPauseScreen.MapButton => BtnMap;
+
+    SceneObject? IPauseScreen.CalibrateButton => BtnCalibrate;
 
     bool IPauseScreen.IsView => false;
 

@@ -4,6 +4,8 @@ using Brightwake.Game.core;
 using Brightwake.Game.world;
 using Brightwake.Engine.UI;
 
+using Brightwake.Game.core.levels.flightsim;
+
 namespace Brightwake.Game.menus;
 
 /// <summary>
@@ -48,6 +50,9 @@ public partial class PlayBox
     /// <summary>The catalogue; a rebuild replaces the list.</summary>
     public static List<PlayBox> PlayBoxes = new();
 
+    /// <summary>Level templates that stand in for levels not built yet; the menus do not offer their entries.</summary>
+    public static readonly HashSet<string> PlaceholderLevels = new(StringComparer.Ordinal);
+
     /// <summary>Achievement ids unlocked in the current run.</summary>
     public static List<string> AchievementsUnlocked = new();
 
@@ -86,6 +91,10 @@ public partial class PlayBox
 
     /// <summary>The entry's scene belongs to no available scenario.</summary>
     public bool locked;
+
+    /// <summary>Whether the entry can be flown: its scene is available and its level is built (its template registered).</summary>
+    public bool IsOffered => !locked && !PlaceholderLevels.Contains(levelName)
+        && (EngineHost.Current is null || Templates.Exists("Levels/" + levelName));
 
     /// <summary>Result of the last run in this process; 0 when none.</summary>
     public float score;
@@ -201,12 +210,7 @@ public partial class PlayBox
     private void TitledTexts()
     {
         Title = ButtonTitle = Localization.Get(levelName + "ButtonTitle");
-        ButtonDescription = Localization.Get(levelName + "ButtonDescr");
-        if (ID == "0601" && Preferences.HasKey("ContinueData_Aircraft"))
-        {
-            ButtonDescription += string.Format(Master.AppCulture, "\n{0} {1}", Localization.Get("Continue"),
-                VW_Coordinate.FormatCoordinate(Preferences.GetFloat("ContinueData_Latitude", 0f), Preferences.GetFloat("ContinueData_Longitude", 0f)));
-        }
+        ButtonDescription = ContinueData.Description(this, ID == StartPanelManager.ContinueEntry && ContinueData.Exists);
         BoxTitle = ButtonTitle;
         BoxDescription = ButtonDescription;
         TitleAndNumber = FullTitleAndNumber = Title;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
-using Brightwake.Engine.Input;
 using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.UI.CanvasUi;
 using WidgetToolkit = Brightwake.Engine.UI.Toolkit.WidgetToolkit;
@@ -42,19 +41,22 @@ public class PromptWnd : Component
     /// <summary>Up with its buttons and not yet answered.</summary>
     public bool Asking => IsShowing && HasButtons && !hiding;
 
-    /// <summary>The keyboard's answers: Return confirms, Escape cancels.</summary>
+    /// <summary>
+    /// The keyboard's answers: the window keeps the keys' choice among its own buttons (Return clicks
+    /// the chosen one, the confirm at first), and Escape cancels.
+    /// </summary>
     public override void OnFrame()
     {
         if (!Asking) return;
-        // The arrows may still light a menu control under the window; Return must find none.
-        if (WidgetToolkit.SelectedObject is { } chosen)
+        if (!IsOwn(WidgetToolkit.SelectedObject))
         {
-            selectedBefore ??= chosen;
-            WidgetToolkit.SelectedObject = null;
+            selectedBefore ??= WidgetToolkit.SelectedObject;
+            WidgetToolkit.SelectedObject = ConfirmBtn!.SceneObject;
         }
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Confirm();
-        else if (BackKey.ClaimForPrompt()) Close();
+        if (BackKey.ClaimForPrompt()) Close();
     }
+
+    private bool IsOwn(SceneObject? o) => o is not null && o.ActiveInHierarchy && o.Transform.IsChildOf(Transform);
 
     public override void OnCreate()
     {
@@ -79,12 +81,9 @@ public class PromptWnd : Component
             return;
         }
         if (ConfirmBtn is null) return;
-        // The Return that answers must not also press the menu's chosen button under the window.
-        if (WidgetToolkit.SelectedObject is { } chosen)
-        {
-            selectedBefore = chosen;
-            WidgetToolkit.SelectedObject = null;
-        }
+        // The keys answer the question, not the menu's chosen button under the window.
+        if (!IsOwn(WidgetToolkit.SelectedObject)) selectedBefore = WidgetToolkit.SelectedObject;
+        WidgetToolkit.SelectedObject = ConfirmBtn.SceneObject;
         ConfirmBtn.OnClick.RemoveAllListeners();
         if (_callBack is not null) ConfirmBtn.OnClick.AddListener(_callBack);
         ConfirmBtn.OnClick.AddListener(ClosePromptWnd);
@@ -96,7 +95,8 @@ public class PromptWnd : Component
     {
         if (!SceneObject.ActiveInHierarchy) return;
         hiding = true;
-        if (selectedBefore.Alive() && WidgetToolkit.SelectedObject is null && selectedBefore.ActiveInHierarchy) WidgetToolkit.SelectedObject = selectedBefore;
+        var keys = WidgetToolkit.SelectedObject;
+        if (keys is null || IsOwn(keys)) WidgetToolkit.SelectedObject = selectedBefore.Alive() && selectedBefore.ActiveInHierarchy ? selectedBefore : null;
         selectedBefore = null;
         StartRoutine(Hide(null));
     }

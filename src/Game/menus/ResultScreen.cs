@@ -86,7 +86,7 @@ public static class ResultScreen
     public static void Home(IResultScreen screen)
     {
         Event("ResultsMenu", "_Menu");
-        Master.ActiveMenu = screen.Kind == ResultKind.End && Entry?.playBoxType != PlayBox.PlayBoxType.Competition ? ScreenNames.Missions : ScreenNames.Home;
+        Master.ActiveMenu = screen.Kind == ResultKind.End && Entry?.playBoxType != PlayBox.PlayBoxType.Competition ? ScreenNames.AfterMission : ScreenNames.Home;
         if (screen.IsView) MenuMaster.PlaySceneLevel("menu");
         else MenuMaster.PlayScene(1);
     }

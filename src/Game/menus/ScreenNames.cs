@@ -11,6 +11,7 @@ public static class ScreenNames
     public const string Intro = "Intro";
     public const string Home = "Home";
     public const string Missions = "Missions";
+
     public const string TutorialStart = "TutorialStart";
     public const string Meteo = "Meteo";
     public const string Settings = "Settings";
@@ -19,12 +20,31 @@ public static class ScreenNames
     public const string Exit = "Exit";
     public const string Profile = "Profile";
     public const string Moregames = "Moregames";
+    public const string Scenarios = "Scenarios";
+    public const string Career = "Career";
+    public const string FlightSimulator = "FlightSimulator";
+    public const string Contents = "Contents";
+    public const string Aircrafts = "Aircrafts";
+    public const string Hangar = "Hangar";
+    public const string AircraftDetail = "AircraftDetail";
+    public const string AircraftSpecs = "AircraftSpecs";
+    public const string Extra = "Extra";
+
+    /// <summary>The route planner's world map.</summary>
+    public const string World = "World";
 
     /// <summary>The view that starts the selected entry's flight.</summary>
     public const string Loading = "Loading";
 
+
     /// <summary>The LAN remote's screens, reached from the settings.</summary>
     public const string Server = "Server", Remote = "Remote";
+
+    /// <summary>
+    /// The menu screen a mission's Menu buttons return to: the mission list, where the player picks the
+    /// next flight (a competition goes home instead, see its callers).
+    /// </summary>
+    public const string AfterMission = Missions;
 
     // ---- level scenes: views and windows of the same name -----------------------------------------
 

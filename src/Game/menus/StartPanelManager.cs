@@ -8,6 +8,7 @@ using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
+using Brightwake.Game.world;
 
 namespace Brightwake.Game.menus;
 
@@ -38,9 +39,16 @@ public class StartPanelManager : Component
     public SceneObject? BtnContinue;
 
     /// <summary>The idents of the active flight plan's route points; null while no plan can be read.</summary>
-    public static Func<IReadOnlyList<string>?> RouteIdents { get; set; } = () => null;
+    public static Func<IReadOnlyList<string>?> RouteIdents { get; set; } = PlanIdents;
 
-    static StartPanelManager() => ProcessState.Register(nameof(StartPanelManager), () => (current, RouteIdents) = (null, () => null));
+    static StartPanelManager() => ProcessState.Register(nameof(StartPanelManager), () => (current, RouteIdents) = (null, PlanIdents));
+
+    /// <summary>The active plan's idents, the world database loaded first (a fresh start has not read the stored plan yet).</summary>
+    private static IReadOnlyList<string>? PlanIdents()
+    {
+        VW_Main.Init();
+        return VW_Main.FlightPlan.Points.Select(p => p.Ident).ToList();
+    }
 
     public override void OnCreate() => current = this;
 
@@ -70,7 +78,8 @@ public class StartPanelManager : Component
                 break;
         }
         if (FullTitleAndNumber is not null) FullTitleAndNumber.Text = Briefing.Title(entry);
-        BtnContinue?.SetActive(CanContinue(entry.ID, RouteIdents()));
+        // Only the flight-plan entry can continue: the others never need the world database read for it.
+        BtnContinue?.SetActive(entry.ID == ContinueEntry && CanContinue(entry.ID, RouteIdents()));
         if (buttons is null) return;
         if (animated)
         {

@@ -23,8 +23,8 @@ public class UIPopup : MenuView
 
     public Label? m_titleLabel, m_messageLabel;
 
-    /// <summary>The background blur; the blur effect itself comes with the effect widgets, so this is the object shown for it.</summary>
-    public SceneObject? m_bgBlur;
+    /// <summary>The background blur: the picture behind the popup, blurred and darkened while it shows.</summary>
+    public UIBlur? m_bgBlur;
 
     public SceneObject? m_bgForSlowDevices;
     public SceneObject? m_graphicContainer;
@@ -44,6 +44,9 @@ public class UIPopup : MenuView
 
     public bool isShowed => SceneObject.ActiveSelf;
 
+    /// <summary>The popup made last is the one there is, from its making on, shown or not.</summary>
+    public UIPopup() => current = this;
+
     public override void OnCreate()
     {
         current = this;
@@ -58,8 +61,18 @@ public class UIPopup : MenuView
         CancelCallback = OnCancelClick;
         if (QualitySet.PopupBGEffectLevel == QualitySet.QualityLevel.HIGH)
         {
-            BGActivationFunc = () => m_bgBlur?.SetActive(true);
-            BGDeactivationFunc = () => m_bgBlur?.SetActive(false);
+            BGActivationFunc = () =>
+            {
+                if (!m_bgBlur.Alive()) return;
+                m_bgBlur.SceneObject.SetActive(true);
+                m_bgBlur.StartEffect();
+            };
+            BGDeactivationFunc = () =>
+            {
+                if (!m_bgBlur.Alive()) return;
+                m_bgBlur.StopEffect();
+                m_bgBlur.SceneObject.SetActive(false);
+            };
             m_bgForSlowDevices?.SetActive(false);
         }
         else

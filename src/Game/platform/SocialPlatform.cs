@@ -11,6 +11,12 @@ public interface ISocialUser
 
     /// <summary>Reports an achievement's progress in percent; the callback tells whether the platform took it.</summary>
     void ReportProgress(string achievementId, double percent, Action<bool> done);
+
+    /// <summary>The name the platform shows for the user.</summary>
+    string UserName => LocalUserId;
+
+    /// <summary>Asks the platform to sign the user in; the callback tells whether it did.</summary>
+    void Authenticate(Action<bool> done) => done(IsAuthenticated);
 }
 
 /// <summary>
@@ -32,6 +38,11 @@ public static partial class SocialPlatform
     public static bool IsAuthenticated => User.IsAuthenticated;
 
     public static void ReportProgress(string achievementId, double percent, Action<bool> done) => User.ReportProgress(achievementId, percent, done);
+
+    public static string UserName => User.UserName;
+
+    /// <summary>Signs the local user in; on the desktop nobody can be, so the answer is "not signed in".</summary>
+    public static void Authenticate(Action<bool> done) => User.Authenticate(done);
 
     private sealed class Desktop : ISocialUser
     {

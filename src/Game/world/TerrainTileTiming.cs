@@ -12,6 +12,7 @@ public static class TerrainTileTiming
 
     private static readonly List<Sample> Steps = new();
     private static readonly List<double> Workers = new();
+    private static readonly List<double> AirportWorkers = new();
 
     public static bool Enabled { get; set; }
 
@@ -37,10 +38,20 @@ public static class TerrainTileTiming
         }
     }
 
+    /// <summary>Each airport's ground worked out on a worker ahead of its tile, ms.</summary>
+    public static IReadOnlyList<double> AirportWorkerSamples
+    {
+        get
+        {
+            lock (AirportWorkers) return AirportWorkers.ToArray();
+        }
+    }
+
     public static void Clear()
     {
         lock (Steps) Steps.Clear();
         lock (Workers) Workers.Clear();
+        lock (AirportWorkers) AirportWorkers.Clear();
     }
 
     /// <summary>Runs a step, timing it when switched on.</summary>
@@ -61,5 +72,11 @@ public static class TerrainTileTiming
     {
         if (!Enabled) return;
         lock (Workers) Workers.Add(milliseconds);
+    }
+
+    public static void AirportWorker(double milliseconds)
+    {
+        if (!Enabled) return;
+        lock (AirportWorkers) AirportWorkers.Add(milliseconds);
     }
 }

@@ -5,14 +5,21 @@ using Brightwake.Game.core;
 
 namespace Brightwake.Game.world;
 
-/// <summary>A blinking light (a beacon): its lamp object is shown for <see cref="OnTime"/> of every <see cref="CicleTime"/> seconds of game time.</summary>
+/// <summary>
+/// Blinks a group of lights: on for <see cref="OnTime"/> at the start of every <see cref="CicleTime"/>,
+/// counted in game time, so the blinking holds while the game is paused.
+/// </summary>
 public class TimeLights : Component
 {
+    /// <summary>The blink period, s.</summary>
     public float CicleTime = 2f;
+
+    /// <summary>The lit part of each period, s.</summary>
     public float OnTime = 1f;
+
     public bool LightsOn;
 
-    /// <summary>The part that blinks; the first child when none is set.</summary>
+    /// <summary>The blinking part; its first child's object when none is set.</summary>
     public SceneObject? LightsGroup;
 
     public override void OnEnable()
@@ -27,24 +34,25 @@ public class TimeLights : Component
     {
         while (true)
         {
-            if (Level.ActiveLevel is { ActiveAircraft: not null })
+            // Only over a flight: a level and its aircraft.
+            if (Level.ActiveLevel?.ActiveAircraft is { } aircraft && aircraft.Alive())
             {
-                LightsGroup ??= Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
+                if (!LightsGroup.Alive() && Transform.ChildCount > 0) LightsGroup = Transform.GetChild(0).SceneObject;
                 if (LightsGroup.Alive())
                 {
                     LightsGroup.SetActive(true);
                     LightsOn = true;
-                    StartRoutine(Off());
+                    StartRoutine(Off(LightsGroup));
                 }
             }
             yield return new WaitSeconds(CicleTime);
         }
     }
 
-    private IEnumerator Off()
+    private IEnumerator Off(SceneObject group)
     {
         yield return new WaitSeconds(OnTime);
-        if (LightsGroup.Alive()) LightsGroup.SetActive(false);
+        if (group.Alive()) group.SetActive(false);
         LightsOn = false;
     }
 }

@@ -21,6 +21,13 @@ public static partial class VW_Main
     /// <summary>The preference that holds the METAR store, one report a line.</summary>
     public const string MetarStoreKey = "airportmetars";
 
+    /// <summary>
+    /// A first run's plan flies on from <see cref="FirstAirport"/> to Rome Fiumicino: 414 km, the
+    /// scheduled Verona-Rome flights are timetabled at about an hour, so the flight-plan leg can be
+    /// flown before the player has planned a route.
+    /// </summary>
+    public const string DefaultDestination = "LIRF";
+
     /// <summary>The airport of a plan that was never stored: the first flight starts from here.</summary>
     public const string FirstAirport = "LIPX";
 
@@ -61,6 +68,7 @@ public static partial class VW_Main
         {
             UserFlightPlan.Reset();
             UserFlightPlan.AddTarget(getAirport(FirstAirport));
+            UserFlightPlan.AddTarget(getAirport(DefaultDestination));
             UserFlightPlan.SaveData();
         }
         FlightPlan = UserFlightPlan;

@@ -172,15 +172,21 @@ public abstract class VW_TerrainGrid<TTile> : Component where TTile : Component,
         if (step == 0)
         {
             PlaceTiles();
-            for (var k = 0; k < 9; k++)
-            {
-                var (c, r) = CellOfStep(k);
-                terrainPart[c, r].OrNull()?.Prepare(c, 2 - r);
-            }
+            PrepareTiles();
         }
         Tiles[step].OrNull()?.InitTerrain();
         var (column, row) = CellOfStep(step);
         terrainPart[column, row].OrNull()?.LoadTerrain(column, 2 - row);
+    }
+
+    /// <summary>Starts every tile's pure work for its cell of the window (a tile already started on the same window keeps its work).</summary>
+    protected void PrepareTiles()
+    {
+        for (var k = 0; k < 9; k++)
+        {
+            var (c, r) = CellOfStep(k);
+            terrainPart[c, r].OrNull()?.Prepare(c, 2 - r);
+        }
     }
 
     /// <summary>The steps after the nine tiles; the last completes the load.</summary>

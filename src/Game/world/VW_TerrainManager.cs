@@ -45,6 +45,8 @@ public class VW_TerrainManager : VW_TerrainGrid<VW_TerrainPart>
         var lon = world.CurrentLongitude;
         PxStartX = (int)MathF.Floor((VW_WorldManager.CalculatePixelFromLongitude(lon) - world.PxAbsQuadroStartX - TilePixels) / TilePixels) * TilePixels;
         PxStartY = (int)MathF.Floor((VW_WorldManager.CalculatePixelFromLatitude(lat) - world.PxAbsQuadroStartY - TilePixels) / TilePixels) * TilePixels;
+        // The workers start now, a frame ahead of the first tile's step, so that step need not wait for them.
+        PrepareTiles();
     }
 
     protected override void FinishStep(int step)

@@ -69,10 +69,12 @@ public partial class VW_TerrainPart
                 var root = new SceneObject(airport.Ident + "_airport", Elements);
                 root.Transform.Position = new Vector3(p.X, AirportRootHeight, p.Y);
                 world.InstantiatedElements.Add(root);
-                if (world.AirportCompactDatabase.OrNull()?.Get(airport.Ident) is { } record) root.AddComponent<airports.MobileAirportGenerator>().Build(record);
+                if (world.AirportCompactDatabase.OrNull()?.Get(airport.Ident) is { } record) root.AddComponent<airports.MobileAirportGenerator>().Build(record, TakeGround(record));
                 else Log.Error("Airport compact definition missing: " + airport.Ident);
             }
         }
+        // Ground prepared for a window this load no longer shows.
+        preparedGround.Clear();
         if (asyncLoadMode) Schedule(nameof(ElaborateTerrainSplats), 0.1f);
     }
 

@@ -69,7 +69,11 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
     public SceneObject? PartGOHD;
 
     private Task<TerrainTileWork>? pending;
+    private Texture2D? pendingImage;
     private TerrainTileWork? work;
+
+    /// <summary>The ground of the airports of a prepared window, worked out on workers; taken when the tile places its airports.</summary>
+    private readonly Dictionary<airports.VAirportCompactDefinition, Task<airports.AirportGround>> preparedGround = new();
 
     static VW_TerrainPart() => ProcessState.Register(nameof(VW_TerrainPart), () => splatTextures = new Texture2D?[6]);
 
@@ -130,11 +134,45 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
         if (world?.World is not { } image || TerrainManager is not { } grid) return;
         var (x0, y0) = Window(ox, oy);
         var key = (x0, y0, LayerCount, new Vector2(grid.LongitudeWidth, grid.LatitudeHeight));
-        if (pending is { } p && p.IsCompletedSuccessfully && p.Result.Key == key) return;
+        PrepareAirports(world, AreaOf(ox, oy).Airports);
+        // A window of an earlier world image has the same key: its work is stale.
+        if (pending is { } p && pendingImage == image && p.IsCompletedSuccessfully && p.Result.Key == key) return;
         var noise = grid.Noise;
         var customName = CustomSplatName(world, ox, oy, 1);
         var layers = key.Item3;
+        pendingImage = image;
         pending = Task.Run(() => TerrainTileWork.Compute(image, x0, y0, noise, layers, key.Item4, CustomImages(customName)));
+    }
+
+    /// <summary>Starts the ground of each airport with a record on a worker, unless already started.</summary>
+    private void PrepareAirports(VW_WorldManager world, List<VW_Airport> inside)
+    {
+        if (world.AirportCompactDatabase.OrNull() is not { } database) return;
+        foreach (var airport in inside)
+        {
+            if (database.Get(airport.Ident) is not { } record || preparedGround.ContainsKey(record)) continue;
+            preparedGround[record] = Task.Run(() =>
+            {
+                var ground = airports.AirportGround.Compute(record);
+                TerrainTileTiming.AirportWorker(ground.Milliseconds);
+                return ground;
+            });
+        }
+    }
+
+    /// <summary>The prepared ground of a record, waiting (logged) for its worker; null when none was prepared or it failed.</summary>
+    private airports.AirportGround? TakeGround(airports.VAirportCompactDefinition record)
+    {
+        if (!preparedGround.Remove(record, out var task)) return null;
+        if (!task.IsCompleted)
+        {
+            var clock = Stopwatch.StartNew();
+            task.Wait();
+            Log.Info(FormattableString.Invariant($"Terrain tile {SceneObject.Name} waited {clock.Elapsed.TotalMilliseconds:0.0} ms for the ground of {record.name}"));
+        }
+        if (task.IsCompletedSuccessfully) return task.Result;
+        if (task.Exception is { } ex) Log.Exception(ex.GetBaseException(), $"Airport ground {record.name}");
+        return null;
     }
 
     /// <summary>The custom weight images of a window, e.g. "vworld/heights_hd/terraindata_8688_7680_sp1".</summary>
@@ -187,19 +225,28 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
     /// <summary>The tile's rectangle and the world's airports inside it.</summary>
     private void FindArea()
     {
+        if (VW_WorldManager.instance is null || TerrainManager is null) return;
+        (Area, Airports) = AreaOf(offsetx, offsety);
+    }
+
+    /// <summary>The rectangle of a window of the grid and the world's airports inside it.</summary>
+    private (Rect Area, List<VW_Airport> Airports) AreaOf(int ox, int oy)
+    {
         var world = VW_WorldManager.instance;
-        if (world is null || TerrainManager is not { } grid) return;
-        var px = world.PxAbsQuadroStartX + 16 * offsetx + grid.PxStartX;
-        var py = world.PxAbsQuadroStartY + 16 * offsety + grid.PxStartY;
+        if (world is null || TerrainManager is not { } grid) return (Area, new List<VW_Airport>());
+        var px = world.PxAbsQuadroStartX + 16 * ox + grid.PxStartX;
+        var py = world.PxAbsQuadroStartY + 16 * oy + grid.PxStartY;
         var west = VW_WorldManager.UnwrappedLongitudeFromPixel(px);
         var south = VW_WorldManager.CalculateLatitudeFromPixel(py);
-        Area = new Rect(west, south, VW_WorldManager.UnwrappedLongitudeFromPixel(px + 16) - west, VW_WorldManager.CalculateLatitudeFromPixel(py + 16) - south);
-        Airports = world.Airports.Where(a => Inside(a.Latitude, a.Longitude)).ToList();
+        var area = new Rect(west, south, VW_WorldManager.UnwrappedLongitudeFromPixel(px + 16) - west, VW_WorldManager.CalculateLatitudeFromPixel(py + 16) - south);
+        return (area, world.Airports.Where(a => Inside(area, a.Latitude, a.Longitude)).ToList());
     }
 
     /// <summary>Half-open test of the tile's rectangle, the element taken on the tile's side of the date line.</summary>
-    public bool Inside(float latitude, float longitude)
-        => Area.Contains(new Vector2(VW_WorldManager.LongitudeNear(longitude, Area.X + Area.Width / 2f), latitude));
+    public bool Inside(float latitude, float longitude) => Inside(Area, latitude, longitude);
+
+    private static bool Inside(Rect area, float latitude, float longitude)
+        => area.Contains(new Vector2(VW_WorldManager.LongitudeNear(longitude, area.X + area.Width / 2f), latitude));
 
     /// <summary>The prepared work, or the work done here when none fits; a wait for the worker is logged.</summary>
     private TerrainTileWork TakeWork()

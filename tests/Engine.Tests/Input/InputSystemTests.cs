@@ -32,6 +32,19 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_shorter_than_a_frame_is_held_for_one_frame_and_let_go_the_next()
+    {
+        var recorder = new SceneObject("r").AddComponent<EdgeRecorder>();
+        src.TapWithinFrame(KeyCode.G);
+        t.Step();
+        Assert.True(InputApi.GetKey(KeyCode.G));
+        Assert.True(InputApi.GetButtonDown("Gear Down"));
+        t.Step();
+        Assert.False(InputApi.GetKey(KeyCode.G));
+        Assert.Equal(["step down", "frame down", "frame up"], recorder.Seen);
+    }
+
+    [Fact]
     public void Pressed_and_released_last_exactly_one_frame_while_held_lasts_until_release()
     {
         src.Press(KeyCode.G);

@@ -218,6 +218,20 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_put_to_sleep_stays_asleep_until_its_transform_moves()
+    {
+        var rb = FreeBody(1f);
+        rb.IsKinematic = true;
+        rb.Sleep();
+        t.Step(10);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(new Vector3(0, 100, 0), rb.Transform.Position);
+        rb.Transform.Position = new Vector3(0, 100, 2);
+        t.Step();
+        Assert.False(rb.IsSleeping);
+    }
+
+    [Fact]
     public void Sleep_then_wake_in_the_same_step_only_clears_the_motion()
     {
         var rb = FreeBody(1f);

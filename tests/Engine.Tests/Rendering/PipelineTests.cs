@@ -44,6 +44,28 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(["early", "late"], backend.Draws.Select(d => d.Camera));
     }
 
+    private sealed class Cover : IScreenCover
+    {
+        public bool CoversScreen { get; set; }
+    }
+
+    [Fact]
+    public void Under_a_screen_cover_only_cameras_drawing_into_textures_draw()
+    {
+        NewCamera("screen");
+        NewCamera("mirror", 1).TargetTexture = new RenderTexture(64, 64);
+        var cover = new Cover { CoversScreen = true };
+        RenderContext.Current.ScreenCover = cover;
+        t.Step();
+        Assert.Equal(["mirror"], backend.Draws.Select(d => d.Camera));
+
+        // A cover that no longer covers (faded, closed) lets the screen's cameras draw again.
+        cover.CoversScreen = false;
+        backend.Draws.Clear();
+        t.Step();
+        Assert.Equal(["screen", "mirror"], backend.Draws.Select(d => d.Camera));
+    }
+
     [Fact]
     public void A_copy_of_a_live_renderer_draws_beside_its_original()
     {

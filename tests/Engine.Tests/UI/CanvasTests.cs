@@ -3,6 +3,8 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Drawing;
+using Brightwake.Engine.UI.Input;
+using WidgetToolkit = Brightwake.Engine.UI.Toolkit.WidgetToolkit;
 using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Engine.Tests.UI;
@@ -216,5 +218,59 @@ public sealed class CanvasTests : IDisposable
         var runs = f.Draw().Where(c => c.Kind == DrawKind.Text).ToArray();
         Assert.Equal(640 - 10, runs[1].P0.X, 3);
         Assert.Equal(360 + 50 - 11.5f, runs[1].P0.Y, 3);
+    }
+
+    [Fact]
+    public void The_keys_move_between_canvas_buttons_of_one_canvas_click_the_chosen_one_and_a_shown_one_can_take_the_choice()
+    {
+        var clicked = new List<string>();
+        Button Named(Vector2 at, string name, Transform? parent = null)
+        {
+            var b = ButtonAt(at, parent, name);
+            b.OnClick.AddListener(() => clicked.Add(name));
+            return b;
+        }
+        var accept = Named(new Vector2(300, 200), "accept");
+        var decline = Named(new Vector2(600, 200), "decline");
+        var disabled = Named(new Vector2(900, 200), "disabled");
+        disabled.Interactable = false;
+        var above = Named(new Vector2(600, 500), "above");
+        // Another canvas's button right beside is not the way.
+        var other = f.Canvas(UiLayer.Canvas, 1);
+        var beside = Named(new Vector2(450, 200), "other", other.Transform);
+
+        // Controls not made to be chosen first (the on-screen flight controls) never take the first arrow.
+        f.Input.Key(UiKey.Down);
+        f.Step();
+        Assert.Null(WidgetToolkit.SelectedObject);
+        // Then the first arrow chooses, of the marked ones, the top canvas's first in reading order.
+        accept.SelectOnShow = beside.SelectOnShow = true;
+        f.Input.Key(UiKey.Down);
+        f.Step();
+        Assert.Equal("other", WidgetToolkit.SelectedObject?.Name);
+
+        WidgetToolkit.SelectedObject = accept.SceneObject;
+        Assert.Equal(accept.SelectedColor, accept.TargetGraphic!.Tint);
+        foreach (var (key, expected) in new[] { (UiKey.Right, "decline"), (UiKey.Right, "decline"), (UiKey.Up, "above"), (UiKey.Down, "decline"), (UiKey.Left, "accept") })
+        {
+            f.Input.Key(key);
+            f.Step();
+            Assert.Equal(expected, WidgetToolkit.SelectedObject?.Name);
+        }
+        Assert.Equal(decline.NormalColor, decline.TargetGraphic!.Tint);
+        f.Input.Key(UiKey.Submit);
+        f.Step();
+        Assert.Equal(["accept"], clicked);
+
+        // A button that shows marked to take the choice takes it; a hidden chosen one lets the arrows start again.
+        var late = ButtonAt(new Vector2(300, 400), name: "late");
+        late.SceneObject.SetActive(false);
+        late.SelectOnShow = true;
+        late.SceneObject.SetActive(true);
+        Assert.Equal(late.SceneObject, WidgetToolkit.SelectedObject);
+        late.SceneObject.SetActive(false);
+        f.Input.Key(UiKey.Up);
+        f.Step();
+        Assert.Equal("other", WidgetToolkit.SelectedObject?.Name);
     }
 }

@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
+using CanvasUi = Brightwake.Engine.UI.CanvasUi;
 
 namespace Brightwake.Engine.Tests.UI;
 
@@ -56,6 +57,32 @@ public sealed class EngineInputTests : IDisposable
         source.Tap(KeyCode.Return);
         t.Step(2);
         Assert.Equal(["a", "b"], clicks);
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_clicks_a_toolkit_button_and_a_canvas_button()
+    {
+        var tile = Button(new Vector2(-200, 0), "tile");
+        var tileClicks = 0;
+        tile.Clicked.AddListener(() => tileClicks++);
+        var canvas = new SceneObject("Canvas").AddComponent<CanvasUi.Canvas>();
+        var accept = new SceneObject("accept", canvas.Transform);
+        var rect = accept.AddComponent<CanvasUi.RectElement>();
+        (rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(100, 40), new Vector2(200, 0));
+        accept.AddComponent<CanvasUi.Image>();
+        var acceptClicks = 0;
+        accept.AddComponent<CanvasUi.Button>().OnClick.AddListener(() => acceptClicks++);
+
+        // Down and up again between two frames: the pointer jumps there and clicks at once.
+        source.MovePointer(512 - 200, 384);
+        source.ClickWithinFrame();
+        t.Step();
+        Assert.Equal(0, tileClicks);
+        t.Step();
+        source.MovePointer(512 + 200, 384);
+        source.ClickWithinFrame();
+        t.Step(2);
+        Assert.Equal((1, 1), (tileClicks, acceptClicks));
     }
 
     [Fact]

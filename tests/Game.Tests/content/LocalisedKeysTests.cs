@@ -26,4 +26,16 @@ public sealed partial class LocalisedKeysTests
         Assert.NotEmpty(keys);
         Assert.Empty(keys.Where(k => !table.ContainsKey(k) || table[k].Length == 0).Order());
     }
+
+    /// <summary>A key written twice keeps only its later text, so the earlier one is dead and one screen reads the other's words.</summary>
+    [Theory]
+    [InlineData("english")]
+    [InlineData("chinese")]
+    public void No_key_is_written_twice(string language)
+    {
+        var lines = ResourceLoader.LoadText("texts/" + language)!.Split('\n');
+        var keys = lines.Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0 && l[0] != '#' && l.Contains('='))
+            .Select(l => l[..l.IndexOf('=')].Trim());
+        Assert.Empty(keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key).Order());
+    }
 }

@@ -60,6 +60,27 @@ public sealed class RepetitionsTests : IDisposable
         Assert.True(r.IsInitialized);
     }
 
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 1, 0)]
+    [InlineData(4, 1, 2)]
+    [InlineData(5, 1, 0)]
+    // Past the last limited phase its count keeps coming off: it starts over.
+    [InlineData(9, 1, 1)]
+    [InlineData(11, 1, 0)]
+    public void A_stored_count_is_taken_off_phase_by_phase_and_round_the_last(int stored, int phase, int counted)
+    {
+        Preferences.SetInt("cycle_repetition_count", stored);
+        Assert.Equal((phase, counted), new Repetitions("cycle", "10:2;30:3").CurrentPhase);
+    }
+
+    [Fact]
+    public void A_last_phase_of_no_repetitions_ends_the_count_instead_of_looping()
+    {
+        Preferences.SetInt("none_repetition_count", 4);
+        Assert.Equal((1, 1), new Repetitions("none", "10:3;30:0").CurrentPhase);
+    }
+
     [Fact]
     public void A_used_up_last_phase_stays_in_force_and_allows_no_more()
     {

@@ -22,6 +22,7 @@ public sealed class ResourceManagerTests : IDisposable
 
     private ADEntry StartAdvertising()
     {
+        platform.PlatformRig.Start(t);
         var ad = new SceneObject("ADEntry").AddComponent<ADEntry>();
         t.Step();
         return ad;
@@ -55,8 +56,9 @@ public sealed class ResourceManagerTests : IDisposable
         StartAdvertising();
         Assert.False(ResourceManager.UseGold(1500));
         PromptManager.Get("金币不足")!.Confirm();
+        Assert.False(Preferences.HasKey("Currency"));
+        platform.PlatformRig.WatchToTheEnd(t);
         Assert.Equal(200, Preferences.GetInt("Currency", -1));
-        t.Step();
         Assert.False(PromptManager.Get("金币不足")!.IsShowing);
     }
 
@@ -84,11 +86,13 @@ public sealed class ResourceManagerTests : IDisposable
     [Fact]
     public void Nothing_is_rewarded_before_an_entry_point_has_run_its_first_frame()
     {
+        platform.PlatformRig.Start(t);
         var ad = new SceneObject("ADEntry").AddComponent<ADEntry>();
         ad.RewardAddCoin(100);
-        Assert.False(Preferences.HasKey("Currency"));
+        Assert.Null(SceneObject.FindFirst<WaitCard>());
         t.Step();
         ad.RewardAddCoin(100);
+        platform.PlatformRig.WatchToTheEnd(t);
         Assert.Equal(200, Preferences.GetInt("Currency"));
     }
 

@@ -62,6 +62,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void On_the_keyboard_the_consent_page_offers_accept_first_and_return_accepts()
+    {
+        var keys = Brightwake.Engine.Input.ScriptedInputSource.Install(t.Host);
+        OpenSplash();
+        t.Step(160);
+        Assert.Equal("ysok", Brightwake.Engine.UI.Toolkit.WidgetToolkit.SelectedObject?.Name);
+        keys.Tap(Brightwake.Engine.Input.KeyCode.Return);
+        t.Step(2);
+        Assert.Equal(1, Preferences.GetInt("tamsel"));
+        Assert.Equal(1, SceneLoader.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void I_understand_stores_the_consent_and_goes_on()
     {
         OpenSplash();
@@ -119,22 +132,32 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void The_intro_scene_goes_on_to_the_menu_which_lists_the_entries_and_starts_one()
+    public void The_intro_scene_goes_on_to_the_menu_whose_mission_list_starts_its_first_entry()
     {
         t.Host.Scenes.LoadNow("intro");
-        t.Step(2);
+        // The intro's sound lasts 3.5 s.
+        t.Step(240);
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         // A first start offers the tutorials; the player goes to the menu instead.
         ((MenuViewTutorialStart)MenuMaster.instance!.GetView(ScreenNames.TutorialStart)!).Menu();
         t.Step(40);
-        var list = SceneObject.Find("List")!;
-        Assert.Equal(PlayBox.PlayBoxes.Count(p => !p.locked), list.Transform.ChildCount);
-        var entry = list.Transform.Find("Entry0201")!.SceneObject;
-        entry.SendMessage("OnClick");
+        ((MenuViewHome)MenuMaster.instance!.GetView(ScreenNames.Home)!).Missions();
+        t.Step(40);
+        var missions = (MenuViewMissions)MenuMaster.instance!.ActiveMenuView!;
+        Assert.Equal(ScreenNames.Missions, missions.SceneObject.Name);
+        // The islands' entries in catalogue order, every one built (no stand-in level is left), the first shown.
+        var listed = missions.GetComponentsInChildren<MissionListItem>().Select(i => i.playbox!.ID).ToList();
+        Assert.Equal(PlayBox.PlayBoxes.Where(p => p.ScenarioName == "Islands").Select(p => p.ID), listed);
+        Assert.Empty(PlayBox.PlaceholderLevels);
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
+        missions.SceneObject.Transform.FindRecursive("BtnPlay")!.SceneObject.SendMessage("OnClick");
         t.Step();
-        Assert.Equal("scene2", SceneLoader.ActiveSceneName);
-        Assert.Equal("0201", Master.SelectedPlayBox!.ID);
-        Assert.Equal("level2mission01(Clone)", Level.ActiveLevel!.SceneObject.Name);
+        // The pre-flight panel waits for Play, then fades out in a quarter of a second.
+        Master.FindGO(MenuMaster.instance!.GetView(ScreenNames.Loading)!.SceneObject, "BtnPlay")!.SendMessage("OnClick");
+        t.Step(16);
+        Assert.Equal("scene1", SceneLoader.ActiveSceneName);
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
+        Assert.Equal("carrierfinal(Clone)", Level.ActiveLevel!.SceneObject.Name);
     }
 
     [Fact]

@@ -159,4 +159,105 @@ public sealed class BriefingTests
         // A second request in the same frame would have started a fade-out.
         Assert.Equal(1f, music.targetFactor);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tilt_hint_shows_only_where_the_device_can_be_tilted(bool tilt)
+    {
+        using var s = new ScreenScene();
+        try
+        {
+            Engine.Services.DeviceInfo.SupportsAccelerometer = tilt;
+            MenuMaster.instance!.LoadViewImmediate("Start");
+            WindowMaster.instance!.LoadWndImmediate("Start");
+            Assert.Equal(tilt, s.View<MenuViewStart>("Start").Settings1!.ActiveSelf);
+            Assert.Equal(tilt, s.Window<StartWnd>("Start").Settings1!.ActiveSelf);
+        }
+        finally
+        {
+            Engine.Services.DeviceInfo.SupportsAccelerometer = false;
+        }
+    }
+
+    [Fact]
+    public void Start_on_a_briefing_shown_over_a_flight_under_way_takes_the_player_back_to_it()
+    {
+        ProbeStep step = new();
+        using var s = new ScreenScene(configure: l => l.Steps.Add(step));
+        s.Start();
+        s.Frames(2);
+        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        MenuMaster.instance!.LoadViewImmediate("Start");
+        s.Frames(2);
+        s.View<MenuViewStart>("Start").StartLevel();
+        Assert.False(Master.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.ViewShown("InGame"));
+        Assert.False(s.ViewShown("Start"));
+        Assert.Equal(1, step.Inits);
+    }
+
+    /// <summary>Where a toolkit object's middle is on the screen, in pixels.</summary>
+    private static System.Numerics.Vector2 Pixel(Engine.Core.SceneObject o)
+    {
+        var root = o.GetComponentInParent<Engine.UI.Toolkit.ToolkitRoot>()!;
+        var screen = Engine.UI.UiSystem.Current.ScreenSize;
+        var p = o.Transform.Position - root.Transform.Position;
+        return new System.Numerics.Vector2(p.X, p.Y) * (screen.Y * 0.5f) + screen * 0.5f;
+    }
+
+    [Fact]
+    public void A_switch_flips_on_a_click_of_its_knob_and_of_its_track_and_keeps_its_outline()
+    {
+        using var s = new ScreenScene();
+        var keys = Engine.Input.ScriptedInputSource.Install(s.T.Host);
+        var slider = s.View<MenuViewStart>("Start").SldControls!;
+        var thumb = slider.Thumb!.SceneObject;
+        void ClickAt(System.Numerics.Vector2 at)
+        {
+            keys.MovePointer(at.X, at.Y);
+            s.Frames(1);
+            keys.Tap(Engine.Input.KeyCode.Mouse0);
+            s.Frames(3);
+        }
+        var off = slider.Value;
+        var knobOff = Pixel(thumb);
+        ClickAt(knobOff);
+        Assert.Equal(1f - off, slider.Value);
+        // The knob went to the other end of its travel, which lies inside the track's ends: on and
+        // off, the switch keeps its outline.
+        var knobOn = Pixel(thumb);
+        var track = Pixel(slider.SceneObject);
+        var travel = slider.Background!.Size.X * 0.5f * Engine.UI.UiSystem.Current.ScreenSize.Y / 768f;
+        Assert.Equal(2f * travel, MathF.Abs(knobOn.X - knobOff.X), 1f);
+        Assert.Equal(track.X, (knobOn.X + knobOff.X) / 2f, 1f);
+        Assert.True(travel < slider.SceneObject.GetComponent<Engine.UI.Toolkit.Sprite>()!.Size.X * 0.5f * Engine.UI.UiSystem.Current.ScreenSize.Y / 768f);
+        // A click where the knob is not flips it back.
+        ClickAt(knobOff);
+        Assert.Equal(off, slider.Value);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    public void The_briefing_card_lies_whole_on_the_screen_on_both_faces_whatever_its_shape(int width, int height)
+    {
+        using var s = new ScreenScene();
+        Engine.UI.UiSystem.Current.ScreenSize = new System.Numerics.Vector2(width, height);
+        s.Frames(2);
+        var view = s.View<MenuViewStart>("Start");
+        Assert.True(s.ViewShown("Start"));
+        var window = s.Window<StartWnd>("Start");
+        var toolkit = cockpit.ScreenRects.Of(view.Main!.Transform.Find("Card")!.SceneObject.GetComponent<Engine.UI.Toolkit.Sprite>()!);
+        var canvas = cockpit.ScreenRects.Of(window.Main!.GetComponentsInChildren<Engine.UI.CanvasUi.RectElement>(true).Single(e => e.SceneObject.Name == "Card"));
+        foreach (var (face, card) in new[] { ("toolkit", toolkit), ("canvas", canvas) })
+        {
+            Assert.True(card.XMin >= 0f && card.XMax <= width && card.YMin >= 0f && card.YMax <= height, $"the {face} card at {card} leaves a {width} by {height} screen");
+            // Not shrunk more than it must: it still spans most of the narrower side.
+            Assert.True(card.Width > 0.8f * MathF.Min(width, 16f / 9f * height), $"the {face} card at {card} is smaller than it need be");
+        }
+    }
 }

@@ -36,6 +36,7 @@ public sealed class GoldAndStaminaTests
     public void Plus_offers_a_video_confirming_pays_100_through_it_and_cancelling_pays_nothing()
     {
         using var s = new MenuScene();
+        platform.PlatformRig.Start(s.T);
         var counter = ResourceWnd.instance!;
         var plus = Master.FindGO(counter.SceneObject, "BtnAdd")!.GetComponent<Button>()!;
         plus.OnClick.Invoke();
@@ -48,6 +49,8 @@ public sealed class GoldAndStaminaTests
         plus.OnClick.Invoke();
         prompt.ConfirmBtn!.OnClick.Invoke();
         s.T.Step(2);
+        Assert.Equal("100", Shown(counter));
+        platform.PlatformRig.WatchToTheEnd(s.T);
         Assert.Equal(200, Preferences.GetInt(ResourceManager.CurrencyKey));
         Assert.Equal("200", Shown(counter));
         Assert.False(prompt.IsShowing);
@@ -57,6 +60,7 @@ public sealed class GoldAndStaminaTests
     public void On_the_keyboard_plus_offers_the_video_escape_cancels_it_return_pays_and_neither_reaches_the_view_below()
     {
         using var s = new MenuScene();
+        platform.PlatformRig.Start(s.T);
         s.Open<MenuView>(ScreenNames.Home);
         var exit = Master.FindGO(s.Nav.GetView(ScreenNames.Home)!.SceneObject, "BtnExit")!;
         // The player has walked the arrows to the exit button; Return on it would leave the home view.
@@ -77,10 +81,23 @@ public sealed class GoldAndStaminaTests
         Assert.Equal((false, ScreenNames.Home, "100"), (prompt.IsShowing, s.Shown, Shown(ResourceWnd.instance!)));
         Assert.Same(exit, WidgetToolkit.SelectedObject);
 
+        // The question chooses its confirm; the arrows go to its cancel, and Return there pays nothing.
+        s.Input.Tap(KeyCode.Equals);
+        s.T.Step(2);
+        Assert.Same(prompt.ConfirmBtn!.SceneObject, WidgetToolkit.SelectedObject);
+        s.Input.Tap(KeyCode.RightArrow);
+        s.T.Step(2);
+        Assert.Same(prompt.CancleBtn!.SceneObject, WidgetToolkit.SelectedObject);
+        s.Input.Tap(KeyCode.Return);
+        s.Settle();
+        Assert.Equal((false, ScreenNames.Home, "100"), (prompt.IsShowing, s.Shown, Shown(ResourceWnd.instance!)));
+        Assert.Same(exit, WidgetToolkit.SelectedObject);
+
         s.Input.Tap(KeyCode.KeypadPlus);
         s.T.Step(2);
         s.Input.Tap(KeyCode.Return);
         s.Settle();
+        platform.PlatformRig.WatchToTheEnd(s.T);
         Assert.Equal((false, ScreenNames.Home, 200), (prompt.IsShowing, s.Shown, Preferences.GetInt(ResourceManager.CurrencyKey)));
 
         // Typing a "=" into the pilot's name asks nothing.

@@ -172,6 +172,11 @@ public sealed class InFlightTests
     public void The_map_outside_the_flight_simulator_pauses_and_opens_the_map_screen()
     {
         using var s = Flying();
+        // The map screen comes with the map work: a view of its name stands in for it.
+        var nav = MenuMaster.instance!;
+        var map = new Engine.Core.SceneObject(ScreenNames.Map, nav.Transform).AddComponent<MenuView>();
+        map.SceneObject.SetActive(false);
+        nav.Views = [.. nav.Views, map];
         s.View<MenuViewInGame>("InGame").Map();
         Assert.True(Master.Paused);
         Assert.True(s.ViewShown("Map"));
@@ -224,5 +229,135 @@ public sealed class InFlightTests
         {
             Assert.True(s.View<MenuViewInGame>("InGame").State.moreCtls!.ActiveSelf);
         }
+    }
+
+    /// <summary>The bar's shown buttons from left to right, and where each stands.</summary>
+    private static List<(string Name, float X)> Bar(MenuViewInGame view)
+        => view.State.Bar!.Shown.Select(b => (b.Name, b.Transform.LocalPosition.X)).OrderBy(b => b.X).ToList();
+
+    [Fact]
+    public void A_button_whose_feature_the_scene_lacks_is_hidden_and_the_rest_close_up()
+    {
+        // A free flight over the Islands: no world, no tanker, no sky clock; and, taken out here because
+        // every level scene has its map today, no map screen, as a scene of another kind may lack it.
+        using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+        var nav = MenuMaster.instance!;
+        nav.Views = nav.Views.Where(v => v.SceneObject.Name != ScreenNames.Map).ToArray();
+        s.Start();
+        s.Frames(1);
+        var view = s.View<MenuViewInGame>("InGame");
+        Assert.True(view.State.moreCtls!.ActiveSelf);
+        Assert.Equal(["BtnPause", "BtnView", "BtnAccel"], Bar(view).Select(b => b.Name));
+        var slots = Bar(view).Select(b => b.X).ToList();
+        Assert.Equal(slots[1] - slots[0], slots[2] - slots[1], 1);
+    }
+
+    [Fact]
+    public void Where_the_scene_can_call_a_tanker_and_has_a_map_their_buttons_show_in_their_places()
+    {
+        InFlight.CallTanker = () => true;
+        try
+        {
+            // The level scene has its map screen.
+            using var s = Flying("0125");
+            Assert.NotNull(MenuMaster.instance!.GetView(ScreenNames.Map));
+            Assert.Equal(["BtnPause", "BtnView", "BtnMap", "BtnAccel", "BtnRefuel"], Bar(s.View<MenuViewInGame>("InGame")).Select(b => b.Name));
+        }
+        finally
+        {
+            InFlight.CallTanker = null;
+        }
+    }
+
+    [Fact]
+    public void Escape_in_flight_pauses_and_again_resumes_and_never_brings_the_briefing_back()
+    {
+        using var s = Flying();
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        keys.Tap(KeyCode.Escape);
+        s.Frames(3);
+        Assert.True(Master.Paused);
+        Assert.True(s.Window<PauseWnd>("Pause").Main!.ActiveSelf);
+        Assert.False(s.ViewShown("Start"));
+        keys.Tap(KeyCode.Escape);
+        s.Frames(3);
+        Assert.False(Master.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.ViewShown("InGame"));
+        Assert.False(s.ViewShown("Start"));
+        Assert.False(s.Window<PauseWnd>("Pause").Main!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Return_pauses_and_Return_again_resumes()
+    {
+        using var s = Flying();
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.True(Master.Paused);
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.False(Master.Paused);
+        Assert.Equal(eGameState.PLAYING, Master.GameState);
+        Assert.True(s.ViewShown("InGame"));
+    }
+
+    [Fact]
+    public void The_flight_keys_never_move_the_focus_and_a_clicked_button_is_not_pressed_again_by_Return()
+    {
+        using var s = Flying();
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        var view = s.View<MenuViewInGame>("InGame");
+        // A mouse press on ×5 selects it, as any press of a toolkit button does.
+        view.State.normalButtons!.Transform.Find("BtnAccel")!.SceneObject.SendMessage("OnPress", true, true);
+        view.AccelTime();
+        Assert.Equal(5f, Time.TimeScale);
+        var focus = new List<string>();
+        foreach (var key in new[] { KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow })
+        {
+            keys.Hold(key, 20);
+            for (var i = 0; i < 22; i++)
+            {
+                s.Frames(1);
+                if (Engine.UI.Toolkit.WidgetToolkit.SelectedObject is { } selected) focus.Add(selected.Name);
+            }
+        }
+        Assert.Empty(focus);
+        // Return pauses, and presses nothing of the bar: time stays at ×5 under the pause.
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.True(Master.Paused);
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.False(Master.Paused);
+        Assert.Empty(focus);
+    }
+
+    [Fact]
+    public void Over_the_pause_the_arrow_keys_never_put_the_focus_on_the_flight_s_buttons_behind_it()
+    {
+        using var s = Flying();
+        var keys = ScriptedInputSource.Install(s.T.Host);
+        keys.Tap(KeyCode.Escape);
+        s.Frames(3);
+        Assert.True(Master.Paused);
+        var pause = new[] { s.Window<PauseWnd>("Pause").SceneObject, s.View<MenuViewPause>("Pause").SceneObject };
+        var outside = new List<string>();
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.LeftArrow })
+        {
+            keys.Tap(key);
+            s.Frames(3);
+            var selected = Engine.UI.Toolkit.WidgetToolkit.SelectedObject;
+            if (selected is not null && !pause.Any(p => selected.Transform.IsChildOf(p.Transform))) outside.Add(selected.Name);
+        }
+        Assert.Empty(outside);
+        // Still paused: no arrow pressed a button of the bar (Pause, View, Time x5) behind the dialog.
+        Assert.True(Master.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        keys.Tap(KeyCode.Return);
+        s.Frames(3);
+        Assert.False(Master.Paused);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

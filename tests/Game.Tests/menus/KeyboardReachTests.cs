@@ -50,8 +50,9 @@ public sealed class KeyboardReachTests
         Enter(s, Control(s, ScreenNames.TutorialStart, "BtnMenu"));
         Assert.Equal(ScreenNames.Home, s.Shown);
 
-        // Each of the home row's views, and back.
-        foreach (var (button, view) in new[] { ("BtnMeteo", ScreenNames.Meteo), ("BtnProfile", ScreenNames.Profile), ("BtnMore", ScreenNames.Moregames), ("BtnExit", ScreenNames.Exit) })
+        // Each of Home's views, and back.
+        foreach (var (button, view) in new[] { ("BtnMeteo", ScreenNames.Meteo), ("BtnProfile", ScreenNames.Profile), ("BtnMore", ScreenNames.Moregames), ("BtnExit", ScreenNames.Exit),
+                     ("BtnScenarios", ScreenNames.Scenarios), ("BtnMissions", ScreenNames.Missions), ("BtnAircrafts", ScreenNames.Aircrafts), ("BtnHangar", ScreenNames.Hangar) })
         {
             Enter(s, Control(s, ScreenNames.Home, button));
             Assert.Equal(view, s.Shown);

@@ -84,13 +84,12 @@ public sealed class KeysViewTests
         Assert.All(v.Rows, r => Assert.Equal(MenuViewKeys.KeyColor, r.LblKey!.Color));
     }
 
-    /// <summary>Starts entry 0125 from the home screen's list, and its briefing's start button.</summary>
+    /// <summary>Starts entry 0125, the first of the missions' list, and its briefing's start button.</summary>
     private static Aircraft FlyCarrierFinal(MenuScene s)
     {
-        s.Nav.LoadViewImmediate(ScreenNames.Home);
-        var entry = Master.FindGO(s.Nav.GetView(ScreenNames.Home)!.SceneObject, "Entry0125")!;
-        entry.GetComponent<Button>()!.Clicked.Invoke();
-        s.T.Step(3);
+        s.PlayFromMissions();
+        Assert.Equal("0125", Master.SelectedPlayBox!.ID);
+        s.T.Step(16);
         Assert.Equal("scene1", SceneLoader.ActiveSceneName);
         s.T.Step();
         ((MenuViewStart)MenuMaster.instance!.GetView(ScreenNames.Start)!).Fly();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Rendering;
 using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
@@ -97,6 +98,29 @@ public sealed class LoadingTerrainTests
         Assert.True(radio.Voice!.IsPlaying);
         Loader().Begin();
         Assert.False(radio.Voice.IsPlaying);
+    }
+
+    [Fact]
+    public void While_the_card_is_up_it_covers_the_screen_so_the_flight_s_cameras_rest_and_they_draw_again_on_resuming()
+    {
+        using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+        s.Start();
+        s.Frames(2);
+        var context = RenderContext.Current;
+        Loader().Begin();
+        s.Frames(1);
+        Assert.Same(View(s), context.ScreenCover);
+        Assert.True(context.ScreenCover!.CoversScreen);
+
+        // Half faded in, the world would show through: it is drawn.
+        var backdrop = View(s).Backdrop!;
+        backdrop.Alpha = 0.5f;
+        Assert.False(context.ScreenCover.CoversScreen);
+        backdrop.Alpha = 1f;
+
+        s.Frames(ScriptedLoad.Steps + 1);
+        Assert.True(s.ViewShown("InGame"));
+        Assert.False(context.ScreenCover.CoversScreen);
     }
 
     [Fact]

@@ -61,6 +61,23 @@ internal sealed class MenuScene : IDisposable
         T.Step();
     }
 
+    /// <summary>
+    /// As a player starts the entry the mission list shows: Home, its Missions button, then Play. On a
+    /// fresh store that is the first of the islands, 0125.
+    /// </summary>
+    public void PlayFromMissions(bool panelPlay = true)
+    {
+        Open<MenuView>(ScreenNames.Home);
+        Click(Master.FindGO(View<MenuView>(ScreenNames.Home).SceneObject, "BtnMissions")!);
+        Settle();
+        Assert.Equal(ScreenNames.Missions, Shown);
+        Click(Master.FindGO(View<MenuView>(ScreenNames.Missions).SceneObject, "BtnPlay")!);
+        if (!panelPlay) return;
+        T.Step();
+        // The pre-flight panel waits for its own Play, then fades out in a quarter of a second.
+        Click(Master.FindGO(View<MenuView>(ScreenNames.Loading).SceneObject, "BtnPlay")!);
+    }
+
     /// <summary>The back key, held for one frame.</summary>
     public void Escape()
     {

@@ -56,7 +56,7 @@ public sealed class OfferAndLoadingTests
             s.Open<MenuViewMeteo>(ScreenNames.Meteo).SldType!.Value = 0.5f;
             s.View<MenuViewMeteo>(ScreenNames.Meteo).Home();
             s.Settle();
-            s.Click(Master.FindGO(s.Nav.GetView(ScreenNames.Home)!.SceneObject, "Entry0125")!);
+            s.PlayFromMissions(panelPlay: false);
 
             var loading = s.View<MenuViewLoading>(ScreenNames.Loading);
             Assert.Equal(ScreenNames.Loading, s.Shown);
@@ -66,11 +66,13 @@ public sealed class OfferAndLoadingTests
             Assert.Equal("day_rain", weather.weaterSetGroup!.SpriteName);
             // Shown at once, the wind line stays under the picture rather than on it.
             Assert.True(weather.windGroup!.Transform.Position.Y < weather.weaterSetGroup.Transform.Position.Y - 0.1f);
-            Assert.Contains(Master.SelectedAircraftItem.Name, loading.Panel.briefingText!.label!.Text, StringComparison.Ordinal);
 
-            // The view is drawn at the end of the click's frame; the level scene loads in the next.
+            // The briefing types itself in while the panel waits for Play; its fade lasts a quarter of a second, then the level scene loads.
+            s.T.Step(120);
+            Assert.Contains(Master.SelectedAircraftItem.Name, loading.Panel.briefingText!.label!.Text, StringComparison.Ordinal);
             Assert.Equal("menu", SceneLoader.ActiveSceneName);
-            s.T.Step();
+            loading.Loading!.Play();
+            s.T.Step(30);
             Assert.Equal("scene1", SceneLoader.ActiveSceneName);
             s.T.Step();
             var briefing = (MenuViewStart)MenuMaster.instance!.GetView(ScreenNames.Start)!;

@@ -159,4 +159,44 @@ public sealed class PauseTests
         s.Window<PauseWnd>("Pause").Calibrate();
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(false, false, new[] { "BtnResume", "GoRestart", "BtnExit" })]
+    [InlineData(true, false, new[] { "BtnResume", "BtnCalibrate", "GoRestart", "BtnExit" })]
+    [InlineData(false, true, new[] { "BtnResume", "BtnMap", "GoRestart", "BtnExit" })]
+    public void The_pause_offers_the_map_and_calibrate_only_where_the_scene_and_the_device_have_them_and_its_row_closes_up(bool tilt, bool map, string[] shown)
+    {
+        try
+        {
+            using var s = new ScreenScene("0125", l => l.Steps.Add(new ProbeStep()));
+            // Every level scene has its map today; a scene without one (another kind may lack it) is made by taking it out.
+            var nav = MenuMaster.instance!;
+            if (!map) nav.Views = nav.Views.Where(v => v.SceneObject.Name != ScreenNames.Map).ToArray();
+            Engine.Services.DeviceInfo.SupportsAccelerometer = tilt;
+            s.Start();
+            s.Frames(1);
+            Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+            foreach (var screen in new IPauseScreen[] { s.Window<PauseWnd>("Pause"), OpenedView(s) })
+            {
+                var row = screen.Buttons!.Shown;
+                Assert.Equal(shown, row.Select(b => b.Name));
+                Assert.Equal(map, screen.MapButton!.ActiveSelf);
+                Assert.Equal(tilt, screen.CalibrateButton!.ActiveSelf);
+            }
+            // Centred, a place apart, on the window's pixels.
+            var xs = s.Window<PauseWnd>("Pause").Buttons!.Shown.Select(b => b.GetComponent<Engine.UI.CanvasUi.RectElement>()!.AnchoredPosition.X).ToList();
+            Assert.Equal(0f, xs.Sum(), 1);
+            Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(178f, p.Second - p.First, 1));
+        }
+        finally
+        {
+            Engine.Services.DeviceInfo.SupportsAccelerometer = false;
+        }
+    }
+
+    private static MenuViewPause OpenedView(ScreenScene s)
+    {
+        MenuMaster.instance!.LoadViewImmediate("Pause");
+        return s.View<MenuViewPause>("Pause");
+    }
 }

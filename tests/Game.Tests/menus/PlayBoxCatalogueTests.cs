@@ -1,4 +1,5 @@
 using Brightwake.Engine;
+using Brightwake.Engine.UI;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;
@@ -143,15 +144,17 @@ public sealed class PlayBoxCatalogueTests : IDisposable
     [Fact]
     public void The_flight_plan_mission_shows_where_a_saved_flight_can_be_continued()
     {
-        Assert.Equal("level6mission01ButtonDescr", Hub.Entry("0601").ButtonDescription);
+        var own = Localization.Get("level6mission01ButtonDescr");
+        Assert.NotEqual("level6mission01ButtonDescr", own);
+        Assert.Equal(own, Hub.Entry("0601").ButtonDescription);
         Preferences.SetString("ContinueData_Aircraft", "F18");
         Preferences.SetFloat("ContinueData_Latitude", 45.26f);
         Preferences.SetFloat("ContinueData_Longitude", -73.97f);
         LoadPlayBoxes();
         var e = Hub.Entry("0601");
-        Assert.Equal("level6mission01ButtonDescr\nContinue 45.3N 74.0W", e.ButtonDescription);
+        Assert.Equal(own + "\n" + Localization.Get("Continue") + " 45.3N 74.0W", e.ButtonDescription);
         Assert.Equal(e.ButtonDescription, e.BoxDescription);
-        Assert.Equal("level6mission02ButtonDescr", Hub.Entry("0602").ButtonDescription);
+        Assert.Equal(Localization.Get("level6mission02ButtonDescr"), Hub.Entry("0602").ButtonDescription);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class SettingsTests : IDisposable
 
     private MenuViewSettings FromHome()
     {
-        s.Nav.GetView(ScreenNames.Home)!.GetComponentInChildren<MenuHomeButtons>(true)!.Settings();
+        s.View<MenuViewHome>(ScreenNames.Home).Settings();
         s.Settle();
         return s.View<MenuViewSettings>(ScreenNames.Settings);
     }

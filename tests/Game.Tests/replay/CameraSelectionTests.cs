@@ -115,4 +115,29 @@ public sealed class CameraSelectionTests
         Assert.Equal(["NEAR", "FAR ALWAYS", "BEHIND A HANGAR", "CLEAR", "FOLLOW"], titles);
         Assert.Contains(log, m => m.Contains("Far") && m.Contains("7000"));
     }
+
+    [Fact]
+    public void An_important_camera_that_cannot_see_the_flight_leaves_the_first_playback_to_one_that_can_or_to_the_follow_view()
+    {
+        using (var s = new ReplayScene(sceneCameras: false))
+        {
+            var p = Record(s);
+            // A deck camera far off where the flight was: it would show empty sky.
+            Camera<ReplayCamera>("Deck", p + new Vector3(0f, 30f, 9000f), important: true);
+            s.EndFlight();
+            Assert.Equal("FOLLOW", Title(s.OpenReplay()));
+        }
+        using (var s = new ReplayScene(sceneCameras: false))
+        {
+            var p = Record(s);
+            Camera<ReplayCamera>("Hidden", p + new Vector3(300f, 0f, 0f), important: true);
+            var tower = Camera<ReplayCamera>("Tower", p + new Vector3(-300f, 0f, 0f), important: true);
+            Wall(p + new Vector3(150f, 0f, 0f), new Vector3(2f, 60f, 60f), 13);
+            s.Steps(1);
+            s.EndFlight();
+            var view = s.OpenReplay();
+            Assert.Same(tower, s.Level.ActiveReplayCamera);
+            Assert.Equal("TOWER", Title(view));
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Brightwake.Engine.Core;
 using Brightwake.Engine;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
@@ -84,13 +85,15 @@ public sealed class ReplayScreenTests
     }
 
     [Fact]
-    public void The_scene_cameras_open_the_first_playback_on_the_deck_and_cycle_to_those_that_see_the_aircraft()
+    public void The_deck_camera_far_from_the_flight_leaves_the_first_playback_to_the_follow_view_and_the_button_finds_those_that_see_it()
     {
         using var s = Flown(win: false);
         var view = s.OpenReplay();
-        Assert.Equal("DECK", view.CameraTitle!.Text);
-        Assert.IsType<ReplayCameraZoom>(s.Level.ActiveReplayCamera);
-        // 8 km out and without a carrier or airfield in the scene: only the two that go with the aircraft
+        // The deck camera is the scene's important one, but 8 km out it would show empty sky.
+        Assert.Equal("FOLLOW", view.CameraTitle!.Text);
+        Assert.Null(s.Level.ActiveReplayCamera);
+        Assert.Contains(SceneObject.FindAll<ReplayCameraZoom>(true), c => c.Important);
+        // Without a carrier or airfield in the scene: only the two that go with the aircraft
         // (the fly-by rides on it, so the scene search finds it last).
         view.View();
         Assert.Equal("SIDE", view.CameraTitle.Text);

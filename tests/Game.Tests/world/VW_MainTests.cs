@@ -43,7 +43,7 @@ public sealed class VW_MainTests : IDisposable
         VW_Main.Init();
         Assert.Same(plan, VW_Main.UserFlightPlan);
         Assert.Same(airports, VW_Main.Airports);
-        Assert.Single(plan.Targets);
+        Assert.Equal(["LIPX", "LIRF"], plan.Targets.Select(t => t.Ident));
     }
 
     [Fact]
@@ -61,15 +61,17 @@ public sealed class VW_MainTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_stored_plan_the_first_flight_starts_at_LIPX_and_the_plan_is_saved_at_once()
+    public void Without_a_stored_plan_the_first_flight_flies_LIPX_to_LIRF_and_the_plan_is_saved_at_once()
     {
         using var data = new TempDirectory();
         Preferences.Initialize(data.Path);
         VW_Main.Reset();
         VW_Main.Init();
-        Assert.Equal(["LIPX"], VW_Main.UserFlightPlan.Targets.Select(p => p.Ident));
+        Assert.Equal(["LIPX", "LIRF"], VW_Main.UserFlightPlan.Targets.Select(p => p.Ident));
+        // 414 km is split once at a real waypoint near the middle, so the route has three points.
+        Assert.Equal(3, VW_Main.UserFlightPlan.Points.Count);
         Assert.Same(VW_Main.UserFlightPlan, VW_Main.FlightPlan);
-        Assert.Equal("LIPX;", Preferences.GetString(VW_FlightPlan.PreferenceKey));
+        Assert.Equal("LIPX;LIRF;", Preferences.GetString(VW_FlightPlan.PreferenceKey));
         Assert.False(Preferences.IsDirty);
 
         // The seeded METAR store went to the file with that save, and a stored plan is read back as it is.

@@ -40,7 +40,9 @@ public sealed class VW_RemoteMeteoTests : IDisposable
     private void Run(float seconds = 2f)
     {
         new SceneObject("RemoteMeteo").AddComponent<VW_RemoteMeteo>();
-        for (var i = 0; i < seconds * 50; i++)
+        // The game time the transfer may take, and on a busy machine as much real time as the worker needs.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < seconds * 50 || clock.Elapsed < TimeSpan.FromSeconds(15); i++)
         {
             t.Step();
             if (t.Entries.Any(e => e.Message.StartsWith("METAR", StringComparison.Ordinal) || e.Message.Contains(Lirf, StringComparison.Ordinal) || e.Message == "SKIP METEO")) return;

@@ -12,9 +12,13 @@ return Brightwake.App.AppMain.Run(args, Environment.GetEnvironmentVariable("BRIG
     "weather" => Brightwake.Smoke.Host.WeatherSmokeScene.Install,
     "terrain" => Brightwake.Smoke.Host.TerrainSmokeScene.Install,
     "world" => Brightwake.Smoke.Host.WorldSmokeScene.Install,
+    "cockpit" => Brightwake.Smoke.Host.CockpitSmokeScript.Install,
     "airports" => Brightwake.Smoke.Host.AirportSmokeScene.Install,
+    "flightsim" => Brightwake.Smoke.Host.FlightSimSmokeScene.Install,
     "variants" => Brightwake.Smoke.Host.VariantsSmokeScene.Install,
     "carrier" => Brightwake.Smoke.Host.CarrierSmokeScene.Install,
+    // RED2 on its way down to the carrier's deck in "0102", for the picture.
+    "campaign" => Brightwake.Smoke.Host.CampaignSmokeScene.Install,
     "viewers" => Brightwake.Smoke.Host.ViewerSmokeScene.Install,
     _ => Brightwake.Smoke.Host.SmokeScene.Install,
 });

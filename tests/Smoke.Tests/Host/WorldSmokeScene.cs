@@ -3,13 +3,14 @@ using System.Text.Json;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
+using Brightwake.Game.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
 
 namespace Brightwake.Smoke.Host;
 
 /// <summary>
-/// The open world as a player starts it (--entry 0604 with --press-start): the flight plan runs from
+/// The open world as a player starts it (--entry 0604 with --press-start), flown in the air from
 /// the coordinate in BRIGHTWAKE_SMOKE_ORIGIN to the one in BRIGHTWAKE_SMOKE_TOWARDS ("latitude,longitude"
 /// each; the route planner picks airports, the screenshots want points of their own), and the detail
 /// level is the one in BRIGHTWAKE_SMOKE_DETAIL, as the settings would set it.
@@ -28,13 +29,24 @@ public static class WorldSmokeScene
             VW_Main.FlightPlan.Reset();
             VW_Main.FlightPlan.AddTarget(Point("SMOKE1", origin));
             if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_TOWARDS") is { } towards) VW_Main.FlightPlan.AddTarget(Point("SMOKE2", towards));
-            // The entry's level is already made (the boot loads its scene): it starts again from the plan, as a level made now would.
-            if (Level.ActiveLevel is Game.core.levels.Level_WorldFlight level)
+            // The smoke's points are no airports, so its flights are started in the air over them: the
+            // entry's level (already made, the boot loads its scene) gives way to a free flight over
+            // the streamed world, and the scene is entered again with it.
+            host.Templates.Register("Levels/" + Master.SelectedPlayBox!.levelName, () =>
             {
-                // The long run starts higher and on full throttle, as a template of its own would set it.
+                var o = new SceneObject(Master.SelectedPlayBox.levelName);
+                var level = o.AddComponent<Game.core.levels.Level_WorldFlight>();
+                (level.StartSpeed, level.StartPotenza, level.StartCarrello) = (160f, 0.7f, eGearState.UP);
+                // The long run starts higher and on full throttle.
                 if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_RUN") is not null) (level.StartAltitude, level.StartPotenza) = (3000f, 1f);
-                level.StartFromPlan();
-            }
+                return o;
+            });
+            host.Scenes.LoadNow(Game.content.world.WorldSceneContent.Scene);
+            // The level made on entering the scene again finds no world manager yet: once both are
+            // there, it starts again from the plan, as the player's level does from the boot's.
+            var restart = new SceneObject("WorldSmokeRestart");
+            SceneObject.KeepAcrossScenes(restart);
+            restart.AddComponent<Restarter>();
         }
         if (int.TryParse(Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_DETAIL"), out var detail)) QualitySet.GlobalLevel = detail;
         if (Environment.GetEnvironmentVariable("BRIGHTWAKE_SMOKE_RUN") is not null) host.AddSystem(new RunScript(host));
@@ -49,6 +61,18 @@ public static class WorldSmokeScene
         var lat = float.Parse(parts[0], CultureInfo.InvariantCulture);
         var lon = float.Parse(parts[1], CultureInfo.InvariantCulture);
         return new VW_Waypoint(name, name, "6", new VW_Coordinate(lon, lat));
+    }
+
+    private sealed class Restarter : Component
+    {
+        private bool done;
+
+        public override void OnFrame()
+        {
+            if (done || Level.ActiveLevel is not Game.core.levels.Level_WorldFlight level || VW_WorldManager.instance is null) return;
+            done = true;
+            level.StartFromPlan();
+        }
     }
 
     private sealed class Reporter : Component

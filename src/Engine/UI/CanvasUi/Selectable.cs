@@ -34,6 +34,15 @@ public abstract class Selectable : Component, IPressReceiver, IHoverReceiver
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The tint while the keys have chosen the control: cooler and darker, plain beside a lit one.</summary>
+    public Color SelectedColor { get; set; } = new(0.72f, 0.84f, 1f);
+
+    /// <summary>Chosen by the keys as soon as it shows (a page's one answer, a question's confirm).</summary>
+    public bool SelectOnShow { get; set; }
+
+    /// <summary>The keys have chosen it: arrows move on from it, Return or the pad's south button clicks it.</summary>
+    public bool IsSelected => UiSystem.Current.Toolkit.Selected == SceneObject;
+
     /// <summary>Raised when the pointer goes down on the control (also when not interactable).</summary>
     public UiEvent<PointerEvent> PointerDown { get; } = new();
 
@@ -47,10 +56,16 @@ public abstract class Selectable : Component, IPressReceiver, IHoverReceiver
 
     public override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
-    public override void OnEnable() => ApplyTint();
+    public override void OnEnable()
+    {
+        UiSystem.Current.Selectables.Add(this);
+        if (SelectOnShow && IsInteractable()) UiSystem.Current.Toolkit.Select(SceneObject);
+        ApplyTint();
+    }
 
     public override void OnDisable()
     {
+        if (EngineHost.Current?.GetSystem<UiSystem>() is { } ui) ui.Selectables.Remove(this);
         pointerDown = pointerInside = false;
         if (TargetGraphic.Alive()) TargetGraphic.Tint = Color.White;
     }
@@ -81,12 +96,16 @@ public abstract class Selectable : Component, IPressReceiver, IHoverReceiver
         ApplyTint();
     }
 
+    /// <summary>The selection came or went ("OnSelect" from the toolkit's state).</summary>
+    public void OnSelect(bool selected) => ApplyTint();
+
     protected void ApplyTint()
     {
         if (!TargetGraphic.Alive() || SceneObject.IsDestroyed) return;
         TargetGraphic.Tint = !IsInteractable() ? DisabledColor
             : pointerDown ? PressedColor
             : pointerInside ? HighlightedColor
+            : IsSelected ? SelectedColor
             : NormalColor;
     }
 }

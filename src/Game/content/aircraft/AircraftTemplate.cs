@@ -5,6 +5,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.cockpit;
 using Brightwake.Game.content.models;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
@@ -88,12 +89,14 @@ public static class AircraftTemplate
         AddCockpitCamera(root, model);
         AddVariantParts(a, model);
         carrier.AircraftContactParts.Add(a, model);
+        AircraftLights.Add(root, model);
+        AircraftViews.Add(root, model);
         OnAircraftLayer(root.Transform);
         return root;
     }
 
     /// <summary>The layer of the aircraft's own parts: the overlay camera draws it alone, sharper in depth over the world.</summary>
-    public const int AircraftLayer = 8;
+    public const int AircraftLayer = ViewLayers.Exterior;
 
     /// <summary>
     /// The airframe, its lights and its cameras on the aircraft's layer; its smoke, fire, steam and
@@ -336,6 +339,9 @@ public static class AircraftTemplate
         return source;
     }
 
+    /// <summary>The cockpit view's shadow distance, m: the level's own for that view.</summary>
+    private const float CockpitShadowDistance = 1.5f;
+
     /// <summary>The pilot's eye for the cockpit and head-up views; the level switches it on.</summary>
     private static void AddCockpitCamera(SceneObject root, AircraftModel model)
     {
@@ -345,6 +351,9 @@ public static class AircraftTemplate
         camera.FieldOfView = 70f;
         camera.NearClipPlane = 0.05f;
         camera.FarClipPlane = 20000f;
+        // The pilot sees the world, not the back of the aircraft's own nose.
+        camera.CullingMask = ViewLayers.PilotWorldMask;
+        o.AddComponent<ShadowsQualityCamera>().value = CockpitShadowDistance;
         o.SetActive(false);
     }
 

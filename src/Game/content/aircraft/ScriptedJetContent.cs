@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine;
 using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
@@ -46,8 +47,8 @@ public static class ScriptedJetContent
         visual.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var ahead = new SceneObject("Ahead", visual.Transform);
         ahead.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var model = AircraftModels.Build(id, ahead.Transform, withWreck: false);
-        jet.GearsGo = model.GearMeshesOn.Select(t => t.SceneObject).ToArray();
+        var model = Model(id, ahead.Transform);
+        jet.GearsGo = model.Gears.Select(t => t.SceneObject).ToArray();
         jet.BurnDx = model.BurnRight?.SceneObject;
         jet.BurnSx = model.BurnLeft?.SceneObject;
 
@@ -57,13 +58,47 @@ public static class ScriptedJetContent
         sensor.IsTrigger = true;
 
         var smoke = new SceneObject("Smoke", root.Transform);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f * model.Dimensions.Length);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f * model.Length);
         smoke.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
         AircraftEffects.Particles(smoke, "FailureSmoke", FailureSmoke);
         jet.Smoke = smoke;
 
         SpatialSound.Add(root, Sounds.EngineFull, loop: true, 30f, 2000f);
         return root;
+    }
+
+    /// <summary>What a jet needs of its model: the gear meshes, the flames and the length.</summary>
+    public sealed record JetModel(Transform[] Gears, Transform? BurnRight, Transform? BurnLeft, float Length);
+
+    /// <summary>A model as built once: its blueprint and where the jet's parts stand in it.</summary>
+    private sealed record Kept(ModelBlueprint Blueprint, int[] Gears, int BurnRight, int BurnLeft, float Length);
+
+    /// <summary>
+    /// Each model's blueprint, made the first time a jet of that model is built: a mission level makes
+    /// its wingman every time it loads, and the geometry is the same every time.
+    /// </summary>
+    private static readonly Dictionary<string, Kept> Blueprints = new(StringComparer.Ordinal);
+
+    static ScriptedJetContent() => ProcessState.Register(nameof(ScriptedJetContent), ForgetModels);
+
+    /// <summary>Drops every blueprint: the next jet of each model is built again.</summary>
+    internal static void ForgetModels() => Blueprints.Clear();
+
+    /// <summary>The jet's visual model under <paramref name="parent"/>, an object of its own with nothing else under it: built the first time, copied from its blueprint after.</summary>
+    internal static JetModel Model(string id, Transform parent)
+    {
+        if (Blueprints.TryGetValue(id, out var kept))
+        {
+            var made = kept.Blueprint.Build(parent);
+            Transform? At(int i) => i < 0 ? null : made[i];
+            return new JetModel(kept.Gears.Select(i => made[i]).ToArray(), At(kept.BurnRight), At(kept.BurnLeft), kept.Length);
+        }
+        var model = AircraftModels.Build(id, parent, withWreck: false);
+        var blueprint = ModelBlueprint.Capture(parent, out var order);
+        var index = order.Select((t, i) => (t, i)).ToDictionary(p => p.t, p => p.i);
+        int IndexOf(Transform? t) => t is null ? -1 : index[t];
+        Blueprints[id] = new Kept(blueprint, model.GearMeshesOn.Select(t => index[t]).ToArray(), IndexOf(model.BurnRight), IndexOf(model.BurnLeft), model.Dimensions.Length);
+        return new JetModel(model.GearMeshesOn.ToArray(), model.BurnRight, model.BurnLeft, model.Dimensions.Length);
     }
 
     /// <summary>Thick black smoke trailing from a hit jet.</summary>

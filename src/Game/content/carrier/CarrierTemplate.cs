@@ -103,6 +103,7 @@ public static class CarrierTemplate
         Deck(hull, layout);
         Hull(hull, layout);
         foreach (var wire in layout.Wires) Wire(wire);
+        CarrierApproach.Build(hull, layout);
         carrier.CarrierCatapults = layout.Catapults.Take(Catapults)
             .Select(c => new CarrierCatapult { CatapultPosition = CatapultSpot(c), CatapultAngle = c.Heading, CatapultAccel = CatapultAccel })
             .ToArray();

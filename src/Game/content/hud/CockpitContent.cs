@@ -15,11 +15,16 @@ namespace Brightwake.Game.content.hud;
 /// What fills "Aircrafts/{ID}/Cockpit": the instrument panel of the cockpit view across the lower
 /// part of the screen (artificial horizon, analog airspeed and altimeter, compass, vertical speed,
 /// lights and numbers, and one engine column per engine with its dials, labels and test switches),
-/// the canopy bow with its sound, and the cockpit camera rig whose camera the look-around turns.
+/// laid out between the on-screen controls, and the cockpit camera rig whose camera the look-around
+/// turns and which carries the cockpit's inside (<see cref="CockpitInterior"/>), drawn by the inner
+/// cockpit camera alone.
 /// </summary>
 internal static class CockpitContent
 {
     private const float Row = -262f;
+
+    /// <summary>The compass's target blip reaches its rim at this distance, m.</summary>
+    private const float RadarRange = 20000f;
     private static AudioClip? canopySound;
 
     public static SceneObject Build(string id)
@@ -32,45 +37,45 @@ internal static class CockpitContent
         var root = Ui.Node("CockpitPanel", cockpit);
         root.AddComponent<ToolkitRoot>();
         root.AddComponent<Panel>().Depth = -4;
-        Ui.Sprite(root, "Panel", BuiltInSprites.Panel, new Vector2(0, -262), new Vector2(1500, 300), HudStyle.Panel, 0);
-        Ui.Sprite(root, "Glareshield", BuiltInSprites.Panel, new Vector2(0, -112), new Vector2(1500, 24), new Color(0.06f, 0.065f, 0.07f), 1);
-        Canopy(root);
+        var layout = root.AddComponent<CockpitPanelLayout>();
+        layout.Plate = Ui.Sprite(root, "Panel", BuiltInSprites.Panel, new Vector2(0, -262), new Vector2(1500, 300), HudStyle.Panel, 0);
 
-        Lights(root, new Vector2(-560, Row));
-        Airspeed(root, new Vector2(-400, Row));
-        Horizon(root, new Vector2(-230, Row));
-        Altimeter(root, new Vector2(-60, Row));
-        Compass(root, new Vector2(110, Row));
-        VerticalSpeed(root, new Vector2(240, Row));
-        for (var i = 0; i < engines; i++) EngineColumn(root, i, new Vector2(360 + 140 * i, Row));
+        // Each instrument with what it covers about its own middle, at full size.
+        var dial = new Rect(-75, -75, 150, 150);
+        var dialWithReadout = new Rect(-75, -107, 150, 182);
+        layout.Instruments.Add(new(Lights(root, new Vector2(-560, Row)), new Rect(-55, -87, 140, 205)));
+        layout.Instruments.Add(new(Airspeed(root, new Vector2(-400, Row)), dialWithReadout));
+        layout.Instruments.Add(new(Horizon(root, new Vector2(-230, Row)), dial));
+        layout.Instruments.Add(new(Altimeter(root, new Vector2(-60, Row)), dialWithReadout));
+        layout.Instruments.Add(new(Compass(root, new Vector2(110, Row)), dial));
+        layout.Instruments.Add(new(VerticalSpeed(root, new Vector2(240, Row)), new Rect(-30, -75, 60, 150)));
+        for (var i = 0; i < engines; i++) layout.Instruments.Add(new(EngineColumn(root, i, new Vector2(360 + 140 * i, Row)), new Rect(-64, -125, 128, 250)));
         return cockpit;
     }
 
-    /// <summary>The rig follows the aircraft's attitude; its first child is the inner cockpit camera, which draws nothing of its own.</summary>
+    /// <summary>
+    /// The rig follows the aircraft's attitude; its first child is the inner cockpit camera, which draws
+    /// the cockpit's inside, and only that, over the pilot camera's world, at that camera's field of view.
+    /// </summary>
     private static void Rig(SceneObject cockpit)
     {
         var rig = Ui.Node("CockpitRig", cockpit);
         rig.AddComponent<CockpitOrientation>().IsCamera = true;
         var inner = Ui.Node("innercockpitcamera", rig);
         var camera = inner.AddComponent<Camera>();
-        camera.CullingMask = 0;
-        camera.ClearFlags = CameraClearFlags.Nothing;
+        camera.CullingMask = ViewLayers.InteriorMask;
+        camera.ClearFlags = CameraClearFlags.Depth;
         camera.Depth = 3;
+        camera.FieldOfView = 70f;
+        camera.NearClipPlane = 0.02f;
+        camera.FarClipPlane = 10f;
+        inner.AddComponent<InteriorCamera>();
         inner.AddComponent<CameraCockpitTouch>();
-    }
-
-    private static void Canopy(SceneObject root)
-    {
-        var canopy = Ui.Node("Canopy", root, new Vector2(0, 384));
-        var sound = canopy.AddComponent<AudioSource>();
-        sound.Clip = canopySound ??= CanopyClip();
-        var bow = Ui.Sprite(canopy, "Bow", BuiltInSprites.White, new Vector2(0, -6), new Vector2(1500, 12), new Color(0.09f, 0.1f, 0.11f), 2);
-        bow.Pivot = Pivot.Top;
-        canopy.AddComponent<CockpitMove>().Enabled = false;
+        CockpitInterior.Build(rig, canopySound ??= CanopyClip());
     }
 
     /// <summary>Fuel, stall, landing aid, radar ceiling and the target's name and distance.</summary>
-    private static void Lights(SceneObject root, Vector2 at)
+    private static SceneObject Lights(SceneObject root, Vector2 at)
     {
         var g = Ui.Node("Lights", root, at);
         Ui.Sprite(g, "Fuel", HudSprites.Fuel(6), new Vector2(0, 100), new Vector2(110, 36), Color.White, 3).SceneObject.AddComponent<GUIFuel>();
@@ -81,9 +86,10 @@ internal static class CockpitContent
         Ui.Sprite(g, "RadarCeiling", HudSprites.Radar(0), new Vector2(30, -2), new Vector2(40, 40), Color.White, 3).SceneObject.AddComponent<GUIIls>();
         Text<GUILabelTarget>(g, "Target", new Vector2(30, -52), 18, HudStyle.Caution);
         Text<GUIDistance>(g, "Distance", new Vector2(30, -76), 18, HudStyle.Caution);
+        return g;
     }
 
-    private static void Airspeed(SceneObject root, Vector2 at)
+    private static SceneObject Airspeed(SceneObject root, Vector2 at)
     {
         var dial = Dial(root, "Airspeed", at, "KNOTS");
         foreach (var v in new[] { 60, 100, 150, 200, 300, 500, 1000, 1400 })
@@ -92,19 +98,21 @@ internal static class CockpitContent
         }
         Needle<AnalogicSpeed>(dial, 56, 5);
         Readout<GUISpeed>(dial);
+        return dial;
     }
 
-    private static void Altimeter(SceneObject root, Vector2 at)
+    private static SceneObject Altimeter(SceneObject root, Vector2 at)
     {
         var dial = Dial(root, "Altimeter", at, "FEET");
         for (var i = 0; i < 10; i++) Mark(dial, i * 36f, i.ToString(CultureInfo.InvariantCulture), 17);
         Needle<AnalogicAlt>(dial, 38, 7);
         Needle<AnalogicAlt>(dial, 58, 4).mode100 = true;
         Readout<GUIAlt>(dial);
+        return dial;
     }
 
     /// <summary>The artificial horizon: the horizon band in a square window, the bank pointer and a fixed aircraft symbol.</summary>
-    private static void Horizon(SceneObject root, Vector2 at)
+    private static SceneObject Horizon(SceneObject root, Vector2 at)
     {
         var g = Ui.Node("ArtificialHorizon", root, at);
         Ui.Sprite(g, "Bezel", BuiltInSprites.Panel, Vector2.Zero, new Vector2(150, 150), new Color(0.3f, 0.31f, 0.33f), 1);
@@ -123,10 +131,11 @@ internal static class CockpitContent
         Symbol(bank, HudSprites.Caret, new Vector2(0, 58), new Vector2(12, 10), HudStyle.Caution, 4);
         foreach (var side in new[] { -1f, 1f }) Symbol(g, BuiltInSprites.White, new Vector2(side * 26, 0), new Vector2(34, 4), HudStyle.Caution, 4);
         Symbol(g, BuiltInSprites.Circle, Vector2.Zero, new Vector2(7, 7), HudStyle.Caution, 4);
+        return g;
     }
 
     /// <summary>The compass rose turning with the heading, a lubber line at the top and the arrow to the target.</summary>
-    private static void Compass(SceneObject root, Vector2 at)
+    private static SceneObject Compass(SceneObject root, Vector2 at)
     {
         var dial = Dial(root, "Compass", at, string.Empty);
         var rose = Ui.Node("Rose", dial);
@@ -139,9 +148,14 @@ internal static class CockpitContent
         Symbol(dial, HudSprites.Caret, new Vector2(0, 62), new Vector2(14, 12), HudStyle.Caution, 4).Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         var target = Ui.Node("Target", dial).AddComponent<GUI_Compass_Target>();
         target.PointTo = Symbol(target.SceneObject, HudSprites.CompassArrow, new Vector2(0, 34), new Vector2(14, 18), HudStyle.Caution, 4);
+        // Along the arrow, the target's blip: out from the middle with its distance, at the rim at 20 km.
+        var blip = Symbol(target.SceneObject, BuiltInSprites.Circle, Vector2.Zero, new Vector2(9, 9), HudStyle.Caution, 5).SceneObject.AddComponent<GUIRadarTarget>();
+        blip.Limit = RadarRange;
+        blip.Factor = RadarRange / 56f;
+        return dial;
     }
 
-    private static void VerticalSpeed(SceneObject root, Vector2 at)
+    private static SceneObject VerticalSpeed(SceneObject root, Vector2 at)
     {
         var g = Ui.Node("VerticalSpeed", root, at);
         Ui.Sprite(g, "Face", BuiltInSprites.Panel, Vector2.Zero, new Vector2(60, 150), HudStyle.Dial, 1);
@@ -158,10 +172,11 @@ internal static class CockpitContent
         vs.scale = 2000f;
         vs.normalColor = HudStyle.Caution;
         vs.outOfScaleColor = HudStyle.Warning;
+        return g;
     }
 
     /// <summary>One engine: oil and pressure dials, oil, pressure and temperature numbers, and its fire and fuel test switches.</summary>
-    private static void EngineColumn(SceneObject root, int engine, Vector2 at)
+    private static SceneObject EngineColumn(SceneObject root, int engine, Vector2 at)
     {
         var g = Ui.Node("Engine" + (engine + 1), root, at);
         Ui.Sprite(g, "Face", BuiltInSprites.Panel, Vector2.Zero, new Vector2(128, 250), HudStyle.Dial, 1);
@@ -175,6 +190,7 @@ internal static class CockpitContent
         EngineLabel<GUI_Engine_Temp_Label>(g, engine, new Vector2(0, -44), "TMP", heat);
         Switch<GUI_EngineSwitch>(g, engine, new Vector2(-30, -86), "FIRE");
         Switch<GUI_FuelSwitch>(g, engine, new Vector2(30, -86), "FUEL");
+        return g;
     }
 
     private static void EngineDial<T>(SceneObject g, int engine, Vector2 at, string caption, InstrumentGradient gradient) where T : GUI_Engine_Display, new()

@@ -77,9 +77,20 @@ internal static class HudContent
 
         VerticalSpeed(g, new Vector2(350, 125));
 
-        // Fuel, stall and the landing lights.
-        Caption(g, "FUEL", new Vector2(-400, -294));
-        Ui.Sprite(g, "Fuel", HudSprites.Fuel(6), new Vector2(-400, -328), new Vector2(124, 40), Color.White, 2).SceneObject.AddComponent<GUIFuel>();
+        // The references the steps give: the speed and the height to fly, and the way to go.
+        Readout<GUI_Target_Speed_Label>(g, "TargetSpeed", new Vector2(-262, 46), 20, new Vector2(80, 24), Pivot.Center).SceneObject
+            .GetComponent<Label>()!.Color = HudStyle.Caution;
+        Readout<GUI_Target_Altidute_Label>(g, "TargetAltitude", new Vector2(262, 46), 20, new Vector2(80, 24), Pivot.Center).SceneObject
+            .GetComponent<Label>()!.Color = HudStyle.Caution;
+        Backing(g, "TargetDistanceBox", new Vector2(-300, 308), new Vector2(96, 30));
+        Readout<GUI_Target_Distance_Label>(g, "TargetDistance", new Vector2(-312, 308), 20, new Vector2(60, 24), Pivot.Center).SceneObject
+            .GetComponent<Label>()!.Color = HudStyle.Caution;
+        Caption(g, "NM", new Vector2(-274, 308));
+
+        // Fuel, stall and the landing lights. The fuel gauge sits low in the middle, between the levers
+        // and the stick of either control set, at 4:3 as at 16:9, and under a launch button.
+        Caption(g, "FUEL", new Vector2(40, -296));
+        Ui.Sprite(g, "Fuel", HudSprites.Fuel(6), new Vector2(40, -330), new Vector2(124, 40), Color.White, 2).SceneObject.AddComponent<GUIFuel>();
         var stall = Ui.Sprite(g, "Stall", HudSprites.Stall, new Vector2(0, -170), new Vector2(132, 40), Color.White, 3);
         stall.Enabled = false;
         stall.SceneObject.AddComponent<GUIStall>();
@@ -147,6 +158,8 @@ internal static class HudContent
         clip.Clipping = Clipping.Clip;
         clip.ClipRegion = new Vector4(0, 0, 440, 52);
         clip.Depth = 1;
+        // A number cut by the window's edge would read as another heading ("17" as "7"): only whole ones show.
+        window.AddComponent<WholeLabelsInClip>();
         var tape = Ui.Node("HeadingTape", window);
         tape.AddComponent<GUI_HUD_Compass>();
         for (var d = -30; d <= 390; d += 5)
@@ -199,6 +212,31 @@ internal static class HudContent
     {
         Tape<GUI_Ruler_Speed>(g, "SpeedTape", new Vector2(-262, 0), ticksRight: true, ratio: 0.1f, step: 20);
         Tape<GUI_Ruler_Alt>(g, "AltitudeTape", new Vector2(262, 0), ticksRight: false, ratio: 0.01f, step: 200);
+        // The coarse strips inside the tapes: 100 kn a step of 100 units, 2,000 ft a step of 50.
+        Strip<GUI_CurrentSpeed_Levels>(g, "SpeedLevels", new Vector2(-192, 0), step: 100f, steps: 16, major: 5);
+        Strip<GUI_CurrentAltidute_Levels>(g, "AltitudeLevels", new Vector2(192, 0), step: 50f, steps: 40, major: 5);
+    }
+
+    /// <summary>
+    /// A moving scale strip in a narrow window: a tick every step from zero upward (a long one every
+    /// <paramref name="major"/>), sliding down as the value grows, so the window's middle reads the value.
+    /// </summary>
+    private static void Strip<T>(SceneObject g, string name, Vector2 at, float step, int steps, int major) where T : GUI_Levels, new()
+    {
+        var window = Ui.Node(name + "Window", g, at);
+        var clip = window.AddComponent<Panel>();
+        clip.Clipping = Clipping.Clip;
+        clip.ClipRegion = new Vector4(0, 0, 16, 300);
+        clip.Depth = -3;
+        Ui.Sprite(window, "Backing", BuiltInSprites.White, Vector2.Zero, new Vector2(12, 300), HudStyle.Backing, 0);
+        Ui.Sprite(window, "Index", BuiltInSprites.White, Vector2.Zero, new Vector2(16, 2), HudStyle.Caution, 2);
+        var strip = Ui.Node(name, window);
+        for (var i = 0; i <= steps; i++)
+        {
+            var long_ = i % major == 0;
+            Ui.Sprite(strip, "Tick" + i, BuiltInSprites.White, new Vector2(0, i * step), new Vector2(long_ ? 12 : 6, 2), HudStyle.Dim, 1);
+        }
+        strip.AddComponent<T>();
     }
 
     /// <summary>

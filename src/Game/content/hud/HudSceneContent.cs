@@ -34,6 +34,9 @@ internal static class HudSceneContent
         camera.Depth = 5;
         camera.FieldOfView = 20f;
         camera.FarClipPlane = 20000f;
+        camera.CullingMask = ViewLayers.OutsideMask;
+        // Its picture is square (0.15 of the screen's width on each side).
+        o.AddComponent<CameraAspect>().Aspect = 1f;
         o.AddComponent<GUITargetCamera>();
     }
 

@@ -10,6 +10,9 @@ namespace Brightwake.Game.content.level;
 /// <summary>A level scene's cameras: the group the flight and replay cameras move, the main and near cameras, the inner cockpit's.</summary>
 internal static class CameraRigContent
 {
+    /// <summary>The outside views' shadow distance, m: the level's own for the chase view.</summary>
+    private const float ChaseShadowDistance = 60f;
+
     public static void Build(Scene scene)
     {
         var group = new SceneObject("CameraGroup");
@@ -18,11 +21,16 @@ internal static class CameraRigContent
         group.AddComponent<RotateAR2>().Enabled = false;
         group.AddComponent<CameraGroupReplayController>();
         var main = Ui.Node("MainCamera", group);
+        var mainCamera = main.AddComponent<Camera>();
         // The camera the forests, the flashing and directional halos look from (Camera.Main).
         main.Tag = "MainCamera";
         // As far as the fog lets one see: nothing pops in at the far plane, and the replay cameras,
         // which follow an aircraft kilometres away, see it through the haze.
-        main.AddComponent<Camera>().FarClipPlane = world.Atmosphere.DefaultReach;
+        mainCamera.FarClipPlane = world.Atmosphere.DefaultReach;
+        // The cockpit's inside is for the inner cockpit camera alone.
+        mainCamera.CullingMask = ViewLayers.OutsideMask;
+        main.AddComponent<ShadowsQualityCamera>().value = ChaseShadowDistance;
+        main.AddComponent<CameraToWorld>();
         var aircraftCamera = Ui.Node("AircraftCamera", main);
         var near = aircraftCamera.AddComponent<Camera>();
         near.Depth = 1;
@@ -30,7 +38,9 @@ internal static class CameraRigContent
         near.ClearFlags = CameraClearFlags.Depth;
         near.CullingMask = 1 << aircraft.AircraftTemplate.AircraftLayer;
         var inner = new SceneObject("innercockpitcamera");
-        inner.AddComponent<Camera>().Depth = 2;
+        var innerCamera = inner.AddComponent<Camera>();
+        innerCamera.Depth = 2;
+        innerCamera.CullingMask = ViewLayers.InteriorMask;
         inner.SetActive(false);
     }
 }

@@ -27,7 +27,8 @@ internal static class LevelBootstrapContent
         manager.TargetCameraTimeRec = Ui.Node("TargetCameraTimeRec", root, new Vector2(464f, 140f));
         hud.HudSceneContent.RecordingBar(manager.TargetCameraTimeRec);
         manager.TargetCameraTimeRec.SetActive(false);
-        manager.MainCameraFullMask = -1;
+        // The replay cameras see all there is outside; the cockpit's inside is the inner cockpit camera's.
+        manager.MainCameraFullMask = cockpit.ViewLayers.OutsideMask;
     }
 
     /// <summary>A root object an earlier part of the scene made; missing, the manifest's order is wrong.</summary>

@@ -11,7 +11,7 @@ namespace Brightwake.Game.content.level;
 /// </summary>
 internal static class LevelScreensContent
 {
-    /// <summary>The level views; those without a screen of their own yet get a titled placeholder.</summary>
+    /// <summary>The level views; those without a screen of their own yet get a titled placeholder, but for the map.</summary>
     public static readonly string[] ViewNames = [
         ScreenNames.Start, ScreenNames.InGame, ScreenNames.Pause, ScreenNames.End, ScreenNames.Win, ScreenNames.WinA,
         ScreenNames.Replay, ScreenNames.Map, ScreenNames.LoadingTerrain,
@@ -30,6 +30,8 @@ internal static class LevelScreensContent
         foreach (var name in ViewNames)
         {
             if (screens.ScreenContent.View(root, name)) continue;
+            // A map that is not built is no view at all: the map buttons hide rather than open a title.
+            if (name == ScreenNames.Map) continue;
             // A screen still to come: its name, on an empty view.
             var o = Ui.Node(name, root);
             var view = o.AddComponent<MenuView>();

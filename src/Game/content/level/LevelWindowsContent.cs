@@ -24,11 +24,13 @@ internal static class LevelWindowsContent
         foreach (var name in WindowNames)
         {
             if (screens.ScreenContent.Window(canvas, name)) continue;
+            if (name == ScreenNames.Map) continue;
             // A window of no content of its own: the navigator finds it, the view of its name shows.
             var o = Ui.Element(canvas, name + BaseWnd.Suffix, Vector2.Zero, Vector2.Zero, stretch: true);
             o.AddComponent<BaseWnd>().Main = Ui.Element(o, "Main", Vector2.Zero, Vector2.Zero, stretch: true);
             o.SetActive(false);
         }
         ReplayScreenContent.CameraGuide(canvas);
+        hud.MessageBoxContent.Window(canvas);
     }
 }

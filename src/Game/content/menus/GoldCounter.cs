@@ -16,10 +16,12 @@ namespace Brightwake.Game.content.menus;
 /// </summary>
 internal static class GoldCounter
 {
+    public const string CanvasName = "MenuCanvas";
+
     public static void Build(Engine.Scenes.Scene scene)
     {
         var f = CanvasFace.Instance;
-        var canvas = Ui.Canvas("MenuCanvas");
+        var canvas = Ui.Canvas(CanvasName);
         var corner = f.Corner(canvas, "ResourceWnd", new Vector2(1f, 1f));
         f.Card(corner, "Plate", new Vector2(-150, -38), new Vector2(260, 56));
         f.Plate(corner, "Coin", MenuSprites.Coin, new Vector2(-240, -38), new Vector2(40, 40), Color.White, 2);

@@ -52,6 +52,9 @@ public static class HangarContent
     /// <summary>The door leaf that slides open, and how far, m.</summary>
     public const float DoorSlide = 11f;
 
+    /// <summary>The hangar's root, and the toolkit root its fader has when no screen holds it.</summary>
+    public const string RootName = "Hangar", UiName = "HangarUI";
+
     public sealed record Parts(SceneObject Root, AircraftPresentation Show, RotateHangar Orbit, AircraftHome Model, Camera Camera, Sprite Fader);
 
     /// <summary>
@@ -60,7 +63,7 @@ public static class HangarContent
     /// </summary>
     public static Parts Build(SceneObject? ui = null)
     {
-        var root = ViewerContent.Held("Hangar", null);
+        var root = ViewerContent.Held(RootName, null);
         root.AddComponent<AircraftPresentationManager>();
         var interior = new MeshBuilder();
         Floor(interior);
@@ -138,7 +141,7 @@ public static class HangarContent
     /// <summary>A black sprite over the whole screen whose alpha the show fades.</summary>
     private static Sprite Fader(SceneObject? ui)
     {
-        var parent = ui ?? Ui.ToolkitRoot("HangarUI");
+        var parent = ui ?? Ui.ToolkitRoot(UiName);
         var panel = Ui.Node("PresentationPanel", parent);
         panel.AddComponent<AircraftPresentationPanel>();
         return Ui.Sprite(panel, "Fader", BuiltInSprites.White, Vector2.Zero, new Vector2(4000, 1200), Color.Black, 20);

@@ -47,10 +47,12 @@ internal static class MenuKit
         return (v, frame);
     }
 
+    public const string CameraName = "MenuCamera";
+
     /// <summary>The camera behind the menu views: nothing to draw, the backdrop's colour to clear to.</summary>
     public static void Camera()
     {
-        var camera = new SceneObject("MenuCamera").AddComponent<Camera>();
+        var camera = new SceneObject(CameraName).AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Ui.Navy;
         camera.CullingMask = 0;

@@ -8,8 +8,7 @@ namespace Brightwake.Game.content.menus;
 
 /// <summary>
 /// The menu scene's views of the weather, settings, reset, keys, exit, profile, more games, tutorial
-/// offer and loading, with their pictures and the more-games tile template; and the home screen's
-/// row of buttons to them.
+/// offer and loading, with their pictures and the more-games tile template.
 /// </summary>
 internal static class MenuScreensContent
 {
@@ -34,19 +33,5 @@ internal static class MenuScreensContent
         ProfileScreen.View(root);
         MoregamesScreen.View(root);
         OfferScreens.Loading(root);
-    }
-
-    /// <summary>The home screen's buttons to these views, in a row along its bottom.</summary>
-    public static void HomeRow(SceneObject homeMain)
-    {
-        var f = ToolkitFace.Instance;
-        var buttons = homeMain.AddComponent<MenuHomeButtons>();
-        var row = f.Node(homeMain, "MenuButtons", new Vector2(0, -300));
-        ScreenKit.Row(f, row, 0, 230, new Vector2(216, 56),
-            ("BtnMeteo", "home_meteo", ScreenKit.Secondary, buttons.Meteo),
-            ("BtnSettings", "home_settings", ScreenKit.Secondary, buttons.Settings),
-            ("BtnProfile", "home_profile", ScreenKit.Secondary, buttons.Profile),
-            ("BtnMore", "home_more", ScreenKit.Secondary, buttons.More),
-            ("BtnExit", "home_exit", ScreenKit.Danger, buttons.Exit));
     }
 }

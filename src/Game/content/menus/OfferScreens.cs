@@ -10,8 +10,9 @@ using static Brightwake.Game.content.menus.MenuKit;
 namespace Brightwake.Game.content.menus;
 
 /// <summary>
-/// The tutorial offer of a first start, and "Loading", which shows the chosen entry's briefing panel
-/// (briefing, weather, record box) under a turning spinner while its level scene loads.
+/// The tutorial offer of a first start, and "Loading", the pre-flight panel: the chosen entry's
+/// briefing (briefing, weather, record box) with Play, Continue and Back, and the loading caption
+/// with its turning spinner that fades in once a start is chosen.
 /// </summary>
 internal static class OfferScreens
 {
@@ -29,10 +30,13 @@ internal static class OfferScreens
 
     private sealed record Pieces(SceneObject Title, SceneObject Briefing, SceneObject? Weather, SceneObject InfoBox, SceneObject BoxTitle, SceneObject Record,
         SceneObject Gold, SceneObject Silver, SceneObject Bronze, SceneObject GoldCheck, SceneObject SilverCheck, SceneObject BronzeCheck,
-        SceneObject Last, SceneObject Current, SceneObject Message, SceneObject Spinner);
+        SceneObject Last, SceneObject Current, SceneObject Message, SceneObject Spinner, SceneObject Caption,
+        SceneObject Play, SceneObject Continue, SceneObject Back);
 
-    private static Pieces LoadingLayout(IScreenFace f, SceneObject frame)
+    private static Pieces LoadingLayout(IScreenFace f, SceneObject frame, SceneObject briefingPanel, MenuViewLoading v)
     {
+        var panelFrame = frame;
+        frame = briefingPanel;
         var title = f.Heading(frame, "FullTitleAndNumber", new Vector2(0, TitleY), 1000, 32, Ui.Accent);
         var briefing = f.Body(frame, "BriefingText", new Vector2(-540, 200), new Vector2(640, 380), 24, Ui.Paper);
         var weather = f.Weather(frame, new Vector2(360, 160));
@@ -52,17 +56,26 @@ internal static class OfferScreens
         var current = f.Body(box, "CurrentRecord", new Vector2(20, -20), new Vector2(190, 24), 18, Ui.Paper);
         var message = f.Body(box, "Message", new Vector2(20, -50), new Vector2(190, 24), 18, ScreenKit.Muted);
 
-        var spinner = f.Plate(frame, "Spinner", MenuSprites.Spinner, new Vector2(-90, BottomY), new Vector2(48, 48), Color.White, 4);
-        f.Caption(frame, "Caption", "LOADING", new Vector2(40, BottomY), new Vector2(240, 40), 26, Ui.Paper);
-        return new Pieces(title, briefing, weather, box, boxTitle, record, gold, silver, bronze, goldCheck, silverCheck, bronzeCheck, last, current, message, spinner);
+        var back = f.Button(frame, "BtnBack", "BACK", new Vector2(-400, BottomY), ButtonSize, ScreenKit.Secondary, () => v.Loading?.Back());
+        var resume = f.Button(frame, "BtnContinue", "Continue", new Vector2(0, BottomY), ButtonSize, ScreenKit.Secondary, () => v.Loading?.Continue());
+        var play = f.Button(frame, "BtnPlay", "loading_play", new Vector2(400, BottomY), ButtonSize, ScreenKit.Primary, () => v.Loading?.Play());
+
+        // The caption stands outside the briefing, so it stays while the briefing fades out under it.
+        var caption = f.Caption(panelFrame, "LoadingText", "LOADING", new Vector2(40, BottomY), new Vector2(240, 40), 26, Ui.Paper);
+        var spinner = f.Plate(caption, "Spinner", MenuSprites.Spinner, new Vector2(-130, 0), new Vector2(48, 48), Color.White, 4);
+        return new Pieces(title, briefing, weather, box, boxTitle, record, gold, silver, bronze, goldCheck, silverCheck, bronzeCheck, last, current, message, spinner,
+            caption, play, resume, back);
     }
 
     public static MenuViewLoading Loading(SceneObject root)
     {
         var f = ToolkitFace.Instance;
         var (v, frame) = View<MenuViewLoading>(f, root, ScreenNames.Loading, titleKey: null);
-        var p = LoadingLayout(f, frame);
-        var panel = frame.AddComponent<StartPanelManager>();
+        var briefingPanel = f.Node(frame, "Briefing", Vector2.Zero);
+        var fade = briefingPanel.AddComponent<Panel>();
+        var p = LoadingLayout(f, frame, briefingPanel, v);
+        var panel = briefingPanel.AddComponent<StartPanelManager>();
+        panel.BtnContinue = p.Continue;
         panel.FullTitleAndNumber = LabelOf(p.Title);
         panel.briefingText = ToolkitFace.Writer(p.Briefing);
         panel.menuWeatherManager = p.Weather?.GetComponent<MenuWeatherManager>();
@@ -77,6 +90,13 @@ internal static class OfferScreens
         p.Spinner.GetComponent<Sprite>()!.Type = SpriteType.Simple;
         p.Spinner.AddComponent<LoadingSpinner>();
         v.Panel = panel;
+        var loading = v.SceneObject.AddComponent<Loading>();
+        loading.startPanelManager = panel;
+        loading.panelFade = fade;
+        loading.LoadingText = LabelOf(p.Caption);
+        (loading.startButton, loading.backButton, loading.continueButton) = (p.Play.GetComponent<Button>(), p.Back.GetComponent<Button>(), p.Continue.GetComponent<Button>());
+        loading.FirstControlFocus = v.FirstControlFocus = p.Play;
+        v.Loading = loading;
         return v;
     }
 }

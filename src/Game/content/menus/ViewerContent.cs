@@ -35,12 +35,17 @@ public static class ViewerContent
         key.Transform.Rotation = Mathx.Euler(42f, 35f, 0f);
         var fill = new SceneObject("FillLight", root.Transform).AddComponent<Light>();
         (fill.Type, fill.Color, fill.Intensity, fill.Range) = (LightType.Point, new Color(0.55f, 0.65f, 0.9f), 0.8f, 40f);
-        fill.Transform.Position = new Vector3(-12f, 6f, -10f);
-        var table = new ModelAssembly("Turntable", root.Transform, Vector3.Zero, new Palette());
+        fill.Transform.LocalPosition = new Vector3(-12f, 6f, -10f);
+        PlaceTurntable(root, "Turntable", Vector3.Zero);
+        return camera;
+    }
+
+    private static void PlaceTurntable(SceneObject root, string name, Vector3 at)
+    {
+        var table = new ModelAssembly(name, root.Transform, at, new Palette());
         table.Body.Tube(new Vector3(0f, -0.25f, 0f), Vector3.Zero, 11f, 11f, 48, Turntable);
         table.Body.Tube(new Vector3(0f, -0.2f, 0f), new Vector3(0f, -0.03f, 0f), 11.15f, 11.15f, 48, TurntableRing);
         table.Bake();
-        return camera;
     }
 
     /// <summary>A viewer's root, held inactive until its parts are wired, so its components wake up complete.</summary>
@@ -67,22 +72,62 @@ public static class ViewerContent
     /// The detail view's orbit: the selected aircraft held still with its middle at the orbit's centre,
     /// the camera 20 m back; the screen that opens it calls <see cref="RotateAR1.Reset"/>.
     /// </summary>
-    public static RotateAR1 Orbit(Transform? parent = null)
+    public static RotateAR1 Orbit(Transform? parent = null) => Orbit(parent, null);
+
+    /// <summary>
+    /// The orbit with one empty holder per aircraft (named by its ID) in place of the turning model's
+    /// loader, for a screen that puts the model in itself.
+    /// </summary>
+    public static RotateAR1 Orbit(Transform? parent, string[]? holders)
     {
-        var root = Held("DetailViewer", parent);
+        var root = Held(DetailName, parent);
         var camera = Stage(root, new Vector3(0f, HangarContent.Centre.Y, RotateAR1.CameraZ), HangarContent.Centre, 60f);
         var o = new SceneObject("AircraftDetail", root.Transform);
         o.Transform.Position = HangarContent.Centre;
-        var home = o.AddComponent<AircraftHome>();
-        home.Rotate = false;
-        home.Container = new SceneObject("Container", o.Transform);
-        home.Container.Transform.LocalPosition = -HangarContent.Centre;
+        var container = new SceneObject("Container", o.Transform);
+        container.Transform.LocalPosition = -HangarContent.Centre;
+        if (holders is null)
+        {
+            var home = o.AddComponent<AircraftHome>();
+            home.Rotate = false;
+            home.Container = container;
+        }
+        else
+        {
+            foreach (var id in holders) new SceneObject(id, container.Transform);
+        }
         var orbit = o.AddComponent<RotateAR1>();
         orbit.AutoRotate = false;
         orbit.AircraftCamera = camera.SceneObject;
         orbit.Reset();
         root.SetActive(true);
         return orbit;
+    }
+
+    public const string CarouselName = "CarouselViewer", DetailName = "DetailViewer";
+
+    /// <summary>Where the carousel's stage stands: far from the other viewers, so no camera sees two.</summary>
+    public static readonly Vector3 CarouselStageAt = new(0f, 0f, 3000f);
+
+    /// <summary>
+    /// The aircraft carousel's stage: the six aircraft in carousel order, 30 m apart along -x, each on
+    /// its own turntable, and the camera (drawn over the menu backdrop) that pans from one to the next.
+    /// Held inactive: the view that shows it turns it on.
+    /// </summary>
+    public static SceneObject Carousel(out Transform camera)
+    {
+        var root = Held(CarouselName, null);
+        root.Transform.Position = CarouselStageAt;
+        var cam = Stage(root, CarouselStageAt + new Vector3(0f, 5f, 24f), CarouselStageAt + new Vector3(0f, 1.2f, 0f), 42f);
+        cam.Depth = 1f;
+        for (var i = 0; i < SlideAircraft.aircrafts.Length; i++)
+        {
+            var at = new Vector3(-30f * i, 0f, 0f);
+            if (i > 0) PlaceTurntable(root, "Turntable" + i, at);
+            CarouselSlot(SlideAircraft.aircrafts[i], root.Transform, at);
+        }
+        camera = cam.Transform;
+        return root;
     }
 
     /// <summary>One carousel page's model slot, loading its aircraft when that aircraft is chosen.</summary>
@@ -98,27 +143,11 @@ public static class ViewerContent
     }
 
     /// <summary>The aircraft list's item: a button with the aircraft's name, its availability lamp and a "new" badge.</summary>
-    public static SceneObject ListItem()
+    public static SceneObject ListItem() => EntryTiles.ListItem<AircraftListItem>("AircraftListItem", (o, item) =>
     {
-        var o = new SceneObject("AircraftListItem");
-        var item = o.AddComponent<AircraftListItem>();
-        var back = o.AddComponent<Sprite>();
-        (back.SpriteName, back.Type, back.Size, back.Color, back.Depth, back.Pivot) = (BuiltInSprites.Button, SpriteType.Sliced, new Vector2(280, 44), Ui.Navy, 1, Pivot.Left);
-        o.AddComponent<WidgetCollider>();
-        var button = item.button = o.AddComponent<Button>();
-        button.Clicked.AddPersistentListener(item.Action);
-        o.AddComponent<KeyNavigation>();
-        var scale = o.AddComponent<TweenScale>();
-        (scale.From, scale.To, scale.Duration) = (Vector3.One, new Vector3(1.12f, 1.12f, 1f), 0.15f);
-        scale.Enabled = false;
-        item.sprStatus = Ui.Sprite(o, "Status", BuiltInSprites.Circle, new Vector2(22, 0), new Vector2(14, 14), item.statusAvailable, 3);
-        item.sprStatus.Type = SpriteType.Simple;
-        item.title = Ui.Label(o, "Title", string.Empty, 22, new Vector2(40, 0), new Vector2(190, 34), item.textNormal, Pivot.Left);
-        item.title.Depth = 3;
-        item.title.Overflow = Overflow.ShrinkContent;
+        o.GetComponent<Button>()!.Clicked.AddPersistentListener(item.Action);
         // A new aircraft's badge: a bright dot at the item's end, shown only for a new one.
         item.sprNew = Ui.Sprite(o, "New", BuiltInSprites.Circle, new Vector2(258, 0), new Vector2(12, 12), Ui.Accent, 3);
         item.sprNew.Type = SpriteType.Simple;
-        return o;
-    }
+    });
 }

@@ -56,6 +56,11 @@ internal sealed class CanvasFace : IScreenFace
 
     public SceneObject Node(SceneObject parent, string name, Vector2 position = default) => Ui.Element(parent, name, ToPixels(position), Vector2.Zero);
 
+    public void Place(SceneObject piece, Vector2 position)
+    {
+        if (piece.GetComponent<Canvas.RectElement>() is { } r) r.AnchoredPosition = ToPixels(position);
+    }
+
     public SceneObject Corner(SceneObject parent, string name, Vector2 anchor)
     {
         var o = Ui.Node(name, parent);
@@ -72,6 +77,9 @@ internal sealed class CanvasFace : IScreenFace
         var px = ToPixels(size);
         var edge = Picture(parent, name, BuiltInSprites.Panel, ToPixels(position), px + new Vector2(4, 4), ScreenKit.CardEdge);
         Picture(edge.SceneObject, "Fill", BuiltInSprites.Panel, Vector2.Zero, px, ScreenKit.CardFill);
+        // A screen narrower than the card (4:3) shows it whole, smaller.
+        if (parent.GetComponent<CanvasScaleByHeight>() is { } fit)
+            fit.FitWidth = MathF.Max(fit.FitWidth, ToPixels(2f * MathF.Abs(position.X) + size.X + 2f * ScreenKit.CardMargin));
         return edge.SceneObject;
     }
 

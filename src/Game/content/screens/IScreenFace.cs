@@ -40,6 +40,9 @@ internal interface IScreenFace
     /// <summary>A group at a place of its parent.</summary>
     SceneObject Node(SceneObject parent, string name, Vector2 position = default);
 
+    /// <summary>Moves a piece this face made to another place of its parent.</summary>
+    void Place(SceneObject piece, Vector2 position);
+
     /// <summary>A group pinned to a side or corner of the screen (anchor 0..1 from the lower left).</summary>
     SceneObject Corner(SceneObject parent, string name, Vector2 anchor);
 

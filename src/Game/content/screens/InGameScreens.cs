@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content.screens;
@@ -30,20 +31,24 @@ internal static class InGameScreens
 
         var normal = s.normalButtons = f.Node(bar, "NormalButtons");
         PauseButton(normal);
-        s.BtnView = f.HoldButton(normal, "BtnView", "screen_view", Slot(1), Size, ScreenKit.Secondary, screen.OnViewPress).AddComponent<InFlightViewButton>();
-        f.Button(normal, "BtnMap", "screen_map", Slot(2), Size, ScreenKit.Secondary, screen.Map);
-        f.Button(normal, "BtnAccel", "screen_accel", Slot(3), Size, ScreenKit.Secondary, screen.AccelTime);
+        var view = f.HoldButton(normal, "BtnView", "screen_view", Slot(1), Size, ScreenKit.Secondary, screen.OnViewPress);
+        s.BtnView = view.AddComponent<InFlightViewButton>();
+        s.BtnMap = f.Button(normal, "BtnMap", "screen_map", Slot(2), Size, ScreenKit.Secondary, screen.Map);
+        var accel = f.Button(normal, "BtnAccel", "screen_accel", Slot(3), Size, ScreenKit.Secondary, screen.AccelTime);
         var more = s.moreCtls = f.Node(normal, "MoreControls");
-        f.Button(more, "BtnRefuel", "screen_refuel", Slot(4), Size, ScreenKit.Secondary, screen.Refuel);
-        f.Button(more, "BtnWeather", "screen_weather", Slot(5), Size, ScreenKit.Secondary, screen.ChangeWeather);
-        f.HoldButton(more, "BtnAddTime", "screen_addtime", Slot(6), Size, ScreenKit.Secondary, screen.OnAddTime);
+        s.BtnRefuel = f.Button(more, "BtnRefuel", "screen_refuel", Slot(4), Size, ScreenKit.Secondary, screen.Refuel);
+        s.BtnWeather = f.Button(more, "BtnWeather", "screen_weather", Slot(5), Size, ScreenKit.Secondary, screen.ChangeWeather);
+        s.BtnAddTime = f.HoldButton(more, "BtnAddTime", "screen_addtime", Slot(6), Size, ScreenKit.Secondary, screen.OnAddTime);
+        var pause = normal.Transform.GetChild(0).SceneObject;
+        s.Bar = new ButtonBar([pause, view, s.BtnMap, accel, s.BtnRefuel, s.BtnWeather, s.BtnAddTime], (b, i, _) => f.Place(b, Slot(i)));
 
         var map = s.mapButtons = f.Node(bar, "MapButtons");
         PauseButton(map);
         f.Button(map, "BtnFlight", "screen_back_to_flight", Slot(1), Size, ScreenKit.Primary, screen.Map);
         map.SetActive(false);
-        // The world map's own object; the in-flight map comes with the map work.
+        // The slot that shows the level's in-flight map while the map mode is on.
         s.mapInGame = f.Content(content, "MapInGame");
+        s.mapInGame.AddComponent<Brightwake.Game.map.MapInGameLink>();
         s.mapInGame.SetActive(false);
     }
 
@@ -51,6 +56,8 @@ internal static class InGameScreens
     {
         var v = ScreenKit.View<MenuViewInGame>(root, ScreenNames.InGame, seen);
         Layout(ToolkitFace.Instance, v.Main!, v);
+        // The keys over a flight fly it: its buttons take the mouse, never the keyboard's focus.
+        foreach (var navigation in v.SceneObject.GetComponentsInChildren<KeyNavigation>(true)) SceneObject.DestroyImmediate(navigation);
         v.SceneObject.SetActive(false);
         return v;
     }

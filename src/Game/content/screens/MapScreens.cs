@@ -91,6 +91,7 @@ internal static class MapScreens
         // Over the flight's message box, which stays up under the card to finish its text on resuming.
         (v.Main!.GetComponent<Panel>() ?? v.Main.AddComponent<Panel>()).Depth = 10;
         var bar = LoadingLayout(ToolkitFace.Instance, v.Main).GetComponent<Sprite>()!;
+        v.Backdrop = v.Main.GetComponentsInChildren<Sprite>(true).FirstOrDefault(w => w.SceneObject.Name == "Backdrop");
         // The bar grows rightward from the track's left end.
         bar.Pivot = Pivot.Left;
         v.ProgressBar = bar;

@@ -16,7 +16,9 @@ namespace Brightwake.Game.content.screens;
 /// </summary>
 internal static class PauseScreens
 {
-    private sealed record Pieces(SceneObject Title, SceneObject Text, SceneObject? List, SceneObject Restart);
+    private sealed record Pieces(SceneObject Title, SceneObject Text, SceneObject? List, SceneObject Restart, SceneObject Map, SceneObject Calibrate, ButtonBar Buttons);
+
+    private static readonly float RowY = Px(-178), RowSpacing = Px(178);
 
     private static Pieces Layout(IScreenFace f, SceneObject main, IPauseScreen screen)
     {
@@ -27,11 +29,12 @@ internal static class PauseScreens
         var list = f.List(frame, "Grid", Px(-384, 89), Px(788, 29));
         // Where no steps are listed, the text says where the objectives are until the entry's description takes its place.
         var text = f.Body(frame, "BriefingText", Px(-400, 105), Px(800, 200), Px(22), Ui.Paper, list is null ? "screen_pause_hint" : null);
-        var buttons = ScreenKit.Row(f, frame, Px(-178), Px(178), Px(160, 58),
+        var buttons = ScreenKit.Row(f, frame, RowY, RowSpacing, Px(160, 58),
             ("BtnResume", "screen_resume", ScreenKit.Primary, screen.Resume), ("BtnMap", "screen_map", ScreenKit.Secondary, screen.Map),
             ("BtnCalibrate", "screen_calibrate", ScreenKit.Secondary, screen.Calibrate), ("GoRestart", "screen_restart", ScreenKit.Secondary, screen.Restart),
             ("BtnExit", "screen_exit", ScreenKit.Danger, screen.Exit));
-        return new Pieces(title, text, list, buttons[3]);
+        var row = new ButtonBar(buttons, (b, i, n) => f.Place(b, new Vector2((i - (n - 1) / 2f) * RowSpacing, RowY)));
+        return new Pieces(title, text, list, buttons[3], buttons[1], buttons[2], row);
     }
 
     public static MenuViewPause View(SceneObject root, bool seen)
@@ -42,6 +45,7 @@ internal static class PauseScreens
         v.briefingText = ToolkitFace.Writer(p.Text);
         v.Grid = p.List;
         v.GoRestart = p.Restart.GetComponent<Engine.UI.Toolkit.Button>();
+        (v.Buttons, v.BtnMap, v.BtnCalibrate) = (p.Buttons, p.Map, p.Calibrate);
         v.SceneObject.SetActive(false);
         return v;
     }
@@ -53,6 +57,7 @@ internal static class PauseScreens
         w.FullTitleAndNumber = p.Title.GetComponent<CanvasText>();
         w.briefingText = p.Text.GetComponent<CanvasText>();
         w.GoRestart = p.Restart.GetComponent<Engine.UI.CanvasUi.Button>();
+        (w.Buttons, w.BtnMap, w.BtnCalibrate) = (p.Buttons, p.Map, p.Calibrate);
         w.SceneObject.SetActive(false);
         return w;
     }

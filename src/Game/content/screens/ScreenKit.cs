@@ -10,6 +10,10 @@ internal static class ScreenKit
 {
     public static readonly Color CardFill = new(0.06f, 0.1f, 0.18f, 0.94f);
     public static readonly Color CardEdge = new(0.2f, 0.32f, 0.5f, 1f);
+
+    /// <summary>Room kept free beside a card on each side, in layout units, where the screen is narrow.</summary>
+    public const float CardMargin = 24f;
+
     public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
     public static readonly Color Muted = new(0.66f, 0.74f, 0.86f);
     public static readonly Color Primary = new(0.13f, 0.5f, 0.3f);

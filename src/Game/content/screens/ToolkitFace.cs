@@ -43,6 +43,8 @@ internal sealed class ToolkitFace : IScreenFace
 
     public SceneObject Node(SceneObject parent, string name, Vector2 position = default) => Ui.Node(name, parent, position);
 
+    public void Place(SceneObject piece, Vector2 position) => piece.Transform.LocalPosition = new Vector3(position, 0f);
+
     public SceneObject Corner(SceneObject parent, string name, Vector2 anchor)
     {
         var o = Ui.Node(name, parent);
@@ -67,6 +69,9 @@ internal sealed class ToolkitFace : IScreenFace
     {
         var edge = Ui.Sprite(parent, name, BuiltInSprites.Panel, position, size + new Vector2(6, 6), ScreenKit.CardEdge, -2);
         Ui.Sprite(edge.SceneObject, "Fill", BuiltInSprites.Panel, Vector2.Zero, size, ScreenKit.CardFill, -1);
+        // A screen narrower than the card (4:3) shows it whole, smaller.
+        var fit = parent.GetComponent<ToolkitFitWidth>() ?? parent.AddComponent<ToolkitFitWidth>();
+        fit.FitWidth = MathF.Max(fit.FitWidth, 2f * MathF.Abs(position.X) + size.X + 2f * ScreenKit.CardMargin);
         return edge.SceneObject;
     }
 
@@ -133,10 +138,14 @@ internal sealed class ToolkitFace : IScreenFace
         fill.Pivot = Pivot.Left;
         fill.Transform.LocalPosition = new Vector3(-15, 0, 0);
         var thumb = Ui.Sprite(o, "Thumb", BuiltInSprites.Thumb, new Vector2(75, 0), new Vector2(38, 38), Color.White, 5);
+        // The knob takes the pointer too: the slider hears its clicks through it.
+        thumb.SceneObject.AddComponent<WidgetCollider>();
         var off = Ui.Text(o, "Off", "screen_off", 16, new Vector2(30, -28), new Vector2(90, 20), ScreenKit.Muted);
         off.Depth = 3;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.Background = track;
+        var slider = track.SceneObject.AddComponent<SwitchSlider>();
+        // The knob runs inside the track's ends, so the switch keeps its outline on and off.
+        var travel = Ui.Sprite(o, "Travel", BuiltInSprites.White, new Vector2(30, 0), new Vector2(90 - 34, 2), Color.Clear, 2);
+        slider.Background = travel;
         slider.Foreground = fill;
         slider.Thumb = thumb.Transform;
         slider.NumberOfSteps = 2;

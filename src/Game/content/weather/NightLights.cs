@@ -20,14 +20,13 @@ public static class NightLights
 
     private static readonly Color ApproachWhite = new(1f, 0.97f, 0.9f);
 
-    /// <summary>Wing-tip and tail lights as groups of their own (the position lights switch them), the beacon blinking.</summary>
+    /// <summary>Wing-tip and tail lights as groups of their own (the position lights switch them); the beacon's blinker is the aircraft's own.</summary>
     public static void Aircraft(Transform model)
     {
         foreach (var name in new[] { "NavLightRight", "NavLightLeft", "TailLight" })
         {
             if (Master.FindGO(model.SceneObject, name) is { } light) light.AddComponent<LightsGroup>().LightQualityLevel = 1;
         }
-        if (Master.FindGO(model.SceneObject, "Beacon") is { } beacon) Blink(beacon, 1.2f, 0.15f);
     }
 
     /// <summary>The deck's edge and centre lights and the mast's lights as groups; the obstruction light on the mast blinks.</summary>

@@ -3,7 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Landscape;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.content.carrier;
-using Brightwake.Game.core.levels;
+using Brightwake.Game.core.levels.flightsim;
 using Brightwake.Game.world;
 
 namespace Brightwake.Game.content.world;
@@ -30,23 +30,32 @@ public static class WorldSceneContent
 
     public static readonly Color SeaColour = new(0.14f, 0.32f, 0.46f);
 
-    /// <summary>The flight-simulator entries' levels (until their missions come): a free flight from the plan's origin.</summary>
+    /// <summary>The flight-simulator entries' levels: the flight plan, the approach to its destination, a random airport, the free flight.</summary>
     public static readonly string[] Levels = ["level6mission01", "level6mission02", "level6mission03", "level6mission04"];
 
     /// <summary>The cloud template and the flight-simulator levels.</summary>
     public static void RegisterTemplates()
     {
         TemplateContent.Add(VW_TerrainPart.CloudTemplate, WorldCloud.Build);
-        foreach (var name in Levels) TemplateContent.Add("Levels/" + name, () => Level(name));
+        TemplateContent.Add("Levels/" + Levels[0], () => Level<Level6_Mission01>(Levels[0], inAir: false));
+        TemplateContent.Add("Levels/" + Levels[1], () => Level<Level6_Mission02>(Levels[1], inAir: true));
+        TemplateContent.Add("Levels/" + Levels[2], () => Level<Level6_Mission03>(Levels[2], inAir: true));
+        TemplateContent.Add("Levels/" + Levels[3], () => Level<Level6_Mission04>(Levels[3], inAir: false));
     }
 
-    private static SceneObject Level(string name)
+    /// <summary>
+    /// A flight-simulator level: the take-offs start still on the runway with the gear down; the
+    /// approaches start in the air, gear up, on 0.7 throttle, at a random speed until the runway's
+    /// landing aid places them. No time limit: a real leg takes as long as it takes.
+    /// </summary>
+    private static SceneObject Level<T>(string name, bool inAir) where T : Level6_MissionBase, new()
     {
         var o = new SceneObject(name);
-        var level = o.AddComponent<Level_WorldFlight>();
-        level.StartSpeed = 160f;
-        level.StartPotenza = 0.7f;
-        level.StartCarrello = Game.aircraft.eGearState.UP;
+        var level = o.AddComponent<T>();
+        level.RandomStart = inAir;
+        level.StartSpeed = 0f;
+        level.StartPotenza = inAir ? 0.7f : 0f;
+        level.StartCarrello = inAir ? Game.aircraft.eGearState.UP : Game.aircraft.eGearState.DOWN;
         level.LevelAvailableTime = 0f;
         return o;
     }

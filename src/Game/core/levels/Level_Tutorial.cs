@@ -74,9 +74,23 @@ public abstract class Level_Tutorial : Level_Replay
         base.Win();
     }
 
-    /// <summary>The lesson's weather: a clear afternoon, a few clouds at 4,000 m, no wind.</summary>
+    /// <summary>Where and when every lesson is flown: 45 N on the Greenwich meridian, 1 May 2015 at 16 h UTC.</summary>
+    public const float LessonLatitude = 45f, LessonLongitude = 0f, LessonHour = 16f;
+
+    /// <summary>
+    /// The lesson's sky and weather, whatever the player's weather setting: a clear afternoon with the
+    /// sun high in the south-west, a few clouds at 4,000 m, no wind.
+    /// </summary>
     protected override void LoadWeatherSet()
-        => VW_WeatherSet.instance?.LoadWeather(new VW_Weather(16f, VW_WeatherType.Clear, VW_CloudType.Few, 4000f, 0f, 0f), true);
+    {
+        var weather = new VW_Weather(LessonHour, VW_WeatherType.Clear, VW_CloudType.Few, 4000f, 0f, 0f)
+        {
+            Latitude = LessonLatitude,
+            Longitude = LessonLongitude,
+        };
+        weather.Date = VW_Weather.BaseDate.AddHours(LessonHour);
+        VW_WeatherSet.instance?.LoadWeather(weather, true);
+    }
 
     /// <summary>Stops the message box, which ends a message step waiting for the player.</summary>
     protected void StopMessageBox()

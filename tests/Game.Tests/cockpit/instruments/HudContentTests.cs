@@ -115,7 +115,8 @@ public sealed class HudContentTests
         var inner = rig.Transform.GetChild(0).SceneObject;
         Assert.Equal("innercockpitcamera", inner.Name);
         Assert.NotNull(inner.GetComponent<CameraCockpitTouch>());
-        Assert.Equal(0, inner.GetComponent<Camera>()!.CullingMask);
+        // It draws the cockpit's inside, and nothing else.
+        Assert.Equal(ViewLayers.InteriorMask, inner.GetComponent<Camera>()!.CullingMask);
         var canopy = Assert.Single(In<CockpitMove>(cockpit));
         Assert.NotNull(canopy.GetComponent<AudioSource>()!.Clip);
         Assert.False(canopy.Enabled);

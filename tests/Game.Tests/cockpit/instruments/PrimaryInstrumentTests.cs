@@ -235,4 +235,20 @@ public sealed class PrimaryInstrumentTests
         Assert.Equal(Screen.Height / 2f, marker.Transform.LocalPosition.Y, 0);
     }
 
+
+    [Fact]
+    public void The_heading_tape_shows_only_whole_numbers_a_number_cut_by_its_window_is_hidden()
+    {
+        using var s = new HudScene().Fly();
+        // 20 units a degree: at 180.5 the 17 stands across the window's left edge, the S and the 19 within.
+        s.Hold(euler: new Vector3(0f, 180.5f, 0f));
+        s.Steps(2);
+        var window = s.Level.Controls!.GetComponentsInChildren<WholeLabelsInClip>().Single();
+        var shown = window.GetComponentsInChildren<Engine.UI.Toolkit.Label>().Where(l => l.Enabled).OrderBy(l => l.Transform.Position.X).Select(l => l.Text);
+        Assert.Equal(["S", "19"], shown);
+        s.Hold(euler: new Vector3(0f, 0f, 0f));
+        s.Steps(2);
+        shown = window.GetComponentsInChildren<Engine.UI.Toolkit.Label>().Where(l => l.Enabled).OrderBy(l => l.Transform.Position.X).Select(l => l.Text);
+        Assert.Equal(["35", "N", "01"], shown);
+    }
 }

@@ -65,8 +65,28 @@ public sealed class TargetMarkTests
         var mark = Mark(s, s.Tag("ARP1", new Vector3(x, 0f, z), onDistance: 1000f));
         Assert.True(Shown(mark.Waypoint));
         Assert.False(Shown(mark.TargetDistance));
-        Assert.Equal(Screen.Width, mark.Transform.Position.X, 0);
+        // At the right of the area marks keep to, whole on the screen.
+        Assert.Equal(GUITargetMark.EdgeArea.XMax * Screen.Width, mark.Transform.Position.X, 0);
         Assert.InRange(mark.Transform.Position.Y, 0f, Screen.Height);
+    }
+
+    [Fact]
+    public void A_target_high_above_the_view_is_marked_under_the_bar_of_buttons_along_the_top_and_one_far_below_over_the_fuel_gauge()
+    {
+        using var s = StillCamera();
+        var high = Mark(s, s.Tag("ARP1", new Vector3(0f, 8000f, 1000f), onDistance: 1000f));
+        Assert.True(Shown(high.Waypoint));
+        // The bar's buttons reach 66 units of 768 down from the top; the mark is 40 pixels high.
+        Assert.True(high.Transform.Position.Y + 20f < Screen.Height * (1f - 66f / 768f), $"the mark at {high.Transform.Position.Y} reaches the bar");
+        Assert.Equal(Screen.Width / 2f, high.Transform.Position.X, 0);
+
+        var low = Mark(s, s.Tag("ARP2", new Vector3(0f, -8000f, 1000f), onDistance: 1000f));
+        Assert.True(Shown(low.Waypoint));
+        // The head-up fuel gauge's caption reaches 100 units of 768 up from the bottom.
+        var gauge = s.Level.Controls!.GetComponentsInChildren<GUIFuel>().Single().GetComponent<Engine.UI.Toolkit.Sprite>()!;
+        var top = Tests.cockpit.ScreenRects.Of(gauge).YMax + 30f * Screen.Height / 768f;
+        Assert.True(low.Transform.Position.Y - 20f * Screen.Height / 768f > top, $"the mark at {low.Transform.Position.Y} reaches the fuel gauge's caption at {top}");
+        Assert.Equal(Screen.Width / 2f, low.Transform.Position.X, 0);
     }
 
     [Fact]
@@ -121,6 +141,38 @@ public sealed class TargetMarkTests
         Assert.Same(cockpit, mark.ProjectionCamera);
         s.Level.NextCameraView();
         Assert.Same(main, mark.ProjectionCamera);
+    }
+
+    [Theory]
+    // Low ahead: on the screen, but behind the panel, under the nose.
+    [InlineData(-2000f, false)]
+    // Ahead, above the glare shield.
+    [InlineData(300f, true)]
+    public void In_the_cockpit_view_a_target_behind_the_panel_is_marked_on_the_glare_shield_s_edge_and_one_above_it_over_itself(float height, bool over)
+    {
+        using var s = StillCamera();
+        s.Level.NextCameraView();
+        Assert.Equal(1, s.Level.CameraView);
+        Assert.True(s.Level.Cockpit!.ActiveInHierarchy);
+        var at = new Vector3(0f, height, 5000f);
+        var mark = Mark(s, s.Tag("ARP1", at, onDistance: 1000f));
+        var camera = s.Level.CockpitCamera!.GetComponent<Camera>()!;
+        var seen = camera.WorldToViewportPoint(at);
+        Assert.InRange(seen.Y, 0.02f, 0.98f);
+        Assert.Equal(over, seen.Y > CockpitPanelLayout.TopShare);
+        Assert.True(Shown(mark.Waypoint));
+        Assert.Equal(over, Shown(mark.TargetDistance));
+        var panelTop = CockpitPanelLayout.TopShare * Screen.Height;
+        if (over)
+        {
+            Assert.Equal(camera.WorldToScreenPoint(at).Y, mark.Transform.Position.Y, 0);
+        }
+        else
+        {
+            // The whole mark (40 pixels high) above the panel, at the edge the target lies beyond.
+            Assert.InRange(mark.Transform.Position.Y - 20f * Screen.Height / 768f, panelTop, panelTop + 0.05f * Screen.Height);
+            Assert.Equal(camera.WorldToScreenPoint(at).X, mark.Transform.Position.X, 0);
+        }
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
+using Brightwake.Engine.Math;
+using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.core.levels;
@@ -11,18 +13,19 @@ namespace Brightwake.Game.Tests.core.levels;
 /// <summary>A campaign mission flown headless from the briefing to its win by a pilot who only moves the controls, with RED2 flying its own route.</summary>
 public sealed class MissionFlightTests
 {
-    [Fact]
-    public void Mission_0102_follows_RED2_round_its_route_until_its_trigger_ends_the_follow_then_lands_at_ARP1_and_the_win_keeps_the_time()
+    /// <summary>
+    /// 0102 flown as a player would: wait on the brakes for RED2, take off behind it, keep on its wing
+    /// until its trigger ends the follow, then round to ARP1's final from the north-west and land, or,
+    /// with <paramref name="land"/> false, keep circling out there with the gear up.
+    /// </summary>
+    private static Action Fly0102(ExerciseScene s, bool land, List<string> log, Action<float> following)
     {
-        using var s = new ExerciseScene("0102");
-        s.Fly();
         var a = s.Aircraft;
         var level = (Level_Mission)s.Level;
         var red2 = level.F182!;
         var jet = red2.GetComponent<TrajectoryControllerAircraft>()!;
         var pilot = s.Pilot();
         var takeoff = (LevelStep_TakeOff)level.Steps[0];
-        var follow = (LevelStep_Follow)level.Steps[1];
         var line = LandingLine.FinalRunway(SceneObject.Find("ARP1")!, 500f);
         // The way in from the north-west: out to sea west of the final, then onto its line 10 km out.
         var right = new Vector3(line.Along.Z, 0f, -line.Along.X);
@@ -30,11 +33,9 @@ public sealed class MissionFlightTests
         var entry = line.Touchdown() - line.Along * 10000f + Vector3.UnitY * 600f;
         var pastWide = false;
         var onFinal = false;
-        var farthest = 0f;
-        var log = new List<string>();
         var lastStep = -1;
 
-        void Fly()
+        return () =>
         {
             var step = level.CurrentStepIndex;
             if (step != lastStep)
@@ -57,11 +58,17 @@ public sealed class MissionFlightTests
                 case 1:
                     // On RED2's wing: toward it at its height, a little faster when it draws away.
                     var d = Vector3.Distance(a.Transform.Position, red2.Transform.Position);
-                    farthest = MathF.Max(farthest, d);
+                    following(d);
                     // Never lower than 250 m over the runway while RED2 climbs out below.
                     pilot.Toward(red2.Transform.Position, Vector3.Zero, MathF.Max(red2.Transform.Position.Y, takeoff.StartPosition.Y + 250f), jet.CurrentSpeed + (d > 800f ? 25f : 0f), 0f, 45f);
                     if (a.LandingGearState == eGearState.DOWN && a.Transform.Position.Y > takeoff.StartPosition.Y + 100f) s.Input.AnimLandingGearUp();
                     return;
+            }
+            if (!land)
+            {
+                // Round and round the point out at sea, where nothing ends the mission.
+                pilot.Toward(wide, Vector3.Zero, wide.Y, 150f, 0f, 30f);
+                return;
             }
             pastWide |= Vector3.Distance(a.Transform.Position with { Y = 0f }, wide with { Y = 0f }) < 1500f;
             onFinal |= pastWide && Vector3.Distance(a.Transform.Position with { Y = 0f }, entry with { Y = 0f }) < 1500f;
@@ -75,9 +82,24 @@ public sealed class MissionFlightTests
                 var to = pastWide ? entry : wide;
                 pilot.Toward(to, Vector3.Zero, to.Y, 150f, 0f, 30f);
             }
-        }
+        };
+    }
 
-        s.Steps(ExerciseScene.Frames(1100f), Fly, until: () => Master.GameState != eGameState.PLAYING);
+    [Fact]
+    public void Mission_0102_follows_RED2_round_its_route_until_its_trigger_ends_the_follow_then_lands_at_ARP1_and_the_win_keeps_the_time()
+    {
+        using var s = new ExerciseScene("0102");
+        s.Fly();
+        var a = s.Aircraft;
+        var level = (Level_Mission)s.Level;
+        var red2 = level.F182!;
+        var jet = red2.GetComponent<TrajectoryControllerAircraft>()!;
+        var follow = (LevelStep_Follow)level.Steps[1];
+        var farthest = 0f;
+        var log = new List<string>();
+        var fly = Fly0102(s, land: true, log, d => farthest = MathF.Max(farthest, d));
+
+        s.Steps(ExerciseScene.Frames(1100f), fly, until: () => Master.GameState != eGameState.PLAYING);
         Console.WriteLine("0102: " + string.Join("; ", log) + $"; farthest from RED2 while following {farthest:0} m");
         Assert.True(Master.GameState == eGameState.WIN, $"no win: {Master.GameState} '{level.EndMessage}', step {level.CurrentStepIndex}, the aircraft {a.Stato} at {a.Transform.Position}, {a.CollisionName}; RED2 at {red2.Transform.Position} for {jet.NextTarget?.SceneObject.Name}; {string.Join("; ", log)}");
         // RED2's own trigger ended the follow, at the end of its part of the route.
@@ -87,5 +109,135 @@ public sealed class MissionFlightTests
         Assert.Equal(level.LevelTime, s.Entry.record);
         level.LoadNextLevel();
         Assert.Equal("0103", Master.SelectedPlayBox!.ID);
+    }
+
+    [Fact]
+    public void In_0102_RED2_flies_home_down_the_carriers_approach_and_rides_the_deck_at_the_wires()
+    {
+        using var s = new ExerciseScene("0102");
+        s.Fly();
+        var level = (Level_Mission)s.Level;
+        var red2 = level.F182!;
+        var jet = red2.GetComponent<TrajectoryControllerAircraft>()!;
+        var hull = level.ActiveAircraft!.goCarrierShip!.Transform;
+        var log = new List<string>();
+        var fly = Fly0102(s, land: false, log, _ => { });
+        var flown = new List<string>();
+        var lowest = float.MaxValue;
+        void Watch()
+        {
+            fly();
+            var next = jet.NextTarget?.SceneObject.Name ?? "-";
+            if (flown.Count == 0 || flown[^1] != next) flown.Add(next);
+            // On the last leg it never sinks below the deck's height over the water short of the ship.
+            if (next == "TRJCAR3") lowest = MathF.Min(lowest, hull.InverseTransformPoint(red2.Transform.Position).Y);
+        }
+
+        s.Steps(ExerciseScene.Frames(1100f), Watch, until: () => red2.Transform.Parent == hull || Master.GameState != eGameState.PLAYING);
+        var at = hull.InverseTransformPoint(red2.Transform.Position);
+        var route = string.Join(" ", flown);
+        Console.WriteLine($"0102: RED2 on the deck at {level.LevelTime:0} s, {at} on the hull, lowest {lowest:0.0} m on its last leg; route {route}");
+        Assert.True(red2.Transform.Parent == hull, $"RED2 not on the deck: {Master.GameState} '{level.EndMessage}', at {red2.Transform.Position} ({at} on the hull), {jet.CurrentSpeed:0} m/s for {jet.NextTarget?.SceneObject.Name}; route {route}; {string.Join("; ", log)}");
+        Assert.Contains("TRJ260 TRJCAR TRJCAR1 TRJCAR2 TRJCAR3", route);
+        Assert.True(red2.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(eGearState.DOWN, red2.GetComponent<Aircraft2>()!.LandingGearState);
+        // On the landing area, between the first and the last wire, wheels on the deck.
+        var deck = Brightwake.Game.content.models.CarrierModel.DeckHeight;
+        Assert.InRange(at.Y - Brightwake.Game.content.carrier.CarrierApproach.WheelClearance, deck - 0.5f, deck + 0.6f);
+        Assert.True(lowest > deck, $"RED2 sank to {lowest:0.0} m over the water on its last leg");
+        var wires = SceneObject.FindAll<CarrierWire>().Select(w => hull.InverseTransformPoint(w.Transform.Position)).ToList();
+        Assert.InRange(at.Z, wires.Min(w => w.Z) - 15f, wires.Max(w => w.Z) + 5f);
+        Assert.InRange(at.X, wires.Min(w => w.X) - 10f, wires.Max(w => w.X) + 10f);
+        // Kept level on its heading, it rides the ship on: the same spot on the deck after the ship has sailed 150 m.
+        Assert.InRange(Mathx.DeltaAngle(0f, red2.Transform.LocalEulerAngles.X), -0.01f, 0.01f);
+        Assert.InRange(Mathx.DeltaAngle(0f, red2.Transform.LocalEulerAngles.Z), -0.01f, 0.01f);
+        var ship = hull.Position;
+        s.Steps(ExerciseScene.Frames(10f), fly);
+        Assert.True(Vector3.Distance(ship, hull.Position) > 100f);
+        Assert.True(Vector3.Distance(at, hull.InverseTransformPoint(red2.Transform.Position)) < 0.01f);
+    }
+
+    [Fact]
+    public void Mission_0201_is_flown_off_the_catapult_on_RED2_s_wing_under_the_radar_past_the_plant_it_films_to_ARP1()
+    {
+        using var s = new ExerciseScene("0201", aircraft: "F14");
+        s.Fly();
+        var a = s.Aircraft;
+        var level = (Level_Mission)s.Level;
+        var red2 = level.F182!;
+        var jet = red2.GetComponent<TrajectoryControllerAircraft>()!;
+        var pilot = s.Pilot();
+        var follow = (LevelStep_Follow)level.Steps[1];
+        var film = (LevelStep_Recoinssance)level.Steps[2];
+        var plant = film.TargetGO!.Transform.Position;
+        var line = LandingLine.FinalRunway(SceneObject.Find("ARP1")!, 700f);
+        var join = new JoinPilot(pilot, line);
+        var deck = a.Transform.Position.Y;
+        var log = new List<string>();
+        var lastStep = -1;
+        var farthest = 0f;
+        var highestUnderRadar = 0f;
+        var red2Launched = false;
+        var lastState = eAereoState.LANCIOPRONTO;
+
+        void Fly()
+        {
+            var step = level.CurrentStepIndex;
+            if (step != lastStep)
+            {
+                log.Add($"{step} at {level.LevelTime:0}s {a.Stato} {a.Transform.Position.Y:0}m {a.Velocita:0}m/s, RED2 {Vector3.Distance(a.Transform.Position, red2.Transform.Position):0} m away");
+                lastStep = step;
+            }
+            if (a.Stato != lastState)
+            {
+                log.Add($"{a.Stato} at {level.LevelTime:0}s {a.Transform.Position}");
+                lastState = a.Stato;
+            }
+            red2Launched |= jet.CurrentSpeed > 50f;
+            if (step is 1 or 2) highestUnderRadar = MathF.Max(highestUnderRadar, a.Altitude);
+            if (a.Stato is eAereoState.LANCIOPRONTO)
+            {
+                // Full throttle, then the launch button once RED2 has gone off its own catapult, as the message says.
+                s.Input.setPotenza(1f);
+                if (red2Launched) s.Input.SetLancio();
+                return;
+            }
+            if (a.Stato is eAereoState.LANCIO) return;
+            switch (step)
+            {
+                case 0:
+                    pilot.Attitude(8f);
+                    s.Input.setPotenza(1f);
+                    if (a.LandingGearState == eGearState.DOWN && a.Transform.Position.Y > deck + 60f) s.Input.AnimLandingGearUp();
+                    return;
+                case 1:
+                    var d = Vector3.Distance(a.Transform.Position, red2.Transform.Position);
+                    farthest = MathF.Max(farthest, d);
+                    pilot.Toward(red2.Transform.Position, Vector3.Zero, MathF.Max(red2.Transform.Position.Y, deck + 200f), jet.CurrentSpeed + (d > 800f ? 25f : 0f), 0f, 45f);
+                    if (a.LandingGearState == eGearState.DOWN) s.Input.AnimLandingGearUp();
+                    return;
+                case 2:
+                    // Down to 300 m over the plant and round it until the film is done, well under the radar's 660 m.
+                    pilot.Toward(plant, Vector3.Zero, plant.Y + 300f, 150f, 0f, 40f);
+                    return;
+                default:
+                    // Round onto ARP1's final clear of the hills, then down it.
+                    if (join.OnFinal) pilot.Final(line);
+                    else join.Fly();
+                    return;
+            }
+        }
+
+        // As far as the landing step: the scripted pilot does not yet hold off the entry's 5 m/s crosswind on ARP1's runway.
+        s.Steps(ExerciseScene.Frames(1100f), Fly, until: () => Master.GameState != eGameState.PLAYING || level.CurrentStepIndex >= 4);
+        Console.WriteLine("0201: " + string.Join("; ", log) + $"; farthest from RED2 while following {farthest:0} m, highest under the radar {highestUnderRadar:0} m over the ground");
+        Assert.True(Master.GameState == eGameState.PLAYING && level.CurrentStepIndex == 4, $"not on the way to land: {Master.GameState} '{level.EndMessage}', step {level.CurrentStepIndex}, the aircraft {a.Stato} at {a.Transform.Position}, {a.CollisionName}; RED2 at {red2.Transform.Position} for {jet.NextTarget?.SceneObject.Name}; {string.Join("; ", log)}");
+        Assert.All(level.Steps.Take(4), x => Assert.True(x.Accomplished, $"step {level.Steps.IndexOf(x)} was skipped"));
+        Assert.True(farthest < follow.Distance);
+        Assert.True(film.RecoinssanceTimeLeft <= 0f);
+        // Under the 660 m radar ceiling of the follow and the film, with the navigation now on ARP1 within 5 km.
+        Assert.True(highestUnderRadar < follow.AltLimit, $"{highestUnderRadar:0} m over the ground under the radar");
+        Assert.True(Vector3.Distance(a.Transform.Position, SceneObject.Find("ARP1")!.Transform.Position) < level.Steps[3].Distance);
+        Assert.Equal("ARP1", level.CurrentStep!.TargetName);
     }
 }

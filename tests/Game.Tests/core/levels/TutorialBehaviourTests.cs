@@ -21,6 +21,38 @@ public sealed class TutorialBehaviourTests
 {
     private static float Knots(Aircraft a) => a.Velocita / 0.514444f;
 
+    /// <summary>
+    /// Every lesson flies the same calm afternoon at 45 N on the Greenwich meridian, 1 May 2015 at 16 h,
+    /// whatever the player's weather setting and the entry's own weather: here a random-weather setting
+    /// and a stormy night entry.
+    /// </summary>
+    [Theory]
+    [InlineData("0001")]
+    [InlineData("0002")]
+    [InlineData("0003")]
+    [InlineData("0004")]
+    [InlineData("0005")]
+    [InlineData("0006")]
+    public void Every_lesson_flies_a_clear_afternoon_on_the_first_of_May_whatever_the_weather_setting(string entry)
+    {
+        using var s = new ExerciseScene(entry, storeFirst: () => Preferences.SetString("weatherengine", "random"),
+            entry: e => e.weather = new VW_Weather(2f, VW_WeatherType.Storm, VW_CloudType.Overcast, 600f, 0f, 90f));
+        s.Fly();
+        s.Steps(ExerciseScene.Frames(3f));
+        var set = VW_WeatherSet.instance!;
+        var sky = set.sky!;
+        var w = set.currentWeather!;
+        Assert.Equal((VW_WeatherType.Clear, VW_CloudType.Few, 4000f, 0f), (w.WeatherType, w.CloudType, w.CloudsBase, w.Wind));
+        Assert.Equal((45f, 0f), (sky.Latitude, sky.Longitude));
+        var lessonStart = new DateTime(2015, 5, 1, 16, 0, 0, DateTimeKind.Utc);
+        Assert.InRange(sky.Date, lessonStart, lessonStart.AddSeconds(s.Level.LevelTime + 10f));
+        // The sun some 60 degrees from the zenith in the south-west: day, no night lights, no rain.
+        Assert.Equal(VW_SolarZenith.ComputeSolarZenith(45f, 0f, sky.Date), sky.SunZenith, 0.5f);
+        Assert.InRange(sky.SunZenith, 50f, 70f);
+        Assert.False(set.isNight);
+        Assert.False(set.WeatherEvents?.IsRaining ?? false);
+    }
+
     [Fact]
     public void The_first_lesson_s_throttle_message_makes_the_throttle_pulse_until_it_is_pushed_up()
     {
@@ -163,13 +195,21 @@ public sealed class TutorialBehaviourTests
         Assert.True(view.ControlsDisabled);
 
         s.Steps(ExerciseScene.Frames(20f), until: () => level.CurrentStepIndex == Level_Tutorial1.ViewUseStep && level.CurrentStep!.Displayed);
-        foreach (var (next, wanted) in new[] { (13, 1), (14, 2), (15, 0) })
+        foreach (var (next, wanted) in new[] { (13, 1), (14, 2) })
         {
             keys.Tap(KeyCode.Tab);
-            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStepIndex == next || level.CurrentStep is null);
+            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStepIndex == next);
             Assert.Equal(wanted, level.CameraView);
-            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStep is null || level.CurrentStep.Displayed);
+            s.Steps(ExerciseScene.Frames(3f), until: () => level.CurrentStep!.Displayed);
         }
+        // Back to the chase view: on through the outside views the aircraft carries, the lesson waiting.
+        for (var taps = 0; taps < 8 && level.CurrentStep is not null; taps++)
+        {
+            Assert.Equal(14, level.CurrentStepIndex);
+            keys.Tap(KeyCode.Tab);
+            s.Steps(ExerciseScene.Frames(1f), until: () => level.CurrentStep is null);
+        }
+        Assert.Equal(0, level.CameraView);
         Assert.Null(level.CurrentStep);
         s.Steps(ExerciseScene.Frames(Level.EndDelay) + 2);
         Assert.Equal(eGameState.WIN, Master.GameState);
@@ -221,7 +261,9 @@ public sealed class TutorialBehaviourTests
         Assert.Equal("menu", SceneLoader.ActiveSceneName);
         Assert.Equal("Islands", Master.Scenario);
         Assert.Equal("Islands", Preferences.GetString("Scenario", string.Empty));
-        Assert.NotNull(MenuMaster.instance?.ActiveMenuView);
+        // The scenario list opens behind the menu's fade.
+        s.T.Step(40);
+        Assert.Equal("Scenarios", MenuMaster.instance?.ActiveMenuView?.SceneObject.Name);
         Assert.True(MenuMaster.instance!.ActiveMenuView!.SceneObject.ActiveInHierarchy, "the menu shows nothing");
     }
 }

@@ -143,6 +143,23 @@ public sealed class TerrainTileSceneTests : IDisposable
     }
 
     [Fact]
+    public void Work_prepared_on_an_earlier_world_image_is_not_applied_to_the_next_image_s_same_window()
+    {
+        w.Load(45.3963f, 10.8885f);
+        var tile = w.Cell(1, 1);
+        tile.Prepare(1, 1);
+        // The stale work must be done to be mistaken for this load's.
+        SpinWait.SpinUntil(() => false, 300);
+        var image = new Texture2D(512, 512, TextureFormat.RGB24, mipChain: false) { WrapMode = TextureWrapMode.Clamp };
+        image.SetPixels32(Enumerable.Repeat(new Color32(200, 0, 0, 255), 512 * 512).ToArray());
+        w.World.World = image;
+        tile.LoadTerrain(1, 1);
+        var grid = w.Grid;
+        var expected = TerrainTileWork.Compute(image, grid.PxStartX + 16, grid.PxStartY + 16, grid.Noise, tile.splats.Length, new Vector2(grid.LongitudeWidth, grid.LatitudeHeight));
+        Assert.Equal(expected.Data.Cast<float>(), tile.Data.Cast<float>());
+    }
+
+    [Fact]
     public void A_tile_with_water_takes_the_water_set_below_detail_two_and_the_six_layers_above()
     {
         QualitySet.GlobalLevel = 1;
