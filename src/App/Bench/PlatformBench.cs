@@ -188,6 +188,7 @@ public static class PlatformBench
             if (backend is null) return true;
             GameBoot.Install(host, new GameBootOptions { Seed = 1 });
             // Once untimed: the intro's first showing in a process compiles and uploads what the figure is not about.
+            // Every run shows the second built-in banner, whose turn is the one a remote banner takes over.
             _ = Intro(host, null);
             var plain = Intro(host, null);
             var banner = Intro(host, "http://127.0.0.1/;" + server.Url("/img/bench.png"));
@@ -207,7 +208,7 @@ public static class PlatformBench
     private static (double First, List<double> Frames, double? ShownAfterMs) Intro(EngineHost host, string? remoteBanner)
     {
         const double dt = 1.0 / 60.0;
-        Preferences.SetInt(RemoteIntroAds.SlotKey, remoteBanner is null ? 0 : 1);
+        Preferences.SetInt(RemoteIntroAds.SlotKey, 1);
         Preferences.SetString(RemoteIntroAds.RemoteKey, remoteBanner ?? string.Empty);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
