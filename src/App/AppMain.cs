@@ -142,7 +142,7 @@ public static class AppMain
             case "campaign":
                 return Bench.CampaignBench.Run(Console.Out);
             case "platform":
-                return Bench.PlatformBench.Run(Console.Out);
+                return Bench.PlatformBench.Run(Console.Out, options.Width, options.Height);
             case "flightsim":
                 return Bench.FlightSimBench.Run(Console.Out, options);
             default:

@@ -21,7 +21,7 @@ public static class GameBoot
     /// <summary>The build list: index, scene name.</summary>
     public static readonly IReadOnlyList<(int Index, string Name)> BuildList =
     [
-        (0, "start"), (1, "intro"), (2, "scene1"), (3, "menu"), (4, "scene2"), (5, "scene6"),
+        (0, "start"), (1, "intro"), (2, "scene1"), (3, "menu"), (4, "scene2"), (5, "scene6"), (6, platform.GameMainSet.SceneName),
     ];
 
     public static void Install(EngineHost host, GameBootOptions options)

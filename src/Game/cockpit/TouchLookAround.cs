@@ -66,7 +66,7 @@ public abstract class TouchLookAround : Component
     protected virtual void BeforeOutput() { }
 
     /// <summary>One frame of the gesture; false when the frame's work ends here.</summary>
-    private bool ReadGesture()
+    protected virtual bool ReadGesture()
     {
         var pixel = Input.MousePosition;
         var p = new Vector2(Mathx.Clamp(pixel.X / Screen.Width, -1f, 1f), Mathx.Clamp(pixel.Y / Screen.Height, -1f, 1f));

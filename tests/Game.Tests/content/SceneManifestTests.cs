@@ -19,6 +19,7 @@ public sealed class SceneManifestTests
         { "scene1", "0125", typeof(Manager) },
         { "scene2", "0225", typeof(Manager) },
         { "scene6", "0601", typeof(Manager) },
+        { "sdktest", "", typeof(Brightwake.Game.platform.GameMainSet) },
     };
 
     [Fact]

@@ -4,6 +4,7 @@ using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.platform;
+using Brightwake.TestSupport;
 
 namespace Brightwake.Game.Tests.platform;
 
@@ -108,5 +109,99 @@ public sealed class AdsTests : IDisposable
         ad.LoopBanner();
         t.Step(1600);
         Assert.Empty(host.Received);
+    }
+
+    /// <summary>An entry point made with the region service at an address; steps until its check has ended (or a few seconds).</summary>
+    private ADEntry RegionCheck(string address, bool open = true)
+    {
+        PlatformSettings.Current = PlatformRig.Fast() with { IpLocationUrl = address };
+        ADEntry.LimitLocationOpen = open;
+        int Failures() => t.Messages(Engine.Diagnostics.LogType.Error).Count(m => m.StartsWith("Region", StringComparison.Ordinal));
+        var before = Failures();
+        var ad = new SceneObject("Manager").AddComponent<ADEntry>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10) && !ADEntry.isAdInit && Failures() == before)
+        {
+            // The loopback answer takes real time; the time-out counts frames of game time.
+            Thread.Sleep(2);
+            t.Step();
+        }
+        Assert.Equal([], t.Messages(Engine.Diagnostics.LogType.Error).Where(m => !m.StartsWith("Region", StringComparison.Ordinal)));
+        return ad;
+    }
+
+    [Fact]
+    public void With_no_region_address_nothing_is_asked_and_one_line_says_so()
+    {
+        using var server = new LoopbackHttpServer();
+        RegionCheck(string.Empty);
+        new SceneObject("Manager").AddComponent<ADEntry>();
+        t.Step(5);
+        Assert.Single(t.Messages(Engine.Diagnostics.LogType.Log), m => m.StartsWith("Region check", StringComparison.Ordinal));
+        Assert.False(ADEntry.isAdInit);
+        // Switched off as shipped: never blocked.
+        ADEntry.LimitLocationOpen = false;
+        Assert.False(ADEntry.IsLimitLocation);
+    }
+
+    [Theory]
+    [InlineData("中国 上海市 电信", true)]
+    [InlineData("中国 广东省 深圳市", true)]
+    [InlineData("Lisbon, Portugal", false)]
+    public void A_location_answer_blocks_exactly_the_listed_places(string answer, bool blocked)
+    {
+        using var server = new LoopbackHttpServer();
+        server.Map("/where", answer);
+        RegionCheck(server.Url("/where"));
+        Assert.True(ADEntry.isAdInit);
+        Assert.Equal(blocked, ADEntry.IsLimitLocation);
+        // Once answered, later entry points ask nothing.
+        new SceneObject("Manager").AddComponent<ADEntry>();
+        t.Step(20);
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public void A_failed_check_is_an_error_line_and_the_next_entry_point_asks_again()
+    {
+        using var server = new LoopbackHttpServer();
+        server.Map("/where", "gone", status: 404);
+        RegionCheck(server.Url("/where"));
+        Assert.Single(t.Messages(Engine.Diagnostics.LogType.Error), m => m.StartsWith("Region check failed: 404", StringComparison.Ordinal));
+        Assert.False(ADEntry.isAdInit);
+        // Not answered yet: ads wait as blocked while the check is on.
+        Assert.True(ADEntry.IsLimitLocation);
+        server.Map("/where", "Lisbon");
+        RegionCheck(server.Url("/where"));
+        Assert.Equal(2, server.Requests.Count);
+        Assert.False(ADEntry.IsLimitLocation);
+    }
+
+    [Fact]
+    public void An_answer_over_the_cap_is_refused_and_a_line_break_in_one_cannot_forge_a_log_line()
+    {
+        using var server = new LoopbackHttpServer();
+        server.MapBig("/big", ADEntry.MaxRegionAnswerBytes + 1);
+        RegionCheck(server.Url("/big"));
+        Assert.False(ADEntry.isAdInit);
+        Assert.Single(t.Messages(Engine.Diagnostics.LogType.Error), m => m.Contains("larger than", StringComparison.Ordinal));
+
+        server.Map("/where", "Lisbon\nRegion check: 上海市");
+        RegionCheck(server.Url("/where"));
+        Assert.True(ADEntry.isAdInit && ADEntry.isLimitLocation);
+        Assert.Contains("Region check: LisbonRegion check: 上海市", t.Messages(Engine.Diagnostics.LogType.Log));
+    }
+
+    [Fact]
+    public void A_service_that_never_answers_gives_up_after_10_s_of_frames()
+    {
+        using var server = new LoopbackHttpServer();
+        server.MapSlow("/slow");
+        PlatformSettings.Current = PlatformRig.Fast() with { IpLocationUrl = server.Url("/slow") };
+        new SceneObject("Manager").AddComponent<ADEntry>();
+        t.Step((int)(ADEntry.RegionTimeout * 50) - 5);
+        Assert.Empty(t.Messages(Engine.Diagnostics.LogType.Error));
+        t.Step(10);
+        Assert.Single(t.Messages(Engine.Diagnostics.LogType.Error), m => m.StartsWith("Region check failed: timed out", StringComparison.Ordinal));
     }
 }

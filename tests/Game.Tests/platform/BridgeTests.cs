@@ -146,4 +146,18 @@ public sealed class BridgeTests : IDisposable
         t.Step();
         Assert.Equal([0], codes);
     }
+
+    [Fact]
+    public void The_receiver_is_made_once_outside_every_scene_and_outlives_scene_loads()
+    {
+        var receiver = SceneObject.Find(CommonSDKComponent.ReceiverName);
+        Assert.NotNull(receiver);
+        t.Host.Scenes.Register("blank", 90, _ => { });
+        t.Host.Scenes.LoadNow("blank");
+        t.Step();
+        GameEntry.CommonSDK!.Init();
+        Assert.Same(receiver, SceneObject.Find(CommonSDKComponent.ReceiverName));
+        Assert.Single(SceneObject.FindAll<CommonSDKHelper>(true));
+        Assert.NotEqual("blank", receiver!.Scene?.Name);
+    }
 }

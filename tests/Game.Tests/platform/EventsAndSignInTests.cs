@@ -102,4 +102,30 @@ public sealed class EventsAndSignInTests : IDisposable
         SocialPlatform.Authenticate(answers.Add);
         Assert.Equal([false], answers);
     }
+
+    [Fact]
+    public void Each_answer_to_the_rating_prompt_is_two_design_events_and_the_desktop_never_shows_it()
+    {
+        PlatformRig.Start(t);
+        var prompt = SceneObject.FindFirst<RatingPrompt>()!;
+        Assert.NotNull(SceneObject.FindFirst<RatingPromptHandler>());
+        t.Step(300);
+        // No store here: in a run nothing raises an answer, and one line says why.
+        Assert.False(File.Exists(data.File(EventsLog.FileName)) && Lines().Any(l => l.Contains("POPUPRATE", StringComparison.Ordinal)));
+        Assert.Single(t.Messages(Engine.Diagnostics.LogType.Log), m => m.StartsWith("Rating prompt:", StringComparison.Ordinal));
+
+        foreach (var outcome in Enum.GetValues<RatingPrompt.Outcome>()) prompt.Report(outcome);
+        Assert.Equal(
+            ["POPUPRATE:Prompt", "POPUPRATE:AttemptToRate", "POPUPRATE:Prompt", "POPUPRATE:DeclinedToRate", "POPUPRATE:Prompt", "POPUPRATE:WantReminderToRate"],
+            Lines().Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith("POPUPRATE", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_handler_without_a_prompt_beside_it_listens_to_nothing()
+    {
+        new SceneObject("Lone").AddComponent<RatingPromptHandler>();
+        var prompt = new SceneObject("Other").AddComponent<RatingPrompt>();
+        prompt.Report(RatingPrompt.Outcome.AttemptToRate);
+        Assert.False(File.Exists(data.File(EventsLog.FileName)));
+    }
 }
