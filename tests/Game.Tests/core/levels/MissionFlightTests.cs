@@ -238,8 +238,10 @@ public sealed class MissionFlightTests
         // runway on the final's last 2 km above the flare, where the wind still blows full.
         Vector3? touchdown = null;
         var touchState = eAereoState.INVOLO;
-        // The entry's wind blows straight across ARP1's runway, from its left.
-        var crosswind = s.Entry.weather.Wind;
+        // The entry's wind comes from the east, straight across ARP1's northbound runway from its right:
+        // it pushes the aircraft left, to be met by the nose turned right into it.
+        Assert.Equal(90f, Mathx.DeltaAngle(line.Heading(), s.Entry.weather.WindDirection), 1);
+        var crosswind = -s.Entry.weather.Wind;
         var crab = new List<float>();
         var landed = false;
         void FlyAndWatch()
@@ -278,7 +280,7 @@ public sealed class MissionFlightTests
         Assert.True(film.RecoinssanceTimeLeft <= 0f);
         Assert.True(highestUnderRadar < follow.AltLimit, $"{highestUnderRadar:0} m over the ground under the radar");
 
-        // Crabbed into the wind: the nose left of the runway by the drift angle, asin(crosswind / airspeed), within a degree.
+        // Crabbed into the wind: the nose right of the runway by the drift angle, asin(5 m/s / airspeed), within a degree.
         Assert.NotEmpty(crab);
         Assert.InRange(crab.Average(), -1f, 1f);
         // A landing, not a crash, with the wheels inside the runway's edges and ends; then the stop there.
