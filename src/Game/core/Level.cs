@@ -193,8 +193,9 @@ public partial class Level : Component
         ActiveAircraft.rafficaDuration = weather.WindDuration;
         ActiveAircraft.rafficaStrength = weather.WindStrenght;
         windDirection = weather.WindDirection;
+        // The weather names where the wind comes from, as a weather report does; it carries the aircraft the other way.
         var d = weather.WindDirection * MathF.PI / 180f;
-        ActiveAircraft.wind = new Vector3(MathF.Sin(d) * weather.Wind, 0f, MathF.Cos(d) * weather.Wind);
+        ActiveAircraft.wind = -new Vector3(MathF.Sin(d) * weather.Wind, 0f, MathF.Cos(d) * weather.Wind);
     }
 
     /// <summary>The start pose, or a random one, raised by the ground found below.</summary>

@@ -28,12 +28,19 @@ internal sealed record LandingLine(Func<Vector3> Touchdown, Func<float> Heading,
     {
         var tag = ExerciseSteps.TakeoffTag(field)!.Transform;
         var along = tag.Forward with { Y = 0f };
-        var runway = field.GetComponentsInChildren<BoxCollider>().Where(b => b.SceneObject.Name == "street")
-            .OrderBy(b => Vector3.Distance(b.Transform.Position, tag.Position)).First();
+        var runway = RunwaySlab(field);
         // The slab's top, on its centre line; the runway lies along the take-off direction.
         var top = runway.Transform.Position + runway.Transform.Up * (runway.Size.Y * 0.5f);
         var far = top + along * (runway.Size.Z * 0.5f);
         return Runway(far - along * touchdownIn, tag.EulerAngles.Y + 180f);
+    }
+
+    /// <summary>The runway's slab of an airfield: the "street" box nearest its take-off marker.</summary>
+    public static BoxCollider RunwaySlab(SceneObject field)
+    {
+        var tag = ExerciseSteps.TakeoffTag(field)!.Transform;
+        return field.GetComponentsInChildren<BoxCollider>().Where(b => b.SceneObject.Name == "street")
+            .OrderBy(b => Vector3.Distance(b.Transform.Position, tag.Position)).First();
     }
 
     /// <summary>A runway that stands still.</summary>
