@@ -36,6 +36,25 @@ public abstract class PrimitiveMeshRender : Component
         triangles = new List<int>();
     }
 
+    /// <summary>Makes room for this many more vertices and indices at once, so a long build grows its lists once.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        vertices.EnsureCapacity(vertices.Count + vertexCount);
+        uv.EnsureCapacity(uv.Count + vertexCount);
+        triangles.EnsureCapacity(triangles.Count + indexCount);
+    }
+
+    /// <summary>Two triangles' indices, added without a temporary array.</summary>
+    protected void AddTriangles(int a, int b, int c, int d, int e, int f)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+        triangles.Add(d);
+        triangles.Add(e);
+        triangles.Add(f);
+    }
+
     /// <summary>A new mesh of what was added for the mesh holder, the renderer on; with nothing added, the renderer off.</summary>
     public void BuildMesh()
     {

@@ -69,18 +69,28 @@ public class VW_Route : Component
         var width = Width(Size);
         if (points.Count > 1)
         {
+            // Projecting is the dear part, so each point is projected once, onto copy 0; the other copies
+            // lie a fixed step away in the line's space, since every transform between them is affine.
+            var n = points.Count;
+            var starts = new Vector3[n];
+            var ends = new Vector3[n];
+            var a = points[0].Longitude;
+            starts[0] = getTransformedPoint(new Vector2(a, points[0].Latitude), 0);
+            for (var i = 1; i < n; i++)
+            {
+                var c = points[i].Longitude;
+                var e = LegEnd(a, c);
+                starts[i] = getTransformedPoint(new Vector2(c, points[i].Latitude), 0);
+                ends[i] = e == c ? starts[i] : getTransformedPoint(new Vector2(e, points[i].Latitude), 0);
+                a = c;
+            }
+            var step = getTransformedPoint(Vector2.Zero, 1) - getTransformedPoint(Vector2.Zero, 0);
+            var segments = (toMapIndex - fromMapIndex + 1) * (n - 1);
+            lineRendererMap1.Reserve(segments * 4, segments * 12);
             for (var k = fromMapIndex; k <= toMapIndex; k++)
             {
-                var a = points[0].Longitude;
-                var lat = points[0].Latitude;
-                for (var i = 1; i < points.Count; i++)
-                {
-                    var c = points[i].Longitude;
-                    var e = LegEnd(a, c);
-                    lineRendererMap1.AddLine(getTransformedPoint(new Vector2(a, lat), k), getTransformedPoint(new Vector2(e, points[i].Latitude), k), width, i > 1);
-                    a = c;
-                    lat = points[i].Latitude;
-                }
+                var shift = step * k;
+                for (var i = 1; i < n; i++) lineRendererMap1.AddLine(starts[i - 1] + shift, ends[i] + shift, width, i > 1);
             }
         }
         lineRendererMap1.BuildMesh();
