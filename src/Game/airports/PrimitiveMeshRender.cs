@@ -19,6 +19,9 @@ public abstract class PrimitiveMeshRender : Component
     public List<int> triangles = new();
     public MeshFilter? filter;
 
+    /// <summary>Drawn with an unlit material, which reads no normals: the build then skips working them out (a long route line's dearest step).</summary>
+    public bool unlit;
+
     /// <summary>The log line of a build with nothing in it.</summary>
     protected abstract string EmptyMessage { get; }
 
@@ -67,10 +70,11 @@ public abstract class PrimitiveMeshRender : Component
         }
         var mesh = new Mesh { Name = Name, IndexFormat = IndexFormat.UInt32, Vertices = vertices.ToArray() };
         mesh.Uv = uv.ToArray();
-        mesh.SetTriangles(triangles, 0);
+        // The bounds once, after the triangles, not also while setting them.
+        mesh.SetTriangles(triangles, 0, calculateBounds: false);
         if (filter is not null) filter.Mesh = mesh;
         if (renderer is not null) renderer.Enabled = true;
         mesh.RecalculateBounds();
-        mesh.RecalculateNormals();
+        if (!unlit) mesh.RecalculateNormals();
     }
 }

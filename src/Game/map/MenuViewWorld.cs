@@ -179,10 +179,14 @@ public class MenuViewWorld : MenuView
         // The icons' space is reached by one affine transform, so the map copies' icons lie a fixed step
         // from the first copy's: one projection a point instead of three.
         var iconStep = System.Numerics.Vector3.Zero;
+        var mapAt = System.Numerics.Vector3.Zero;
+        System.Numerics.Matrix4x4? iconSpace = null;
         if (waypointMap is not null && map1 is not null)
         {
-            var at = map1.Transform.Position;
-            iconStep = waypointMap.Transform.InverseTransformPoint(at + new System.Numerics.Vector3(CopyWidth, 0f, 0f)) - waypointMap.Transform.InverseTransformPoint(at);
+            mapAt = map1.Transform.Position;
+            // A flattened scale has no inverse matrix; the transform's own inverse then handles each icon.
+            if (System.Numerics.Matrix4x4.Invert(waypointMap.Transform.LocalToWorldMatrix, out var inv)) iconSpace = inv;
+            iconStep = waypointMap.Transform.InverseTransformPoint(mapAt + new System.Numerics.Vector3(CopyWidth, 0f, 0f)) - waypointMap.Transform.InverseTransformPoint(mapAt);
             var icons = Math.Min(points.Count, MaxRouteIcons) * 3;
             waypointMap.Reserve(icons * 4, icons * 6);
         }
@@ -215,7 +219,8 @@ public class MenuViewWorld : MenuView
             others++;
             if (others <= MaxRouteIcons && waypointMap is not null && map1 is not null)
             {
-                var local = waypointMap.Transform.InverseTransformPoint(map1.Transform.Position + mapManager.CalculateRelativePosition(point.Latitude, point.Longitude))
+                var at = mapAt + mapManager.CalculateRelativePosition(point.Latitude, point.Longitude);
+                var local = (iconSpace is { } m ? System.Numerics.Vector3.Transform(at, m) : waypointMap.Transform.InverseTransformPoint(at))
                     + new System.Numerics.Vector3(0f, 0f, -IconLift);
                 waypointMap.AddWayPoint(point.IconId, local, IconSizeX, IconSizeY);
                 waypointMap.AddWayPoint(point.IconId, local + iconStep, IconSizeX, IconSizeY);
