@@ -411,7 +411,7 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void Detail_loads_on_stopping_below_0_1_and_a_one_quadro_step_loads_only_the_new_row()
+    public void Detail_loads_on_stopping_below_0_1_and_one_quadro_steps_load_only_the_new_column_or_row()
     {
         var d = Detail;
         PlaceMap(0f, 0f, 0.05f);
@@ -420,6 +420,22 @@ public sealed class WorldMapTests : IDisposable
         StepUntilTextured(d, (30, 19));
         Assert.Equal((30, 19), (d.textured_QuadroX, d.textured_QuadroY));
         Assert.True(d.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+
+        // A column step east: the three kept columns slide one tile west at once, the new one starts clear.
+        var before = d.World!.GetPixels32();
+        PlaceMap(-0.06f, 0f, 0.05f);
+        t.Step();
+        Assert.Equal((31, 19), d.RunningOrigin);
+        Assert.Equal([(3, 0), (3, 1), (3, 2), (3, 3)], d.PendingTiles);
+        var after = d.World.GetPixels32();
+        const int size = 1024, tile = 256;
+        foreach (var y in new[] { 0, 300, size - 1 })
+        {
+            Assert.Equal(before.AsSpan(y * size + tile, size - tile).ToArray(), after.AsSpan(y * size, size - tile).ToArray());
+            Assert.All(after.AsSpan(y * size + size - tile, tile).ToArray(), p => Assert.Equal(default, p));
+        }
+        Assert.NotEqual(before.AsSpan(300 * size, size - tile).ToArray(), after.AsSpan(300 * size, size - tile).ToArray());
+        StepUntilTextured(d, (31, 19));
 
         PlaceMap(1.28f, 0.96f, 0.05f);
         t.Step(2);
