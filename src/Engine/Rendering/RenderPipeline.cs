@@ -125,6 +125,7 @@ public static class RenderPipeline
         var placement = list.VisiblePlacement;
         // The null backend reads no items: only renderers with a will-render hook need to be found.
         var drawing = ctx.Backend is not NullRenderBackend;
+        var small = SmallMeshCull.Of(camera, viewInfo.Position);
         for (var i = 0; i < ctx.Renderers.Count; i++)
         {
             var r = ctx.Renderers[i];
@@ -136,6 +137,7 @@ public static class RenderPipeline
             var world = WorldMatrix(r.Transform);
             var bounds = r.ComputeWorldBounds(world);
             if (!frustum.Intersects(bounds)) continue;
+            if (small.Active && r is MeshRenderer && small.TooSmall(bounds) && !HasHook(r.SceneObject, HookMask.WillRenderObject)) continue;
             visible.Add(r);
             placement.Add((world, bounds));
         }
