@@ -166,6 +166,29 @@ public sealed class PipelineTests : IDisposable
         Assert.True(box.IsVisible);
     }
 
+    [Fact]
+    public void Without_a_drawing_backend_will_render_hooks_still_run_for_each_camera_that_sees_them()
+    {
+        RenderContext.Current.Backend = new NullRenderBackend();
+        NewCamera("a");
+        NewCamera("b", 1);
+        var seen = Box("seen", new Vector3(0, 0, 10)).SceneObject.AddComponent<Hooks>();
+        var behind = Box("behind", new Vector3(0, 0, -10)).SceneObject.AddComponent<Hooks>();
+        var later = Box("later", new Vector3(1, 0, 10));
+        t.Step();
+        Assert.Equal(["will a", "will b"], seen.Calls);
+        Assert.Empty(behind.Calls);
+
+        // A hook added to a renderer already listed, and one disabled, count from the next frame.
+        var added = later.SceneObject.AddComponent<Hooks>();
+        seen.SceneObject.GetComponent<MeshRenderer>()!.Enabled = false;
+        var fresh = Box("fresh", new Vector3(-1, 0, 10)).SceneObject.AddComponent<Hooks>();
+        t.Step();
+        Assert.Equal(["will a", "will b"], added.Calls);
+        Assert.Equal(["will a", "will b"], fresh.Calls);
+        Assert.Equal(2, seen.Calls.Count);
+    }
+
     private sealed class Mirror : Component
     {
         public Camera? Other;
