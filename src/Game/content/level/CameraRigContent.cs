@@ -13,6 +13,9 @@ internal static class CameraRigContent
     /// <summary>The outside views' shadow distance, m: the level's own for the chase view.</summary>
     private const float ChaseShadowDistance = 60f;
 
+    /// <summary>Meshes under this many pixels across are not drawn by the main camera.</summary>
+    internal const float SmallMeshPixels = 1f;
+
     public static void Build(Scene scene)
     {
         var group = new SceneObject("CameraGroup");
@@ -29,6 +32,8 @@ internal static class CameraRigContent
         mainCamera.FarClipPlane = world.Atmosphere.DefaultReach;
         // The cockpit's inside is for the inner cockpit camera alone.
         mainCamera.CullingMask = ViewLayers.OutsideMask;
+        // The carrier's parked jets and their wheels, a few kilometres off, are below a pixel: not a draw each.
+        mainCamera.SmallMeshPixels = SmallMeshPixels;
         main.AddComponent<ShadowsQualityCamera>().value = ChaseShadowDistance;
         main.AddComponent<CameraToWorld>();
         var aircraftCamera = Ui.Node("AircraftCamera", main);
