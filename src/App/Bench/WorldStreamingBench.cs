@@ -92,8 +92,9 @@ public static class WorldStreamingBench
                 case 1:
                     if (world.IsLoading) return;
                     if (counter++ == 0) loads.Add((current, Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds));
+                    // The picture is of the next frame drawn: the next load's card must not be in it yet.
+                    if (counter == ShotDelay - 2) Shot();
                     if (shots is not null && counter < ShotDelay) return;
-                    Shot();
                     Next(world);
                     break;
                 case 2:
