@@ -90,6 +90,21 @@ public sealed class TerrainTileTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_decoded_ahead_on_a_worker_is_the_texture_a_plain_load_makes_and_a_missing_one_is_grey()
+    {
+        var path = VW_TerrainPart.TexturePaths(1)[3];
+        var missing = "vworld/textures/no_such_ground";
+        TerrainTextures.Prefetch([path, missing]);
+        var early = TerrainTextures.Load(path);
+        var plain = Texture2D.FromResource(path)!;
+        Assert.Equal((plain.Width, plain.Height), (early.Width, early.Height));
+        Assert.Equal(plain.GetPixels32(), early.GetPixels32());
+        Assert.Equal(TextureWrapMode.Repeat, early.WrapMode);
+        var grey = TerrainTextures.Load(missing);
+        Assert.Equal(new Color32(128, 128, 128, 255), grey.GetPixel32(0, 0));
+    }
+
+    [Fact]
     public void Custom_weight_images_need_both_halves()
     {
         var image = Image(new Color(0.2f, 0f, 0f));
@@ -203,6 +218,67 @@ public sealed class TerrainTileSceneTests : IDisposable
         Assert.InRange(cells, 15, 40);
         // A tile that found none keeps its plain material.
         Assert.Contains(w.Grid.Tiles, t => !t!.HasAirbase && !t.HasWater && t.PartTerrainSD!.MaterialTemplate == t.terrainMaterialHigh);
+    }
+
+    [Fact]
+    public void Airport_ground_worked_out_on_a_worker_in_a_timed_load_matches_the_ground_painted_at_once()
+    {
+        (QualitySet.GlobalLevel, QualitySet.OceanLevelSD) = (2, QualitySet.QualityLevel.HIGH);
+        Time.TimeScale = 1f;
+        w.Load(45.3963f, 10.8885f);
+        w.T.Step(20);
+        var tile = w.Grid.Tiles.Single(t => t!.Airports.Any(a => a.Ident == "LIPX"))!;
+        var (column, row) = Enumerable.Range(0, 9).Select(k => (k % 3, k / 3)).Single(c => w.Cell(c.Item1, c.Item2) == tile);
+        Assert.True(tile.HasAirbase);
+        var atOnce = Weights(tile);
+        var maskAtOnce = tile.myTexture2D!.GetPixels32();
+
+        // The same window through the timers, as a grid shift loads it: the mask's cells and the
+        // weights they make come from a worker this time.
+        tile.LoadTerrain(column, 2 - row, 0f);
+        w.T.Step(40);
+        tile.CreateTerrainAirportControlTexture(0f);
+        w.T.Step(20);
+        Assert.True(tile.HasAirbase);
+        Assert.Equal(maskAtOnce, tile.myTexture2D!.GetPixels32());
+        Assert.Equal(atOnce, Weights(tile));
+        Assert.Same(tile.terrainMaterialHighFull, tile.PartTerrainSD!.MaterialTemplate);
+    }
+
+    [Fact]
+    public void The_airport_ground_paints_the_weights_there_are_when_it_runs_not_those_the_mask_started_from()
+    {
+        (QualitySet.GlobalLevel, QualitySet.OceanLevelSD) = (2, QualitySet.QualityLevel.HIGH);
+        Time.TimeScale = 1f;
+        w.Load(45.3963f, 10.8885f);
+        var tile = w.Grid.Tiles.Single(t => t!.Airports.Any(a => a.Ident == "LIPX"))!;
+        var (column, row) = Enumerable.Range(0, 9).Select(k => (k % 3, k / 3)).Single(c => w.Cell(c.Item1, c.Item2) == tile);
+        // A timed load of the window, as a shift makes, so the mask runs as it does after one.
+        tile.LoadTerrain(column, 2 - row, 0f);
+        w.T.Step(40);
+        tile.CreateTerrainAirportControlTexture(0f);
+        // The mask has started (0.001 s) and paints 0.1 s later; the weights change in between.
+        w.T.Step(2);
+        var data = tile.PartTerrainDataSD!;
+        var all = new float[64, 64, data.AlphamapLayers];
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++) all[y, x, TerrainTileWork.Peak] = 1f;
+        }
+        data.SetAlphamaps(0, 0, all);
+        w.T.Step(10);
+        var weights = Weights(tile);
+        var airport = Enumerable.Range(0, 64 * 64).Count(i => data.Weight(i % 64, i / 64, TerrainTileWork.Airport6) == 1f);
+        Assert.InRange(airport, 1, 64 * 64 - 1);
+        // Every cell is either the airport's or the rock set in between: nothing of the weights before.
+        Assert.All(Enumerable.Range(0, 64 * 64), i => Assert.Equal(1f, data.Weight(i % 64, i / 64, TerrainTileWork.Airport6) + data.Weight(i % 64, i / 64, TerrainTileWork.Peak)));
+        Assert.Equal(64 * 64, weights.Count(v => v == 1f));
+    }
+
+    private static float[] Weights(VW_TerrainPart tile)
+    {
+        var data = tile.PartTerrainDataSD!;
+        return [.. data.GetAlphamaps(0, 0, data.AlphamapResolution, data.AlphamapResolution).Cast<float>()];
     }
 
     [Fact]
