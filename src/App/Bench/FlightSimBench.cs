@@ -45,10 +45,13 @@ public static class FlightSimBench
         private int frames;
         private double sceneIn, worldIn, flown;
         private long playFrame, flownFrame;
+        private LoadProfile? profile;
 
         public void Frame()
         {
             frames++;
+            // Called from the frame's hooks: the frame before this one has ended.
+            profile?.FrameEnded();
             switch (phase)
             {
                 case 0:
@@ -60,6 +63,8 @@ public static class FlightSimBench
                 case 1:
                     // The panel is up; Play a few frames on, once it has drawn.
                     if (frames < 40) return;
+                    profile = new LoadProfile(EngineHost.Require);
+                    profile.Start();
                     ((MenuViewLoading)MenuMaster.instance!.GetView(ScreenNames.Loading)!).Loading!.Play();
                     clock.Start();
                     playFrame = Time.FrameCount;
@@ -81,6 +86,7 @@ public static class FlightSimBench
                     flown = clock.Elapsed.TotalSeconds;
                     flownFrame = Time.FrameCount;
                     phase = 5;
+                    profile?.Stop();
                     Application.Quit();
                     return;
             }
@@ -99,6 +105,7 @@ public static class FlightSimBench
             output.WriteLine(string.Format(c, "  Play to the world loaded:          {0:0.00} s", worldIn));
             output.WriteLine(string.Format(c, "  Play to the first flown frame:     {0:0.00} s, {1} frames (budget {2:0} s)", flown, flownFrame - playFrame, Budget));
             if (File.Exists("/proc/loadavg")) output.WriteLine("  load average: " + File.ReadAllText("/proc/loadavg").Trim());
+            profile?.Report(output);
             return flown <= Budget;
         }
     }

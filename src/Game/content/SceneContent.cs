@@ -1,4 +1,5 @@
 using Brightwake.Engine.Scenes;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content;
 
@@ -11,7 +12,7 @@ public static class SceneContent
         var manifest = SceneManifests.For(sceneName) ?? throw new ArgumentException($"No scene manifest lists the scene '{sceneName}'.", nameof(sceneName));
         return scene =>
         {
-            foreach (var part in manifest.Parts) part(scene);
+            foreach (var part in manifest.Parts) LoadSpans.Time(part.Method.DeclaringType?.Name + "." + part.Method.Name, () => part(scene));
         };
     }
 
