@@ -36,6 +36,9 @@ public static class GameBoot
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
         }
         content.TemplateContent.RegisterAll(host.Templates);
+        // From the splash the first level is seconds away: its landscapes are made meanwhile. A run
+        // started at an entry builds its scene now, and would only share the processor with the worker.
+        if (string.IsNullOrEmpty(options.Entry)) content.LevelWarmup.Begin();
         host.Scenes.LoadNow(FirstScene(options.Entry));
         // The first scene makes the publisher root; a run started at an entry gets one too.
         content.PlatformContent.EnsureRoot();
