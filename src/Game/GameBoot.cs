@@ -30,6 +30,10 @@ public static class GameBoot
         // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
         Rng.PinSeed(options.Seed);
         content.GameContent.EnsureRegistered();
+        // The flight's instruments and controls join the UI atlas before its first pack: added by the
+        // first level instead, they made the whole atlas paint and upload again while that level loaded.
+        content.hud.HudSprites.EnsureRegistered();
+        content.controls.ControlSprites.EnsureRegistered();
         airports.AirportLayouts.Begin();
         foreach (var (index, name) in BuildList)
         {
