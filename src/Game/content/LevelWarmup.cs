@@ -7,7 +7,7 @@ namespace Brightwake.Game.content;
 
 /// <summary>
 /// What every process makes the same way for its level scenes, and keeps: the landscapes with their
-/// trees and the water's pictures. Made on a worker while the splash and the menus are up, so the
+/// trees, the runways' markings and the water's and clouds' pictures. Made on a worker while the splash and the menus are up, so the
 /// first Play finds them ready instead of making them while the window stands still. A level scene
 /// that asks before the worker is done waits for that piece only (each is made once, by whoever
 /// comes first).
@@ -15,7 +15,10 @@ namespace Brightwake.Game.content;
 public static class LevelWarmup
 {
     private static readonly object Gate = new();
-    private static Thread? worker;
+    private static Task? worker;
+
+    /// <summary>Threads the warm-up may use at once, its pieces' own parallel loops included: the splash, the intro and the menus keep the rest.</summary>
+    private const int Workers = 2;
 
     // The pieces live in per-process caches that are never put back; only the claim to start goes.
     static LevelWarmup() => ProcessState.Register(nameof(LevelWarmup), () =>
@@ -27,11 +30,19 @@ public static class LevelWarmup
     private static readonly (string Name, Action Make)[] Pieces =
     [
         ("water pictures", WaterTextures.Prepare),
+        ("cloud pattern", Engine.Sky.CloudNoise.Prepare),
         ("islands landscape", () => _ = IslandsScene.Model),
         ("islands trees", () => _ = IslandsScene.TreeAreas),
+        ("islands runway markings", () => Runways(IslandsScene.Layout)),
         ("canyon landscape", () => _ = CanyonScene.Model),
         ("canyon trees", () => _ = CanyonScene.TreeAreas),
+        ("canyon runway markings", () => Runways(CanyonScene.Layout)),
     ];
+
+    private static void Runways(ScenarioLayout layout)
+    {
+        foreach (var (_, site) in layout.Airfields) AirfieldSite.PrepareMarkings(site);
+    }
 
     /// <summary>Starts the worker unless it has started; returns at once.</summary>
     public static void Begin()
@@ -39,9 +50,9 @@ public static class LevelWarmup
         lock (Gate)
         {
             if (worker is not null) return;
-            // Below the main thread, so the menus keep their frames while it works.
-            worker = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "level warm-up" };
-            worker.Start();
+            // The pieces' parallel loops run on the scheduler they are called from: this one holds them to its few threads.
+            var scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Workers).ConcurrentScheduler;
+            worker = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.None, scheduler);
         }
     }
 
