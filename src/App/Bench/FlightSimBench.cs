@@ -19,10 +19,13 @@ public static class FlightSimBench
     /// <summary>Play to the first flown frame, s.</summary>
     public const double Budget = 3.0;
 
+    /// <summary>Frames the menu waits at most for the levels' warm-up before the leg is chosen.</summary>
+    private const int WarmupFrames = 600;
+
     public static int Run(TextWriter output, AppOptions options)
     {
         var driver = new Driver();
-        var code = AppMain.Run(["--windowed", $"{options.Width}x{options.Height}", "--frames", "900"], host =>
+        var code = AppMain.Run(["--windowed", $"{options.Width}x{options.Height}", "--frames", "1500"], host =>
         {
             var o = new SceneObject("FlightSimBench");
             SceneObject.KeepAcrossScenes(o);
@@ -42,7 +45,7 @@ public static class FlightSimBench
     {
         private readonly Stopwatch clock = new();
         private int phase;
-        private int frames;
+        private int frames, panelFrame;
         private double sceneIn, worldIn, flown;
         private long playFrame, flownFrame;
         private LoadProfile? profile;
@@ -57,12 +60,15 @@ public static class FlightSimBench
                 case 0:
                     if (frames == 2) SceneLoader.Load("menu");
                     if (SceneLoader.ActiveSceneName != "menu" || MenuMaster.instance?.GetView(ScreenNames.Loading) is not MenuViewLoading { Loading: { } panel } || frames < 30) return;
+                    // A player reaches the leg's panel seconds after the menu opens, when the levels' warm-up is over.
+                    if (!Game.content.LevelWarmup.IsDone && frames < WarmupFrames) return;
                     PlayEntry.Start(PlayBox.PlayBoxes.First(p => p.ID == "0602"));
+                    panelFrame = frames;
                     phase = 1;
                     return;
                 case 1:
                     // The panel is up; Play a few frames on, once it has drawn.
-                    if (frames < 40) return;
+                    if (frames < panelFrame + 10) return;
                     profile = new LoadProfile(EngineHost.Require);
                     profile.Start();
                     ((MenuViewLoading)MenuMaster.instance!.GetView(ScreenNames.Loading)!).Loading!.Play();

@@ -44,6 +44,15 @@ public static class LevelWarmup
         foreach (var (_, site) in layout.Airfields) AirfieldSite.PrepareMarkings(site);
     }
 
+    /// <summary>Whether every piece is made (or failed, to be made by its scene).</summary>
+    public static bool IsDone
+    {
+        get
+        {
+            lock (Gate) return worker is { IsCompleted: true };
+        }
+    }
+
     /// <summary>Starts the worker unless it has started; returns at once.</summary>
     public static void Begin()
     {
