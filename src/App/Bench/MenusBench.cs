@@ -92,6 +92,8 @@ public static class MenusBench
         over |= Line(output, ScreenNames.Loading, Frames(host, loadingCpu), loadingCpu, stats);
 
         over |= MoreGames(output, host, nav);
+        // Last: it leaves the menu scene for the level's.
+        over |= PlayToLevel(output, host, nav);
         return over ? 1 : 0;
     }
 
@@ -119,6 +121,49 @@ public static class MenusBench
             if (counting && SceneLoader.ActiveSceneName == "menu" && MenuMaster.instance?.ActiveMenuView is not null) return total;
         }
         return double.NaN;
+    }
+
+    private const double PlayBudgetSeconds = 2.0;
+
+    /// <summary>
+    /// A carrier mission started as a player starts it: "Missions", its Play, the pre-flight panel's
+    /// Play; the wall time from that press to the end of the level scene's first whole frame (its
+    /// objects started, the briefing up), the frames stepped by the real time they took.
+    /// </summary>
+    private static bool PlayToLevel(TextWriter output, EngineHost host, MenuMaster nav)
+    {
+        nav.LoadViewImmediate(ScreenNames.Missions);
+        for (var i = 0; i < 10; i++) host.RunFrame(Dt);
+        var entry = Master.SelectedPlayBox;
+        ((MenuViewMissions)nav.GetView(ScreenNames.Missions)!).Play();
+        for (var i = 0; i < 30; i++) host.RunFrame(Dt);
+        if (entry is null || nav.GetView(ScreenNames.Loading) is not MenuViewLoading { Loading: { } panel, SceneObject.ActiveSelf: true })
+        {
+            output.WriteLine($"  {"Play to the level",-24} the pre-flight panel did not open for {entry?.ID ?? "no entry"}  OVER BUDGET");
+            return true;
+        }
+        var profile = new LoadProfile(host);
+        profile.Start();
+        panel.Play();
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        var inLevel = false;
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            host.RunFrame(Math.Max(now - last, 1e-4));
+            last = now;
+            profile.FrameEnded();
+            if (inLevel) break;
+            inLevel = SceneLoader.ActiveSceneName == entry.sceneName && Level.ActiveLevel is not null;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        profile.Stop();
+        var over = !(inLevel && seconds <= PlayBudgetSeconds);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"Play to the level's first frame",-24} {seconds,6:F2} s for {entry.ID} in {entry.sceneName}, from the pre-flight panel's Play (budget {PlayBudgetSeconds:F0} s){Over(over)}"));
+        profile.Report(output);
+        return over;
     }
 
     private static bool MoreGames(TextWriter output, EngineHost host, MenuMaster nav)

@@ -21,6 +21,14 @@ public sealed class LoadingTerrainTests
         private IUpdateProgress? receiver;
         private int step;
 
+        /// <summary>Begins as it is made, as a simulator level loads its world while its scene is built.</summary>
+        public bool BeginOnCreate;
+
+        public override void OnCreate()
+        {
+            if (BeginOnCreate) Begin();
+        }
+
         public void Begin()
         {
             MenuMaster.instance!.LoadViewImmediate("LoadingTerrain");
@@ -121,6 +129,24 @@ public sealed class LoadingTerrainTests
         s.Frames(ScriptedLoad.Steps + 1);
         Assert.True(s.ViewShown("InGame"));
         Assert.False(context.ScreenCover.CoversScreen);
+    }
+
+    [Fact]
+    public void A_load_begun_while_the_scene_is_made_keeps_its_card_in_front_of_the_briefing_until_it_ends()
+    {
+        using var s = new ScreenScene("0601", l => l.SceneObject.AddComponent<ScriptedLoad>().BeginOnCreate = true);
+        // The navigator's first frame has run: the card is still up, and covers.
+        Assert.Equal("LoadingTerrain", MenuMaster.instance!.ActiveMenuView!.SceneObject.Name);
+        Assert.True(s.ViewShown("LoadingTerrain"));
+        Assert.False(s.ViewShown("Start"));
+        Assert.True(RenderContext.Current.ScreenCover!.CoversScreen);
+
+        s.Frames(ScriptedLoad.Steps + 1);
+        Assert.Equal("Start", MenuMaster.instance.ActiveMenuView!.SceneObject.Name);
+        Assert.True(s.ViewShown("Start"));
+        Assert.False(s.ViewShown("LoadingTerrain"));
+        Assert.False(s.Level.Started);
+        Assert.Equal(eGameState.INTRO, Master.GameState);
     }
 
     [Fact]
