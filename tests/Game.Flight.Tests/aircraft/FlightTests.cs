@@ -12,7 +12,7 @@ public sealed class FlightTests : IDisposable
 
     public void Dispose() => h.Dispose();
 
-    public static TheoryData<string> Ids => new(AircraftTuning.All.Select(t => t.Id));
+    public static TheoryData<string> Ids => FlightChecks.Ids;
 
     /// <summary>
     /// Cruise is the speed held at the highest throttle without the burners (0.9), which at full

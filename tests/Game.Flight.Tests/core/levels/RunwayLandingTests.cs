@@ -82,7 +82,7 @@ public sealed class RunwayLandingTests
     }
 
     [Theory]
-    [MemberData(nameof(FlightTests.Ids), MemberType = typeof(FlightTests))]
+    [MemberData(nameof(FlightChecks.Ids), MemberType = typeof(FlightChecks))]
     public void On_the_0129_runway_start_every_jet_settles_onto_its_wheels_without_a_lift_off_or_a_landing(string id)
     {
         using var s = new ExerciseScene("0129", aircraft: id);

@@ -15,10 +15,10 @@ internal static class Hub
     /// <summary>
     /// The detail levels a test meets are the reset values, whichever test comes first: the first use
     /// of <see cref="QualitySet"/> chooses a level from this machine, so the test process makes that use
-    /// as it loads and puts the values back. A test of the levels stores "DetailLevel" and calls Init.
+    /// as it loads (each test assembly's module initializer calls this) and puts the values back. A test
+    /// of the levels stores "DetailLevel" and calls Init.
     /// </summary>
-    [ModuleInitializer]
-    internal static void PinDetailLevels()
+    public static void PinDetailLevels()
     {
         RuntimeHelpers.RunClassConstructor(typeof(Brightwake.Game.world.QualitySet).TypeHandle);
         Brightwake.Game.world.QualitySet.ResetValues();

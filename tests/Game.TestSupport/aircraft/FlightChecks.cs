@@ -1,11 +1,15 @@
 using System.Numerics;
 using Brightwake.Game.aircraft;
+using Brightwake.Game.content.aircraft;
 
 namespace Brightwake.Game.Tests.aircraft;
 
 /// <summary>Everything of the aircraft the transform, the replay and the instruments read must stay a number.</summary>
 internal static class FlightChecks
 {
+    /// <summary>Every aircraft the game tunes, as the rows of a flight theory.</summary>
+    public static TheoryData<string> Ids => new(AircraftTuning.All.Select(t => t.Id));
+
     public static void AssertFinite(Aircraft a)
     {
         var t = a.Transform;
