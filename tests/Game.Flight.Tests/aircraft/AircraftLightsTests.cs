@@ -76,7 +76,7 @@ public sealed class AircraftLightsTests
         Assert.Single(held.Distinct());
     }
 
-    private static Brightwake.Game.cockpit.InputManager InputManagerOf() => Brightwake.Game.cockpit.InputManager.ActiveInputManager!;
+    private static Brightwake.Game.cockpit.input.InputManager InputManagerOf() => Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!;
 
     [Fact]
     public void The_right_strobe_shines_as_the_left_one_and_the_taxi_light_as_the_landing_light()

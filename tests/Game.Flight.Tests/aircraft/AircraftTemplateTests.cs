@@ -7,7 +7,6 @@ using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.world;
-using Brightwake.Game.cockpit;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 

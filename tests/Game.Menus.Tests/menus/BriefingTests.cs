@@ -187,7 +187,7 @@ public sealed class BriefingTests
         using var s = new ScreenScene(configure: l => l.Steps.Add(step));
         s.Start();
         s.Frames(2);
-        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetPaused();
         MenuMaster.instance!.LoadViewImmediate("Start");
         s.Frames(2);
         s.View<MenuViewStart>("Start").StartLevel();

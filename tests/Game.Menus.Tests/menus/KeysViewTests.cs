@@ -3,7 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;

@@ -4,7 +4,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

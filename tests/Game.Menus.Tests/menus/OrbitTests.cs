@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Math;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

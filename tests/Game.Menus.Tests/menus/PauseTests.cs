@@ -22,7 +22,7 @@ public sealed class PauseTests
         var s = new ScreenScene(entry, configure ?? (l => l.Steps.Add(new ProbeStep())));
         s.Start();
         s.Frames(1);
-        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetPaused();
         return s;
     }
 
@@ -155,7 +155,7 @@ public sealed class PauseTests
         s.Window<PauseWnd>("Pause").Resume();
         Assert.False(Master.Paused);
         Assert.True(s.ViewShown("InGame"));
-        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+        Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetPaused();
         s.Window<PauseWnd>("Pause").Calibrate();
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -175,7 +175,7 @@ public sealed class PauseTests
             Engine.Services.DeviceInfo.SupportsAccelerometer = tilt;
             s.Start();
             s.Frames(1);
-            Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetPaused();
+            Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetPaused();
             foreach (var screen in new IPauseScreen[] { s.Window<PauseWnd>("Pause"), OpenedView(s) })
             {
                 var row = screen.Buttons!.Shown;

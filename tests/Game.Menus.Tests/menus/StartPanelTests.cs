@@ -2,7 +2,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

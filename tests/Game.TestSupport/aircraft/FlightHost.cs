@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.content;
 using Brightwake.Game.core;
 

@@ -1,6 +1,6 @@
 using Brightwake.Engine.Math;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 
 namespace Brightwake.Game.Tests.aircraft;
 

@@ -33,7 +33,7 @@ public sealed class FollowViewTests
         var (s, controller) = Replay();
         using var _ = s;
         var group = controller.Transform;
-        Assert.False(group.SceneObject.GetComponent<Brightwake.Game.cockpit.CameraSmooth>()!.Enabled);
+        Assert.False(group.SceneObject.GetComponent<Brightwake.Game.cockpit.cameras.CameraSmooth>()!.Enabled);
         Assert.False(group.SceneObject.GetComponent<Brightwake.Game.menus.RotateAR2>()!.Enabled);
         var index = s.Level.ReplayIndex;
         Applied(s, 1);

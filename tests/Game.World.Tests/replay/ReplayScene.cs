@@ -3,7 +3,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Services;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;

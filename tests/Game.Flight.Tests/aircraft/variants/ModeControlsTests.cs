@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 using Brightwake.Game.core.levels;
 using Brightwake.Game.core.steps;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 using Brightwake.Game.Tests.core.levels;
 

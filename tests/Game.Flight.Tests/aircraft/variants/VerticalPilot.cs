@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Math;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 
 namespace Brightwake.Game.Tests.aircraft.variants;
 

@@ -1,7 +1,7 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.Tests.aircraft;

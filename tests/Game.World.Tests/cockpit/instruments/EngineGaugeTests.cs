@@ -3,7 +3,8 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.cockpit.instruments;

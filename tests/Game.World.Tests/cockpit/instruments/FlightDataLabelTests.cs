@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
-using Mode = Brightwake.Game.cockpit.GUI_CurrentAltidute_Label.AltitudeMode;
+using Mode = Brightwake.Game.cockpit.instruments.GUI_CurrentAltidute_Label.AltitudeMode;
 
 namespace Brightwake.Game.Tests.cockpit.instruments;
 

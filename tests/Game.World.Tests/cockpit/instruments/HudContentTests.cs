@@ -5,7 +5,9 @@ using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 

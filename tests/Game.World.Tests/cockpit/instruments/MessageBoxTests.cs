@@ -2,7 +2,7 @@ using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.cockpit.instruments;

@@ -4,7 +4,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.world;
 
 namespace Brightwake.Game.Tests.cockpit.instruments;

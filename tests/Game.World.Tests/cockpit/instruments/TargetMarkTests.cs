@@ -2,7 +2,9 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.CanvasUi;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.Tests.cockpit.instruments;

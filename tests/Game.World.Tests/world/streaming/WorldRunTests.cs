@@ -28,7 +28,7 @@ public sealed class WorldRunTests
         });
         Assert.True(f.Grid.Loaded);
         Assert.Contains(f.World.Airports, a => a.Ident == "EGLL");
-        var pilot = new Tests.aircraft.ScriptedPilot(f.Aircraft, Game.cockpit.InputManager.ActiveInputManager!, Game.cockpit.InputUI_Rocker.Instance!) { Throttle = 1f, HoldHeight = 3000f };
+        var pilot = new Tests.aircraft.ScriptedPilot(f.Aircraft, Game.cockpit.input.InputManager.ActiveInputManager!, Game.cockpit.input.InputUI_Rocker.Instance!) { Throttle = 1f, HoldHeight = 3000f };
         InFlight.AccelTime();
         Assert.Equal(5f, Time.TimeScale);
 
