@@ -9,7 +9,10 @@ using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.Services;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.input;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;
 

@@ -194,7 +194,7 @@ public sealed class LevelLifecycleTests
         Assert.False(s.WindowShown("Pause"));
         s.Level.StartMission();
         Assert.False(s.Level.GUIMessage!.isProcessingAMessage());
-        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetResumed();
+        Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetResumed();
         Assert.Equal(Localization.Get("msg_timeout"), s.Level.GUIMessage.MessageText);
         Assert.True(s.Level.GUIMessage.isProcessingAMessage());
         Assert.True(s.WindowShown("InGame") && s.WindowShown("Control"));

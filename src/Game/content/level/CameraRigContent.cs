@@ -1,7 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Scenes;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.content.screens;
 using Brightwake.Game.core;
 using Brightwake.Game.map;
