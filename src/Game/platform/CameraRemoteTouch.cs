@@ -3,7 +3,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.platform;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.platform;
 
