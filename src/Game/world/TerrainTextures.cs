@@ -1,3 +1,4 @@
+using Brightwake.Engine;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Resources;
@@ -12,11 +13,35 @@ public static class TerrainTextures
     /// <summary>Images being decoded on workers ahead of the step that needs them (a set of six costs tens of ms).</summary>
     private static readonly Dictionary<string, Task<ImageData?>> Decoding = new(StringComparer.Ordinal);
 
+    /// <summary>The resources the caches were filled from: a texture found missing in one set of resources must not
+    /// stay grey once another set is in use.</summary>
+    private static ResourceIndex? filledFrom;
+
+    static TerrainTextures() => ProcessState.Register(nameof(TerrainTextures), () =>
+    {
+        lock (Loaded) Forget();
+    });
+
+    private static void Forget()
+    {
+        Loaded.Clear();
+        Decoding.Clear();
+        filledFrom = null;
+    }
+
+    private static void UseCurrentResources()
+    {
+        if (ReferenceEquals(filledFrom, ResourceIndex.Default)) return;
+        Forget();
+        filledFrom = ResourceIndex.Default;
+    }
+
     /// <summary>Starts decoding the textures not loaded yet on workers; the next <see cref="Load"/> of each takes the image.</summary>
     public static void Prefetch(IEnumerable<string> paths)
     {
         lock (Loaded)
         {
+            UseCurrentResources();
             foreach (var path in paths)
             {
                 if (Loaded.TryGetValue(path, out var known) && !known.IsDestroyed) continue;
@@ -30,6 +55,7 @@ public static class TerrainTextures
     {
         lock (Loaded)
         {
+            UseCurrentResources();
             if (Loaded.TryGetValue(path, out var known) && !known.IsDestroyed) return known;
             var t = Decoding.Remove(path, out var decoding) ? FromDecoded(decoding, path) : Texture2D.FromResource(path);
             if (t is null) Log.Warning($"The terrain texture {path} is missing; the ground there is plain.");

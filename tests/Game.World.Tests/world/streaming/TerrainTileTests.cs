@@ -105,6 +105,26 @@ public sealed class TerrainTileTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_missing_from_one_set_of_resources_is_found_again_once_the_game_reads_its_own()
+    {
+        var path = VW_TerrainPart.TexturePaths(1)[2];
+        using var folder = new TestSupport.TempDirectory();
+        var before = Engine.Resources.ResourceIndex.Default;
+        Engine.Resources.ResourceIndex.UseDefault(new Engine.Resources.ResourceIndex(folder.Path));
+        try
+        {
+            Assert.Equal((2, 2), (TerrainTextures.Load(path).Width, TerrainTextures.Load(path).Height));
+        }
+        finally
+        {
+            Engine.Resources.ResourceIndex.UseDefault(before);
+        }
+        var plain = Texture2D.FromResource(path)!;
+        var again = TerrainTextures.Load(path);
+        Assert.Equal((plain.Width, plain.Height), (again.Width, again.Height));
+    }
+
+    [Fact]
     public void Custom_weight_images_need_both_halves()
     {
         var image = Image(new Color(0.2f, 0f, 0f));
