@@ -130,7 +130,7 @@ public static class AppMain
             case "map":
                 return Bench.MapBench.Run(Console.Out, options.Width, options.Height, options.Screenshots.Count > 0 ? Path.GetDirectoryName(Path.GetFullPath(options.Screenshots[0].Path)) : null);
             case "menus":
-                return Bench.MenusBench.Run(Console.Out, options.Width, options.Height);
+                return Bench.MenusBench.Run(Console.Out, options.Width, options.Height, options.Screenshots.Count > 0 ? Path.GetDirectoryName(Path.GetFullPath(options.Screenshots[0].Path)) : null);
             case "world":
                 return Bench.WorldStreamingBench.Run(Console.Out, options);
             case "weather":
@@ -142,7 +142,7 @@ public static class AppMain
             case "campaign":
                 return Bench.CampaignBench.Run(Console.Out);
             case "platform":
-                return Bench.PlatformBench.Run(Console.Out);
+                return Bench.PlatformBench.Run(Console.Out, options.Width, options.Height);
             case "flightsim":
                 return Bench.FlightSimBench.Run(Console.Out, options);
             default:

@@ -52,7 +52,7 @@ public sealed class AppOptions
                                   (simulation, each camera, each 2D layer, present), triangles and
                                   draw calls, for each screen the run passed through
           --press-start           press Return on the briefing once it waits (a developer's shortcut to the flight)
-          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db, systems, weather, airports, challenges, campaign, platform; render, ui-window, viewers, menus, map, world and flightsim need a display; map writes its screenshots beside the first --screenshot-at path, airports draws frames with one)
+          --bench NAME            run a benchmark instead of the game (engine, aircraft, hud, ui, replay, world-db, systems, weather, airports, challenges, campaign; render, ui-window, viewers, menus, map, world, flightsim and platform need a display; map writes its screenshots beside the first --screenshot-at path, airports draws frames with one)
           --help                  this text
         """;
 

@@ -21,7 +21,7 @@ public static class GameBoot
     /// <summary>The build list: index, scene name.</summary>
     public static readonly IReadOnlyList<(int Index, string Name)> BuildList =
     [
-        (0, "start"), (1, "intro"), (2, "scene1"), (3, "menu"), (4, "scene2"), (5, "scene6"),
+        (0, "start"), (1, "intro"), (2, "scene1"), (3, "menu"), (4, "scene2"), (5, "scene6"), (6, platform.GameMainSet.SceneName),
     ];
 
     public static void Install(EngineHost host, GameBootOptions options)
@@ -30,16 +30,42 @@ public static class GameBoot
         // --seed pins the generator, so the game's own reseeding from the clock replays the same run.
         Rng.PinSeed(options.Seed);
         content.GameContent.EnsureRegistered();
+        // The flight's instruments and controls join the UI atlas before its first pack: added by the
+        // first level instead, they made the whole atlas paint and upload again while that level loaded.
+        content.hud.HudSprites.EnsureRegistered();
+        content.controls.ControlSprites.EnsureRegistered();
         airports.AirportLayouts.Begin();
         foreach (var (index, name) in BuildList)
         {
             host.Scenes.Register(name, index, content.SceneContent.BuilderFor(name));
         }
         content.TemplateContent.RegisterAll(host.Templates);
+        // From the menu the first level is seconds away: its landscapes are made meanwhile. A run
+        // started at an entry builds its scene now, and would only share the processor with the worker.
+        if (string.IsNullOrEmpty(options.Entry)) WarmLevelsInMenu(host);
         host.Scenes.LoadNow(FirstScene(options.Entry));
         // The first scene makes the publisher root; a run started at an entry gets one too.
         content.PlatformContent.EnsureRoot();
     }
+
+    /// <summary>
+    /// Starts the level warm-up a few frames after the menu's first screen: not before, for the splash,
+    /// the intro and the menu's own build are what the player is waiting for then.
+    /// </summary>
+    private static void WarmLevelsInMenu(EngineHost host)
+    {
+        var framesInMenu = 0;
+        host.AddPoll(() =>
+        {
+            framesInMenu = SceneLoader.ActiveSceneName == "menu" ? framesInMenu + 1 : 0;
+            if (framesInMenu < MenuFramesBeforeWarmup) return false;
+            content.LevelWarmup.Begin();
+            return true;
+        });
+    }
+
+    /// <summary>The menu's first screen opens on its first frame; the warm-up waits past it.</summary>
+    private const int MenuFramesBeforeWarmup = 3;
 
     /// <summary>Why an entry named at start cannot be flown, in one line for the command line; null when it can.</summary>
     public static string? RefuseEntry(string entryId)

@@ -4,7 +4,7 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Physics;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.content;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;

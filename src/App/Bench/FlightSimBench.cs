@@ -19,10 +19,13 @@ public static class FlightSimBench
     /// <summary>Play to the first flown frame, s.</summary>
     public const double Budget = 3.0;
 
+    /// <summary>Frames the menu waits at most for the levels' warm-up before the leg is chosen.</summary>
+    private const int WarmupFrames = 600;
+
     public static int Run(TextWriter output, AppOptions options)
     {
         var driver = new Driver();
-        var code = AppMain.Run(["--windowed", $"{options.Width}x{options.Height}", "--frames", "900"], host =>
+        var code = AppMain.Run(["--windowed", $"{options.Width}x{options.Height}", "--frames", "1500"], host =>
         {
             var o = new SceneObject("FlightSimBench");
             SceneObject.KeepAcrossScenes(o);
@@ -42,24 +45,32 @@ public static class FlightSimBench
     {
         private readonly Stopwatch clock = new();
         private int phase;
-        private int frames;
+        private int frames, panelFrame;
         private double sceneIn, worldIn, flown;
         private long playFrame, flownFrame;
+        private LoadProfile? profile;
 
         public void Frame()
         {
             frames++;
+            // Called from the frame's hooks: the frame before this one has ended.
+            profile?.FrameEnded();
             switch (phase)
             {
                 case 0:
                     if (frames == 2) SceneLoader.Load("menu");
                     if (SceneLoader.ActiveSceneName != "menu" || MenuMaster.instance?.GetView(ScreenNames.Loading) is not MenuViewLoading { Loading: { } panel } || frames < 30) return;
+                    // A player reaches the leg's panel seconds after the menu opens, when the levels' warm-up is over.
+                    if (!Game.content.LevelWarmup.IsDone && frames < WarmupFrames) return;
                     PlayEntry.Start(PlayBox.PlayBoxes.First(p => p.ID == "0602"));
+                    panelFrame = frames;
                     phase = 1;
                     return;
                 case 1:
                     // The panel is up; Play a few frames on, once it has drawn.
-                    if (frames < 40) return;
+                    if (frames < panelFrame + 10) return;
+                    profile = new LoadProfile(EngineHost.Require);
+                    profile.Start();
                     ((MenuViewLoading)MenuMaster.instance!.GetView(ScreenNames.Loading)!).Loading!.Play();
                     clock.Start();
                     playFrame = Time.FrameCount;
@@ -81,6 +92,7 @@ public static class FlightSimBench
                     flown = clock.Elapsed.TotalSeconds;
                     flownFrame = Time.FrameCount;
                     phase = 5;
+                    profile?.Stop();
                     Application.Quit();
                     return;
             }
@@ -99,6 +111,7 @@ public static class FlightSimBench
             output.WriteLine(string.Format(c, "  Play to the world loaded:          {0:0.00} s", worldIn));
             output.WriteLine(string.Format(c, "  Play to the first flown frame:     {0:0.00} s, {1} frames (budget {2:0} s)", flown, flownFrame - playFrame, Budget));
             if (File.Exists("/proc/loadavg")) output.WriteLine("  load average: " + File.ReadAllText("/proc/loadavg").Trim());
+            profile?.Report(output);
             return flown <= Budget;
         }
     }

@@ -3,7 +3,6 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Services;
 using Brightwake.Game;
-using Brightwake.Game.cockpit;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.content;
 using Brightwake.Game.core;

@@ -5,7 +5,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Desktop;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.content.menus;
 using Brightwake.Game.content.models;
 using Brightwake.Game.core;

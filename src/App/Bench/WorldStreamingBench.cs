@@ -24,17 +24,20 @@ public static class WorldStreamingBench
 
     public static int Run(TextWriter output, AppOptions options)
     {
-        var driver = new Driver(output);
+        // A screenshot option names the folder of the bench's own pictures: one after each load, one in each flight.
+        var shots = options.Screenshots.Count > 0 ? Path.GetDirectoryName(Path.GetFullPath(options.Screenshots[0].Path)) : null;
+        var driver = new Driver(output, shots);
         var args = new[]
         {
             "--windowed", $"{options.Width}x{options.Height}", "--entry", "0604", "--press-start",
-            "--frames", "1150", "--frame-stats",
+            "--frames", (1150 + (shots is null ? 0 : 3 * Driver.ShotDelay)).ToString(CultureInfo.InvariantCulture), "--frame-stats",
         };
         var code = AppMain.Run(args, host =>
         {
             var o = new SceneObject("WorldBench");
             SceneObject.KeepAcrossScenes(o);
             o.AddComponent<Runner>().Driver = driver;
+            driver.Host = host;
         });
         driver.Report();
         return code == 0 && driver.Passed ? 0 : 1;
@@ -48,8 +51,13 @@ public static class WorldStreamingBench
     }
 
     /// <summary>The bench's phases, one frame at a time.</summary>
-    private sealed class Driver(TextWriter output)
+    private sealed class Driver(TextWriter output, string? shots)
     {
+        /// <summary>Frames a finished load is shown before its picture, so the masks and the sky have settled.</summary>
+        public const int ShotDelay = 40;
+
+        public EngineHost? Host;
+
         private readonly List<string> lines = new();
         private readonly List<(string Name, double Ms)> loads = new();
         private readonly List<(string Name, double Ms)> loadCalls = new();
@@ -83,7 +91,10 @@ public static class WorldStreamingBench
                     break;
                 case 1:
                     if (world.IsLoading) return;
-                    loads.Add((current, Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds));
+                    if (counter++ == 0) loads.Add((current, Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds));
+                    // The picture is of the next frame drawn: the next load's card must not be in it yet.
+                    if (counter == ShotDelay - 2) Shot();
+                    if (shots is not null && counter < ShotDelay) return;
                     Next(world);
                     break;
                 case 2:
@@ -91,6 +102,7 @@ public static class WorldStreamingBench
                     if (world.IsLoading) return;
                     if (counter == 0) Place(aircraft, 1500f);
                     if (counter > 10) Sample(current, lastFrame);
+                    if (counter == FlightFrames / 2) Shot();
                     if (++counter > FlightFrames + 10) Next(world);
                     break;
                 case 3:
@@ -114,6 +126,14 @@ public static class WorldStreamingBench
                     done = true;
                     break;
             }
+        }
+
+        /// <summary>Asks for a picture of the next frame drawn, named by the phase.</summary>
+        private void Shot()
+        {
+            if (shots is null || Host?.GetSystem<Engine.Desktop.DesktopBackend>() is not { } backend) return;
+            Directory.CreateDirectory(shots);
+            backend.RequestScreenshot(Path.Combine(shots, $"world-{current.Replace(" ", string.Empty).Replace(",", string.Empty)}.png"));
         }
 
         private void Sample(string name, double ms)

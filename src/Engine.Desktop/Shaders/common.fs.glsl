@@ -17,6 +17,11 @@ float fogFactor(vec3 world)
     return clamp(f, 0.0, 1.0);
 }
 
+// Whole powers by squaring: pow() costs software GL a logarithm and an exponential per pixel.
+float pow8(float x) { float x2 = x * x; float x4 = x2 * x2; return x4 * x4; }
+
+float pow256(float x) { float y = pow8(x); y *= y; y *= y; y *= y; y *= y; return y * y; }
+
 vec3 applyFog(vec3 color, vec3 world)
 {
     return mix(_FogColor.rgb, color, fogFactor(world));

@@ -32,7 +32,8 @@ void main()
     float band = 1.0 - smoothstep(0.0, SinBand, abs(up));
     vec2 hs = normalize(sun.xz + vec2(1e-5));
     vec2 hd = normalize(d.xz + vec2(1e-5));
-    float toward = 0.3 + 0.7 * pow(dot(hs, hd) * 0.5 + 0.5, 3.0);
+    float t = dot(hs, hd) * 0.5 + 0.5;
+    float toward = 0.3 + 0.7 * t * t * t;
     c = mix(c, _BandColor.rgb, _BandColor.a * band * toward);
 
 #ifdef SKY_STARS
@@ -64,10 +65,20 @@ void main()
     }
 
     float sd = dot(d, sun);
+    float s1 = max(sd, 0.0);
+    float s2 = s1 * s1;
+    float s4 = s2 * s2;
+    float s8 = s4 * s4;
     if (up > -0.03)
     {
         float disc = smoothstep(0.99985, 0.99992, sd);
-        float glow = 0.5 * pow(max(sd, 0.0), 600.0) + 0.22 * pow(max(sd, 0.0), 14.0);
+        float s16 = s8 * s8;
+        float s64 = s16 * s16;
+        s64 *= s64;
+        float s512 = s64 * s64;
+        s512 *= s512;
+        s512 *= s512;
+        float glow = 0.5 * s512 * s64 * s16 * s8 + 0.22 * s8 * s4 * s2;
         c += _SunColor.rgb * _SunColor.a * (3.0 * disc + glow) * smoothstep(-0.03, 0.01, up);
     }
 
@@ -81,7 +92,7 @@ void main()
         float width = clamp(0.12 / _Clouds.y, 0.01, 0.5);
         float cover = smoothstep(edge - width, edge + width, v);
         float fade = smoothstep(0.01, 0.14, up);
-        vec3 cloud = _CloudColor.rgb * (0.72 + 0.28 * n.g) + _SunColor.rgb * _SunColor.a * 0.35 * pow(max(sd, 0.0), 8.0);
+        vec3 cloud = _CloudColor.rgb * (0.72 + 0.28 * n.g) + _SunColor.rgb * _SunColor.a * 0.35 * s8;
         c = mix(c, cloud, cover * fade * (0.6 + 0.4 * _Clouds.x));
     }
 #endif

@@ -96,7 +96,15 @@ void main()
         if (shine > 0.01)
         {
             vec3 toEye = normalize(_ViewPos - fragWorld);
-            float s = pow(max(dot(n, normalize(l + toEye)), 0.0), 180.0);
+            float x = max(dot(n, normalize(l + toEye)), 0.0);
+            float x4 = x * x;
+            x4 *= x4;
+            float x16 = x4 * x4;
+            x16 *= x16;
+            float x32 = x16 * x16;
+            float x128 = x32 * x32;
+            x128 *= x128;
+            float s = x128 * x32 * x16 * x4;
             specular = _LightColor.rgb * _GlintColor.rgb * s * shine * 1.5;
         }
 #endif

@@ -29,7 +29,9 @@ void main()
     vec3 n = normalize(vec3(-slope.x, 1.0, slope.y));
     vec3 toEye = normalize(_ViewPos - fragWorld);
     float facing = max(dot(n, toEye), 0.0);
-    float fresnel = 0.03 + 0.97 * pow(1.0 - facing, 5.0);
+    float r = 1.0 - facing;
+    float r2 = r * r;
+    float fresnel = 0.03 + 0.97 * r2 * r2 * r;
 
     vec3 map = texture(_WaterMap, fragUv * _WaterMap_ST.xy + _WaterMap_ST.zw).rgb * 2.0;
     vec3 l = -normalize(_LightDir);
@@ -42,6 +44,8 @@ void main()
 #endif
     vec3 c = mix(body, mirrored, clamp(fresnel, 0.0, 0.92));
     vec3 h = normalize(l + toEye);
-    c += _LightColor.rgb * _LightColor.a * pow(max(dot(n, h), 0.0), 260.0) * 0.9;
+    float g = max(dot(n, h), 0.0);
+    float g2 = g * g;
+    c += _LightColor.rgb * _LightColor.a * pow256(g) * g2 * g2 * 0.9;
     finalColor = vec4(applyFog(c, fragWorld), 1.0);
 }

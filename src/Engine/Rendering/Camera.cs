@@ -70,6 +70,13 @@ public sealed class Camera : Component, IRenderListed
     /// <summary>Layers drawn: bit n for layer n.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// Meshes whose bounding sphere spans fewer pixels than this on the camera's picture are left out
+    /// (0 draws everything): at that size they add a speck at most, yet cost a draw each, and a draw
+    /// is what software GL charges most for.
+    /// </summary>
+    public float SmallMeshPixels { get; set; }
+
     /// <summary>Drawing order: lower depths draw first, higher ones over them.</summary>
     public float Depth { get; set; }
 

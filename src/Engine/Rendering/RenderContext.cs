@@ -14,6 +14,12 @@ public sealed class RenderContext
 
     internal readonly RenderList<Camera> Cameras = new();
     internal readonly RenderList<Renderer> Renderers = new();
+
+    // Without a backend that draws, only renderers with a will-render hook matter to a camera: they are
+    // sought once a frame (and again when renderers come or go), not once per camera among them all.
+    internal readonly List<Renderer> HookedRenderers = new();
+    internal long HookedFrame = -1;
+    internal int HookedVersion = -1;
     internal readonly RenderList<Light> Lights = new();
     internal readonly RenderList<Projector> Projectors = new();
     internal readonly List<DrawList> ListPool = new();

@@ -13,6 +13,9 @@ internal sealed class RenderList<T> where T : class, IRenderListed
 
     public int Count => items.Count;
 
+    /// <summary>Changes with every addition and removal, so lists derived from this one know when to be made again.</summary>
+    public int Version { get; private set; }
+
     public T this[int index] => items[index];
 
     public void Add(T item)
@@ -20,6 +23,7 @@ internal sealed class RenderList<T> where T : class, IRenderListed
         if (item.RenderListIndex >= 0) return;
         item.RenderListIndex = items.Count;
         items.Add(item);
+        Version++;
     }
 
     public void Remove(T item)
@@ -31,11 +35,13 @@ internal sealed class RenderList<T> where T : class, IRenderListed
         last.RenderListIndex = i;
         items.RemoveAt(items.Count - 1);
         item.RenderListIndex = -1;
+        Version++;
     }
 
     public void Clear()
     {
         foreach (var item in items) item.RenderListIndex = -1;
         items.Clear();
+        Version++;
     }
 }

@@ -125,9 +125,12 @@ public static class RenderPipeline
         var placement = list.VisiblePlacement;
         // The null backend reads no items: only renderers with a will-render hook need to be found.
         var drawing = ctx.Backend is not NullRenderBackend;
-        for (var i = 0; i < ctx.Renderers.Count; i++)
+        var small = SmallMeshCull.Of(camera, viewInfo.Position);
+        var hooked = drawing ? null : Hooked(ctx);
+        var count = hooked?.Count ?? ctx.Renderers.Count;
+        for (var i = 0; i < count; i++)
         {
-            var r = ctx.Renderers[i];
+            var r = hooked is null ? ctx.Renderers[i] : hooked[i];
             if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             if (!drawing && !HasHook(r.SceneObject, HookMask.WillRenderObject)) continue;
             if (!r.HasContent) continue;
@@ -136,6 +139,7 @@ public static class RenderPipeline
             var world = WorldMatrix(r.Transform);
             var bounds = r.ComputeWorldBounds(world);
             if (!frustum.Intersects(bounds)) continue;
+            if (small.Active && r is MeshRenderer && small.TooSmall(bounds) && !HasHook(r.SceneObject, HookMask.WillRenderObject)) continue;
             visible.Add(r);
             placement.Add((world, bounds));
         }
@@ -207,6 +211,21 @@ public static class RenderPipeline
             var p = ctx.Projectors[i];
             if (!p.IsDestroyed && p.IsActiveAndEnabled && p.Material is { IsDestroyed: false }) list.Projectors.Add(p);
         }
+    }
+
+    private static List<Renderer> Hooked(RenderContext ctx)
+    {
+        var list = ctx.HookedRenderers;
+        if (ctx.HookedFrame == ctx.FramesDrawn && ctx.HookedVersion == ctx.Renderers.Version) return list;
+        list.Clear();
+        for (var i = 0; i < ctx.Renderers.Count; i++)
+        {
+            var r = ctx.Renderers[i];
+            if (!r.IsDestroyed && HasHook(r.SceneObject, HookMask.WillRenderObject)) list.Add(r);
+        }
+        ctx.HookedFrame = ctx.FramesDrawn;
+        ctx.HookedVersion = ctx.Renderers.Version;
+        return list;
     }
 
     private static readonly ConditionalWeakTable<Renderer, DynamicGeometry> Geometries = new();

@@ -13,6 +13,9 @@ public static class CloudNoise
 
     private static readonly Lazy<Color32[]> Pixels = new(Paint);
 
+    /// <summary>Paints the pattern now (any thread), so the first texture only copies it.</summary>
+    public static void Prepare() => _ = Pixels.Value;
+
     /// <summary>A new texture of the pattern (painted once per process).</summary>
     public static Texture2D Texture(string name = "cloud noise")
     {

@@ -5,7 +5,7 @@ using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;

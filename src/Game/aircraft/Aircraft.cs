@@ -5,7 +5,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Services;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.aircraft;

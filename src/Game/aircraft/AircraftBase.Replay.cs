@@ -1,7 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
 

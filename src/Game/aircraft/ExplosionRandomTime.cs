@@ -5,7 +5,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Services;
 using Brightwake.Engine.UI;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.core;
 

@@ -19,6 +19,9 @@ public abstract class PrimitiveMeshRender : Component
     public List<int> triangles = new();
     public MeshFilter? filter;
 
+    /// <summary>Drawn with an unlit material, which reads no normals: the build then skips working them out (a long route line's dearest step).</summary>
+    public bool unlit;
+
     /// <summary>The log line of a build with nothing in it.</summary>
     protected abstract string EmptyMessage { get; }
 
@@ -36,6 +39,25 @@ public abstract class PrimitiveMeshRender : Component
         triangles = new List<int>();
     }
 
+    /// <summary>Makes room for this many more vertices and indices at once, so a long build grows its lists once.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        vertices.EnsureCapacity(vertices.Count + vertexCount);
+        uv.EnsureCapacity(uv.Count + vertexCount);
+        triangles.EnsureCapacity(triangles.Count + indexCount);
+    }
+
+    /// <summary>Two triangles' indices, added without a temporary array.</summary>
+    protected void AddTriangles(int a, int b, int c, int d, int e, int f)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+        triangles.Add(d);
+        triangles.Add(e);
+        triangles.Add(f);
+    }
+
     /// <summary>A new mesh of what was added for the mesh holder, the renderer on; with nothing added, the renderer off.</summary>
     public void BuildMesh()
     {
@@ -48,10 +70,11 @@ public abstract class PrimitiveMeshRender : Component
         }
         var mesh = new Mesh { Name = Name, IndexFormat = IndexFormat.UInt32, Vertices = vertices.ToArray() };
         mesh.Uv = uv.ToArray();
-        mesh.SetTriangles(triangles, 0);
+        // The bounds once, after the triangles, not also while setting them.
+        mesh.SetTriangles(triangles, 0, calculateBounds: false);
         if (filter is not null) filter.Mesh = mesh;
         if (renderer is not null) renderer.Enabled = true;
         mesh.RecalculateBounds();
-        mesh.RecalculateNormals();
+        if (!unlit) mesh.RecalculateNormals();
     }
 }

@@ -32,18 +32,25 @@ public class VLineRender : PrimitiveMeshRender
     {
         var n = vertices.Count;
         var s = Vector3.Transform(Mathx.SafeNormalize(end - start), quat) * (lineWidth / 2f);
-        vertices.AddRange([start + s, start - s, end + s, end - s]);
-        uv.AddRange([new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0f)]);
-        var joint = vertices.Count > 4 && fineConnect;
+        // One element at a time: a bracketed list here would allocate an array per segment.
+        vertices.Add(start + s);
+        vertices.Add(start - s);
+        vertices.Add(end + s);
+        vertices.Add(end - s);
+        uv.Add(new Vector2(1f, 1f));
+        uv.Add(new Vector2(1f, 0f));
+        uv.Add(new Vector2(0f, 1f));
+        uv.Add(new Vector2(0f, 0f));
+        var joint = n > 0 && fineConnect;
         if (frontFace)
         {
-            if (joint) triangles.AddRange([n - 2, n - 1, n, n, n - 1, n + 1]);
-            triangles.AddRange([n, n + 1, n + 2, n + 2, n + 1, n + 3]);
+            if (joint) AddTriangles(n - 2, n - 1, n, n, n - 1, n + 1);
+            AddTriangles(n, n + 1, n + 2, n + 2, n + 1, n + 3);
         }
         if (backFace)
         {
-            if (joint) triangles.AddRange([n, n - 1, n - 2, n + 1, n - 1, n]);
-            triangles.AddRange([n + 2, n + 1, n, n + 3, n + 1, n + 2]);
+            if (joint) AddTriangles(n, n - 1, n - 2, n + 1, n - 1, n);
+            AddTriangles(n + 2, n + 1, n, n + 3, n + 1, n + 2);
         }
     }
 

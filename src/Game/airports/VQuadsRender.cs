@@ -18,9 +18,16 @@ public class VQuadsRender : PrimitiveMeshRender
     public void AddQuad(Vector3 center, Vector3 side, Vector3 upper, bool doubleFace, Vector2 uvStart, Vector2 uvEnd)
     {
         var n = vertices.Count;
-        vertices.AddRange([center - side - upper, center + side - upper, center - side + upper, center + side + upper]);
-        uv.AddRange([new Vector2(uvEnd.X, uvStart.Y), uvStart, uvEnd, new Vector2(uvStart.X, uvEnd.Y)]);
-        triangles.AddRange([n, n + 1, n + 2, n + 2, n + 1, n + 3]);
-        if (doubleFace) triangles.AddRange([n + 2, n + 1, n, n + 3, n + 1, n + 2]);
+        // One element at a time: a bracketed list here would allocate an array per quad.
+        vertices.Add(center - side - upper);
+        vertices.Add(center + side - upper);
+        vertices.Add(center - side + upper);
+        vertices.Add(center + side + upper);
+        uv.Add(new Vector2(uvEnd.X, uvStart.Y));
+        uv.Add(uvStart);
+        uv.Add(uvEnd);
+        uv.Add(new Vector2(uvStart.X, uvEnd.Y));
+        AddTriangles(n, n + 1, n + 2, n + 2, n + 1, n + 3);
+        if (doubleFace) AddTriangles(n + 2, n + 1, n, n + 3, n + 1, n + 2);
     }
 }

@@ -17,6 +17,9 @@ internal static class MenuContent
         MenuOverlaysContent.Build(root);
         nav.StartView = ScreenNames.Intro;
         nav.StartViewImmediate = true;
+        // The intro plays for seconds with little to draw: time enough for workers to make the menu's hangar hall and compile the code that builds the menu.
+        menus.HangarContent.PrepareHall();
+        menus.MenuWarmUp.Start();
     }
 
     public const string RootName = "UI Root";

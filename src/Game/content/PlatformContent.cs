@@ -35,6 +35,9 @@ internal static class PlatformContent
         root.AddComponent<GameEntry>();
         root.AddComponent<RemoteConfig>();
         root.AddComponent<GamecenterStartup>();
+        var rating = new SceneObject("RatingPrompt", root.Transform);
+        rating.AddComponent<RatingPrompt>();
+        rating.AddComponent<RatingPromptHandler>();
     }
 
     private static void BuildPublisherPage(SceneObject root)

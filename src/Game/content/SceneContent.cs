@@ -1,4 +1,5 @@
 using Brightwake.Engine.Scenes;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content;
 
@@ -9,10 +10,10 @@ public static class SceneContent
     public static Action<Scene> BuilderFor(string sceneName)
     {
         var manifest = SceneManifests.For(sceneName) ?? throw new ArgumentException($"No scene manifest lists the scene '{sceneName}'.", nameof(sceneName));
-        return scene =>
+        return scene => LoadSpans.Time($"scene {sceneName}, its parts", () =>
         {
-            foreach (var part in manifest.Parts) part(scene);
-        };
+            foreach (var part in manifest.Parts) LoadSpans.Time(part.Method.DeclaringType?.Name + "." + part.Method.Name, () => part(scene));
+        });
     }
 
     /// <summary>

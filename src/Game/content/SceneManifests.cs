@@ -46,6 +46,7 @@ internal static class SceneManifests
         new(IslandsScene.Name, [IslandsScene.Build, .. LevelScene]),
         new(CanyonScene.Name, [CanyonScene.Build, .. LevelScene]),
         new(WorldSceneContent.Scene, [WorldSceneContent.Build, .. LevelScene]),
+        new(platform.GameMainSet.SceneName, [SdkTestContent.Build]),
     ];
 
     /// <summary>The registrars of the object templates, each adding its paths once per process.</summary>

@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Scenes;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content;
 
@@ -17,7 +18,7 @@ public sealed class TemplateTable
 
     public void RegisterAll(TemplateRegistry registry)
     {
-        foreach (var (path, build) in builders) registry.Register(path, build);
+        foreach (var (path, build) in builders) registry.Register(path, () => LoadSpans.Time(path, build));
     }
 }
 

@@ -9,7 +9,10 @@ using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.Services;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.input;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;
 
@@ -193,8 +196,9 @@ public partial class Level : Component
         ActiveAircraft.rafficaDuration = weather.WindDuration;
         ActiveAircraft.rafficaStrength = weather.WindStrenght;
         windDirection = weather.WindDirection;
+        // The weather names where the wind comes from, as a weather report does; it carries the aircraft the other way.
         var d = weather.WindDirection * MathF.PI / 180f;
-        ActiveAircraft.wind = new Vector3(MathF.Sin(d) * weather.Wind, 0f, MathF.Cos(d) * weather.Wind);
+        ActiveAircraft.wind = -new Vector3(MathF.Sin(d) * weather.Wind, 0f, MathF.Cos(d) * weather.Wind);
     }
 
     /// <summary>The start pose, or a random one, raised by the ground found below.</summary>

@@ -4,7 +4,8 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 
 namespace Brightwake.Game.core;
 

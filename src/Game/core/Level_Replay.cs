@@ -4,7 +4,9 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.input;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.menus;
 

@@ -245,18 +245,23 @@ public class MapDetail : Component
         Transform.LocalPosition = currentMapDelta;
     }
 
+    // The shifts write into a second buffer kept for the purpose and swap: a fresh 4 MB array a step
+    // cost the collector a full pass now and then, and the texture copies the pixels in any case.
+    private Color32[] spare = new Color32[Size * Size];
+
     private void ShiftRows(int by)
     {
         if (World is null) return;
         var src = pixels;
-        var dst = new Color32[src.Length];
+        var dst = spare;
+        Array.Clear(dst);
         for (var y = 0; y < Size; y++)
         {
             var from = y - by;
             if (from < 0 || from >= Size) continue;
             Array.Copy(src, from * Size, dst, y * Size, Size);
         }
-        pixels = dst;
+        (pixels, spare) = (dst, src);
         World.SetPixels32(dst);
     }
 
@@ -264,16 +269,16 @@ public class MapDetail : Component
     {
         if (World is null) return;
         var src = pixels;
-        var dst = new Color32[src.Length];
-        for (var y = 0; y < Size; y++)
+        var dst = spare;
+        Array.Clear(dst);
+        // Each row moves as one block: x takes the pixel from x - by, the uncovered columns stay clear.
+        var length = Size - Math.Abs(by);
+        if (length > 0)
         {
-            for (var x = 0; x < Size; x++)
-            {
-                var from = x - by;
-                if (from >= 0 && from < Size) dst[y * Size + x] = src[y * Size + from];
-            }
+            var (fromX, toX) = by >= 0 ? (0, by) : (-by, 0);
+            for (var y = 0; y < Size; y++) Array.Copy(src, y * Size + fromX, dst, y * Size + toX, length);
         }
-        pixels = dst;
+        (pixels, spare) = (dst, src);
         World.SetPixels32(dst);
     }
 

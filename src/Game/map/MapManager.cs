@@ -195,55 +195,74 @@ public class MapManager : Component
         var from = CalculateCoordinates(Vector2.Zero);
         var to = CalculateCoordinates(new Vector2(Screen.Width, Screen.Height));
         var polarView = MapMove?.Polar ?? false;
-        var candidates = new List<MapPin>();
+        // Highest priority first, in the list's order within a priority: one bucket per priority keeps
+        // that order without a sort.
+        foreach (var bucket in byForce) bucket.Clear();
         foreach (var pin in Pins)
         {
             if (!pin.IsCandidateAt(z)) continue;
             if (!polarView && !InBox(pin, from, to)) continue;
-            candidates.Add(pin);
+            byForce[(int)pin.Force].Add(pin);
         }
-        // Highest priority first; a stable sort keeps the list's order within a priority.
-        var ordered = candidates.Select((p, i) => (p, i)).OrderByDescending(t => (int)t.p.Force).ThenBy(t => t.i).Select(t => t.p).ToList();
         // Which pins the pass shows, worked out before any object moves: ordinary pins are decluttered
         // anew each pass, so pins that stay shown keep their objects and only the difference changes.
         var map1 = MapMove?.Map1;
         var origin = map1?.Transform.Position ?? Vector3.Zero;
         var cell = MathF.Max(DeclutterShare * z, 1e-6f);
-        var grid = new Dictionary<(int, int, int), List<Vector3>>();
-        var show = new HashSet<MapPin>();
-        foreach (var pin in ordered)
+        grid.Clear(cell);
+        show.Clear();
+        for (var f = byForce.Length - 1; f >= 1; f--)
         {
-            if (visibleSet.Contains(pin) && pin.Force != MapPin.ForceType.None)
+            foreach (var pin in byForce[f])
             {
+                if (!visibleSet.Contains(pin)) continue;
                 show.Add(pin);
-                AddToGrid(grid, pin, cell);
+                grid.Add(pin);
             }
         }
-        foreach (var pin in ordered)
+        for (var f = byForce.Length - 1; f >= 0; f--)
         {
-            if (show.Contains(pin)) continue;
-            pin.Position = origin + CalculateRelativePosition(pin.Latitude, pin.Longitude);
-            if (pin.Force == MapPin.ForceType.None && Crowded(grid, pin, cell)) continue;
-            show.Add(pin);
-            AddToGrid(grid, pin, cell);
-        }
-        foreach (var pin in VisiblePins.ToArray())
-        {
-            if (!show.Contains(pin)) HidePin(pin);
-        }
-        foreach (var pin in ordered)
-        {
-            if (!show.Contains(pin)) continue;
-            if (visibleSet.Contains(pin))
+            foreach (var pin in byForce[f])
             {
-                if (pin.Force == MapPin.ForceType.None && pin.PinObject.Alive()) pin.PinObject!.Transform.Position = pin.Position;
-                continue;
+                if (show.Contains(pin)) continue;
+                pin.Position = origin + CalculateRelativePosition(pin.Latitude, pin.Longitude);
+                if (f == 0 && grid.Crowded(pin)) continue;
+                show.Add(pin);
+                grid.Add(pin);
             }
-            ShowPin(pin);
+        }
+        hiding.Clear();
+        foreach (var pin in VisiblePins)
+        {
+            if (!show.Contains(pin)) hiding.Add(pin);
+        }
+        if (hiding.Count > 0)
+        {
+            foreach (var pin in hiding) HideObject(pin);
+            VisiblePins.RemoveAll(hiding.Contains);
+        }
+        for (var f = byForce.Length - 1; f >= 0; f--)
+        {
+            foreach (var pin in byForce[f])
+            {
+                if (!show.Contains(pin)) continue;
+                if (visibleSet.Contains(pin))
+                {
+                    if (f == 0 && pin.PinObject.Alive()) pin.PinObject!.Transform.Position = pin.Position;
+                    continue;
+                }
+                ShowPin(pin);
+            }
         }
         MapMove?.RepositionDoubleMap();
         LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    // Kept between passes so a pass allocates nothing once the lists have grown.
+    private readonly List<MapPin>[] byForce = [new(), new(), new()];
+    private readonly HashSet<MapPin> show = new();
+    private readonly HashSet<MapPin> hiding = new();
+    private readonly DeclutterGrid grid = new();
 
     private static bool InBox(MapPin pin, Vector2 from, Vector2 to)
     {
@@ -252,29 +271,55 @@ public class MapManager : Component
         return (pin.Longitude >= from.X && pin.Longitude <= 180f) || (pin.Longitude >= -180f && pin.Longitude <= to.X);
     }
 
-    private static (int, int, int) CellOf(MapPin p, float cell) => (p.Level, (int)MathF.Floor(p.Position.X / cell), (int)MathF.Floor(p.Position.Y / cell));
-
-    private static void AddToGrid(Dictionary<(int, int, int), List<Vector3>> grid, MapPin p, float cell)
+    /// <summary>
+    /// The shown pins by level and square cell as wide as the declutter distance, so a pin's crowding
+    /// needs only the 3 × 3 cells round it; the cells are chains through flat arrays, reused each pass.
+    /// </summary>
+    private sealed class DeclutterGrid
     {
-        var key = CellOf(p, cell);
-        if (!grid.TryGetValue(key, out var list)) grid[key] = list = new List<Vector3>();
-        list.Add(p.Position);
-    }
+        private readonly Dictionary<(int, int, int), int> head = new();
+        private Vector3[] position = new Vector3[256];
+        private int[] next = new int[256];
+        private int count;
+        private float cell = 1f;
 
-    /// <summary>Whether a shown pin of the same level lies nearer than the declutter distance; the grid's cells are that distance wide, so the 3 × 3 cells round the pin hold every such pin.</summary>
-    private static bool Crowded(Dictionary<(int, int, int), List<Vector3>> grid, MapPin p, float cell)
-    {
-        var (level, cx, cy) = CellOf(p, cell);
-        for (var dx = -1; dx <= 1; dx++)
-        for (var dy = -1; dy <= 1; dy++)
+        public void Clear(float size)
         {
-            if (!grid.TryGetValue((level, cx + dx, cy + dy), out var list)) continue;
-            foreach (var q in list)
-            {
-                if (Vector3.Distance(q, p.Position) < cell) return true;
-            }
+            head.Clear();
+            count = 0;
+            cell = size;
         }
-        return false;
+
+        private (int, int, int) CellOf(int level, Vector3 p) => (level, (int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell));
+
+        public void Add(MapPin p)
+        {
+            if (count == position.Length)
+            {
+                Array.Resize(ref position, count * 2);
+                Array.Resize(ref next, count * 2);
+            }
+            var key = CellOf(p.Level, p.Position);
+            position[count] = p.Position;
+            next[count] = head.TryGetValue(key, out var first) ? first : -1;
+            head[key] = count++;
+        }
+
+        /// <summary>Whether a shown pin of the same level lies nearer than the declutter distance.</summary>
+        public bool Crowded(MapPin p)
+        {
+            var (level, cx, cy) = CellOf(p.Level, p.Position);
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (!head.TryGetValue((level, cx + dx, cy + dy), out var i)) continue;
+                for (; i >= 0; i = next[i])
+                {
+                    if (Vector3.Distance(position[i], p.Position) < cell) return true;
+                }
+            }
+            return false;
+        }
     }
 
     private GameObjectPool? PoolFor(string name)
@@ -309,14 +354,20 @@ public class MapManager : Component
 
     public void HidePin(MapPin pin)
     {
+        if (HideObject(pin)) VisiblePins.Remove(pin);
+    }
+
+    /// <summary>Gives the pin's object back and forgets it is shown; the caller keeps <see cref="VisiblePins"/> in step. True when it was shown.</summary>
+    private bool HideObject(MapPin pin)
+    {
         if (pin.PinObject is { } o && o.Alive())
         {
             var pool = PinPool.Length == 0 ? null : PoolFor(pin.ResourceName);
             if (pool is not null && pool.PoolDestroy(o)) o.Transform.SetParent(pool.Transform, worldPositionStays: false);
             else SceneObject.Destroy(o);
         }
-        if (visibleSet.Remove(pin)) VisiblePins.Remove(pin);
         pin.PinObject = null;
+        return visibleSet.Remove(pin);
     }
 
     public void RefreshPin(MapPin pin, Vector2 coordinate)

@@ -30,6 +30,7 @@ public sealed class MapPinLayer(MapManager manager) : IScreenLayer
     {
         if (!manager.Alive() || !manager.SceneObject.ActiveInHierarchy || manager.camera is not { } cam || !cam.Enabled) return;
         if (manager.PinsHolder is not { } holder || !holder.ActiveInHierarchy) return;
+        PrepareCharacters(draw);
         var rect = cam.PixelRect;
         draw.PushClip(rect);
         try
@@ -54,6 +55,30 @@ public sealed class MapPinLayer(MapManager manager) : IScreenLayer
         {
             draw.PopClip();
         }
+    }
+
+    private readonly HashSet<char> known = new();
+    private int knownPinCount = -1;
+    private MapPin? knownFirst, knownLast;
+
+    /// <summary>
+    /// The font learns a character it lacks by being rebuilt whole, which takes a large part of a
+    /// second; left to the labels, that happened whenever a pan or a zoom first showed a name with
+    /// such a letter. So when the map's pins change, every character of their texts is measured once,
+    /// in that one frame.
+    /// </summary>
+    private void PrepareCharacters(IDraw2D draw)
+    {
+        var pins = manager.Pins;
+        if (pins.Count == knownPinCount && (pins.Count == 0 || (ReferenceEquals(pins[0], knownFirst) && ReferenceEquals(pins[^1], knownLast)))) return;
+        (knownPinCount, knownFirst, knownLast) = (pins.Count, pins.Count > 0 ? pins[0] : null, pins.Count > 0 ? pins[^1] : null);
+        var fresh = new System.Text.StringBuilder();
+        foreach (var pin in pins)
+        {
+            foreach (var c in pin.Title) if (known.Add(c)) fresh.Append(c);
+            foreach (var c in pin.Description) if (known.Add(c)) fresh.Append(c);
+        }
+        if (fresh.Length > 0) draw.MeasureText(fresh.ToString(), 14f);
     }
 
     private static void DrawPin(IDraw2D draw, PinBase pin, Vector2 at)

@@ -153,15 +153,43 @@ public class MenuViewWorld : MenuView
         if (mapManager is null) return;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pins = mapManager.Pins;
-        var oldRoute = new HashSet<MapPin>(pins.Where(p => p.Id.StartsWith(RoutePrefix, StringComparison.Ordinal)));
-        var routeById = oldRoute.GroupBy(p => p.Id).ToDictionary(g => g.Key, g => g.First());
-        var hiddenLabels = new HashSet<MapPin>(pins.Where(p => p.ResourceName == "AirportLabel" && p.Force == MapPin.ForceType.ForceHide));
-        var labels = pins.Where(p => p.ResourceName == "AirportLabel").GroupBy(p => p.Id).ToDictionary(g => g.Key, g => g.First());
+        // One walk over the pins for the route's own and the airport labels: the pin list is long.
+        var oldRoute = new HashSet<MapPin>();
+        var routeById = new Dictionary<string, MapPin>();
+        var hiddenLabels = new HashSet<MapPin>();
+        var labels = new Dictionary<string, MapPin>();
+        foreach (var p in pins)
+        {
+            if (p.Id.StartsWith(RoutePrefix, StringComparison.Ordinal))
+            {
+                oldRoute.Add(p);
+                routeById.TryAdd(p.Id, p);
+            }
+            if (p.ResourceName == "AirportLabel")
+            {
+                labels.TryAdd(p.Id, p);
+                if (p.Force == MapPin.ForceType.ForceHide) hiddenLabels.Add(p);
+            }
+        }
         waypointMap?.Clear();
         var points = VW_Main.FlightPlan.Points;
-        var firstIndex = new Dictionary<string, int>();
+        var firstIndex = new Dictionary<(string, float, float), int>();
         var others = 0;
         var map1 = mapManager.MapMove?.Map1;
+        // The icons' space is reached by one affine transform, so the map copies' icons lie a fixed step
+        // from the first copy's: one projection a point instead of three.
+        var iconStep = System.Numerics.Vector3.Zero;
+        var mapAt = System.Numerics.Vector3.Zero;
+        System.Numerics.Matrix4x4? iconSpace = null;
+        if (waypointMap is not null && map1 is not null)
+        {
+            mapAt = map1.Transform.Position;
+            // A flattened scale has no inverse matrix; the transform's own inverse then handles each icon.
+            if (System.Numerics.Matrix4x4.Invert(waypointMap.Transform.LocalToWorldMatrix, out var inv)) iconSpace = inv;
+            iconStep = waypointMap.Transform.InverseTransformPoint(mapAt + new System.Numerics.Vector3(CopyWidth, 0f, 0f)) - waypointMap.Transform.InverseTransformPoint(mapAt);
+            var icons = Math.Min(points.Count, MaxRouteIcons) * 3;
+            waypointMap.Reserve(icons * 4, icons * 6);
+        }
         for (var i = 0; i < points.Count; i++)
         {
             var point = points[i];
@@ -191,14 +219,14 @@ public class MenuViewWorld : MenuView
             others++;
             if (others <= MaxRouteIcons && waypointMap is not null && map1 is not null)
             {
-                var at = map1.Transform.Position + mapManager.CalculateRelativePosition(point.Latitude, point.Longitude);
-                foreach (var shift in new[] { 0f, CopyWidth, -CopyWidth })
-                {
-                    var local = waypointMap.Transform.InverseTransformPoint(at + new System.Numerics.Vector3(shift, 0f, 0f)) + new System.Numerics.Vector3(0f, 0f, -IconLift);
-                    waypointMap.AddWayPoint(point.IconId, local, IconSizeX, IconSizeY);
-                }
+                var at = mapAt + mapManager.CalculateRelativePosition(point.Latitude, point.Longitude);
+                var local = (iconSpace is { } m ? System.Numerics.Vector3.Transform(at, m) : waypointMap.Transform.InverseTransformPoint(at))
+                    + new System.Numerics.Vector3(0f, 0f, -IconLift);
+                waypointMap.AddWayPoint(point.IconId, local, IconSizeX, IconSizeY);
+                waypointMap.AddWayPoint(point.IconId, local + iconStep, IconSizeX, IconSizeY);
+                waypointMap.AddWayPoint(point.IconId, local - iconStep, IconSizeX, IconSizeY);
             }
-            var key = point.Ident + "\n" + point.Latitude.ToString(CultureInfo.InvariantCulture) + "\n" + point.Longitude.ToString(CultureInfo.InvariantCulture);
+            var key = (point.Ident, point.Latitude, point.Longitude);
             if (!firstIndex.TryGetValue(key, out var first)) firstIndex[key] = first = i;
             var id = RoutePointPrefix + point.Ident + first.ToString(CultureInfo.InvariantCulture);
             if (routeById.TryGetValue(id, out var kept2))

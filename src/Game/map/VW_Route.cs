@@ -41,15 +41,28 @@ public class VW_Route : Component
     /// <summary>Line width at an orthographic size: thin up close, still visible on the whole world.</summary>
     public static float Width(float size) => size * 0.1f + 0.005f;
 
-    public Vector3 getTransformedPoint(Vector2 LonLat, int lato)
+    public Vector3 getTransformedPoint(Vector2 LonLat, int lato) => Projector().At(LonLat, lato);
+
+    /// <summary>What a point's projection needs, gathered once for a whole route: the transforms' walk up the hierarchy costs more than the projection.</summary>
+    private readonly struct PointSpace(MapManager? manager, Vector3 map1, Matrix4x4? toLocal, Transform? local, float copyWidth)
+    {
+        public Vector3 At(Vector2 lonLat, int lato)
+        {
+            var world = new Vector3(copyWidth * lato, 0f, 0f) + map1 + (manager?.CalculateRelativePosition(lonLat.Y, lonLat.X) ?? Vector3.Zero);
+            if (local is null) return world;
+            var p = toLocal is { } m ? Vector3.Transform(world, m) : local.InverseTransformPoint(world);
+            return p + new Vector3(0f, 0f, -Lift);
+        }
+    }
+
+    private PointSpace Projector()
     {
         var manager = mapManager ?? MapManager.ActiveMapManager;
         var map1 = manager?.MapMove?.Map1 ?? Map1;
-        var world = new Vector3(CopyWidth * lato, 0f, 0f) + (map1?.Transform.Position ?? Vector3.Zero)
-            + (manager?.CalculateRelativePosition(LonLat.Y, LonLat.X) ?? Vector3.Zero);
-        if (lineRendererMap1 is null) return world;
-        var local = lineRendererMap1.Transform.InverseTransformPoint(world);
-        return local + new Vector3(0f, 0f, -Lift);
+        var local = lineRendererMap1?.Transform;
+        // A flattened scale has no inverse matrix; the transform's own inverse then handles each point.
+        Matrix4x4? toLocal = local is not null && Matrix4x4.Invert(local.LocalToWorldMatrix, out var inv) ? inv : null;
+        return new PointSpace(manager, map1?.Transform.Position ?? Vector3.Zero, toLocal, local, CopyWidth);
     }
 
     /// <summary>The end longitude of a leg from <paramref name="a"/> to <paramref name="c"/>: across the date line when that is shorter and both ends lie beyond ±100.</summary>
@@ -69,21 +82,32 @@ public class VW_Route : Component
         var width = Width(Size);
         if (points.Count > 1)
         {
+            // Projecting is the dear part, so each point is projected once, onto copy 0; the other copies
+            // lie a fixed step away in the line's space, since every transform between them is affine.
+            var n = points.Count;
+            var space = Projector();
+            var starts = new Vector3[n];
+            var ends = new Vector3[n];
+            var a = points[0].Longitude;
+            starts[0] = space.At(new Vector2(a, points[0].Latitude), 0);
+            for (var i = 1; i < n; i++)
+            {
+                var c = points[i].Longitude;
+                var e = LegEnd(a, c);
+                starts[i] = space.At(new Vector2(c, points[i].Latitude), 0);
+                ends[i] = e == c ? starts[i] : space.At(new Vector2(e, points[i].Latitude), 0);
+                a = c;
+            }
+            var step = space.At(Vector2.Zero, 1) - space.At(Vector2.Zero, 0);
+            var segments = (toMapIndex - fromMapIndex + 1) * (n - 1);
+            lineRendererMap1.Reserve(segments * 4, segments * (lineRendererMap1.backFace ? 24 : 12));
             for (var k = fromMapIndex; k <= toMapIndex; k++)
             {
-                var a = points[0].Longitude;
-                var lat = points[0].Latitude;
-                for (var i = 1; i < points.Count; i++)
-                {
-                    var c = points[i].Longitude;
-                    var e = LegEnd(a, c);
-                    lineRendererMap1.AddLine(getTransformedPoint(new Vector2(a, lat), k), getTransformedPoint(new Vector2(e, points[i].Latitude), k), width, i > 1);
-                    a = c;
-                    lat = points[i].Latitude;
-                }
+                var shift = step * k;
+                for (var i = 1; i < n; i++) lineRendererMap1.AddLine(starts[i - 1] + shift, ends[i] + shift, width, i > 1);
             }
         }
-        lineRendererMap1.BuildMesh();
+lineRendererMap1.BuildMesh();
         lastCameraSize = Size;
     }
 }

@@ -1,7 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Services;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

@@ -45,7 +45,7 @@ public class ToolkitFitWidth : Component
     private void Apply()
     {
         if (Screen.Height <= 0) return;
-        var k = ScreenFit.Scale(1f, cockpit.SingleControlManager.WKIT_CAMERA_HEIGHT * (float)Screen.Width / Screen.Height, FitWidth);
+        var k = ScreenFit.Scale(1f, cockpit.controls.SingleControlManager.WKIT_CAMERA_HEIGHT * (float)Screen.Width / Screen.Height, FitWidth);
         var want = new Vector3(k, k, 1f);
         if (Transform.LocalScale != want) Transform.LocalScale = want;
     }

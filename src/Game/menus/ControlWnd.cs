@@ -1,6 +1,6 @@
-using Brightwake.Game.cockpit;
 using Brightwake.Engine.Core;
 using Brightwake.Engine;
+using Brightwake.Game.cockpit.input;
 
 namespace Brightwake.Game.menus;
 

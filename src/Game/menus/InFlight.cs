@@ -5,7 +5,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
 

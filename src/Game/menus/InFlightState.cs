@@ -1,5 +1,5 @@
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 
 namespace Brightwake.Game.menus;
 

@@ -1,6 +1,7 @@
-using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.menus;
+using Brightwake.Game.cockpit.controls;
+
 
 /// <summary>
 /// The in-flight screens' view button: an on-screen control that keeps the place its screen gives it

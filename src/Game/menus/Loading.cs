@@ -5,7 +5,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

@@ -44,6 +44,9 @@ public class MenuMaster : Component
     public override void OnFirstFrame()
     {
         if (string.IsNullOrEmpty(StartView)) return;
+        // A world load begun while the scene was made has put its card up; the card opens the start
+        // view when the load ends, and until then it must stay in front to show the progress.
+        if (ActiveMenuView is MenuViewLoadingTerrain { SceneObject.ActiveInHierarchy: true }) return;
         if (StartViewImmediate) LoadViewImmediate(StartView);
         else LoadView(StartView);
     }

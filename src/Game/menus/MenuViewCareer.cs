@@ -1,5 +1,5 @@
 using Brightwake.Engine.UI;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

@@ -1,6 +1,6 @@
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 
 namespace Brightwake.Game.menus;
 

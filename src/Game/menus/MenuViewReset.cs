@@ -1,5 +1,5 @@
 using Brightwake.Engine;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

@@ -1,7 +1,7 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 
 namespace Brightwake.Game.menus;
 

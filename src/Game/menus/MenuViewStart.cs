@@ -1,6 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 
 namespace Brightwake.Game.menus;
 

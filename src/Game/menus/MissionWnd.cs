@@ -1,7 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.UI.CanvasUi;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.platform;
 

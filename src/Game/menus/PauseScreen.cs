@@ -1,6 +1,7 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Services;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.platform;

@@ -77,7 +77,7 @@ public class ResourceWnd : Component
     {
         if (!Input.GetKeyDown(KeyCode.KeypadPlus) && !Input.GetKeyDown(KeyCode.Equals)) return;
         if (PromptManager.Asking || WidgetToolkit.SelectedObject?.GetComponent<TextInput>() is not null) return;
-        if (SceneObject.FindAll<cockpit.InputKeyText>(false).Any(r => r.IsChanging)) return;
+        if (SceneObject.FindAll<cockpit.input.InputKeyText>(false).Any(r => r.IsChanging)) return;
         AddCionButtonOnclick();
     }
 

@@ -1,6 +1,6 @@
 using Brightwake.Engine;
 using Brightwake.Engine.UI;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.platform;
 

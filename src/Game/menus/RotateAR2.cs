@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

@@ -1,7 +1,7 @@
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

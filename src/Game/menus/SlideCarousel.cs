@@ -5,7 +5,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.menus;

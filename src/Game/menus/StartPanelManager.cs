@@ -6,7 +6,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Scheduling;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
 

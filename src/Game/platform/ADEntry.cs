@@ -1,5 +1,7 @@
+using System.Collections;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Services;
 using Brightwake.Game.core;
 using Brightwake.Engine;
 
@@ -33,9 +35,19 @@ public class ADEntry : Component
         "海口市", "成都市", "贵阳市", "昆明市", "西安市", "兰州市", "西宁市", "北京市", "天津市", "上海市", "重庆市", "大连市", "厦门市", "青岛市", "广东省",
     ];
 
+    /// <summary>Seconds (scaled) the region service gets; a location answer takes well under one, the more-games list gets the same 10.</summary>
+    public const float RegionTimeout = 10f;
+
+    /// <summary>The service's answer is a place name: anything longer than this is not it.</summary>
+    public const int MaxRegionAnswerBytes = 4096;
+
+    // A check on its way (one at a time, however many entry points are made) and the offline line said once.
+    private static bool regionCheckRunning, regionOfflineLogged;
+
     static ADEntry() => ProcessState.Register(nameof(ADEntry), () =>
     {
         (current, platform, isMiniGame, LimitLocationOpen, isAdInit, isLimitLocation) = (null, Platform.vivoApk, true, false, false, false);
+        (regionCheckRunning, regionOfflineLogged) = (false, false);
     });
 
     /// <summary>Rewards go through the host's rewarded video.</summary>
@@ -57,6 +69,56 @@ public class ADEntry : Component
     {
         // The channel side of every request sits beside the entry point.
         if (GetComponent<APKADComponent>() is null) SceneObject.AddComponent<APKADComponent>();
+        CheckLimitLocalition();
+    }
+
+    /// <summary>Starts the region check unless one has answered or is on its way; returns whether the region is blocked.</summary>
+    public bool CheckLimitLocalition()
+    {
+        if (!isAdInit && !isLimitLocation && !regionCheckRunning)
+        {
+            var url = PlatformSettings.Current.IpLocationUrl;
+            if (string.IsNullOrEmpty(url))
+            {
+                if (!regionOfflineLogged) Log.Info("Region check: no address set (offline); nothing is asked.");
+                regionOfflineLogged = true;
+            }
+            else
+            {
+                regionCheckRunning = true;
+                StartRoutine(RegionCheck(url));
+            }
+        }
+        return isLimitLocation;
+    }
+
+    /// <summary>One GET of the location service. Its answer is outside text: capped, logged cleaned and cut, and only searched for the listed names.</summary>
+    private static IEnumerator RegionCheck(string url)
+    {
+        var request = HttpGet.Start(url, RegionTimeout, MaxRegionAnswerBytes);
+        try
+        {
+            yield return request;
+        }
+        finally
+        {
+            // A scene change that ends the routine early lets the next entry point ask again.
+            regionCheckRunning = false;
+        }
+        if (request.HasError)
+        {
+            Log.Error("Region check failed: " + request.Error);
+            yield break;
+        }
+        var answer = request.Text;
+        isAdInit = true;
+        Log.Info("Region check: " + EventsLog.Clean(answer.Length > 200 ? answer[..200] : answer));
+        foreach (var place in limitLocation)
+        {
+            if (!answer.Contains(place, StringComparison.Ordinal)) continue;
+            isLimitLocation = true;
+            break;
+        }
     }
 
     public override void OnFirstFrame()

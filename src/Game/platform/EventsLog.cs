@@ -26,9 +26,7 @@ public static class EventsLog
     public static void Write(string text)
     {
         if (PathOrNull is not { } path) return;
-        var clean = new StringBuilder(text.Length);
-        foreach (var c in text) if (!char.IsControl(c)) clean.Append(c);
-        var line = WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture) + " " + clean + "\n";
+        var line = WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture) + " " + Clean(text) + "\n";
         lock (Gate)
         {
             try
@@ -45,6 +43,14 @@ public static class EventsLog
                 failed = true;
             }
         }
+    }
+
+    /// <summary>Outside text made fit for one log line: control characters (line breaks, escapes) removed.</summary>
+    public static string Clean(string text)
+    {
+        var clean = new StringBuilder(text.Length);
+        foreach (var c in text) if (!char.IsControl(c)) clean.Append(c);
+        return clean.ToString();
     }
 
     /// <summary>An engine analytics event as one line: its name and its entries.</summary>

@@ -1,3 +1,4 @@
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
@@ -37,6 +38,9 @@ public sealed class MenuViewServer : MenuView
     }
 
     public override void Back() => MenuMaster.instance?.LoadView(ScreenNames.Settings);
+
+    /// <summary>Opens the channel test page.</summary>
+    public void ChannelTest() => SceneLoader.Load(GameMainSet.SceneName);
 
     public override void OnFrame() => RemoteStatus.Show(LblText);
 }

@@ -1,6 +1,6 @@
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
 using Brightwake.Engine;
+using Brightwake.Game.cockpit.controls;
 
 namespace Brightwake.Game.platform;
 

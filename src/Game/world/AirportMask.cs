@@ -11,23 +11,44 @@ namespace Brightwake.Game.world;
 /// </summary>
 public static class AirportMask
 {
+    /// <summary>A base mesh as it stood when gathered: its own copies of the vertices and triangle lists, and its place in the world.</summary>
+    public sealed record BaseMesh(Vector3[] Vertices, int[][] Triangles, Matrix4x4 ToWorld);
+
     /// <summary>Cells row by row from the south-west (x east, y north); true under a base.</summary>
-    public static bool[] Rasterise(Transform? root, Vector3 corner, Vector2 size, int cells, int layer)
+    public static bool[] Rasterise(Transform? root, Vector3 corner, Vector2 size, int cells, int layer) => Rasterise(Gather(root, layer), corner, size, cells);
+
+    /// <summary>
+    /// The active meshes on the base layer below a root, copied so the cells can be worked out on a
+    /// worker while the scene goes on (the copies are small: a base is a few hundred vertices).
+    /// </summary>
+    public static List<BaseMesh> Gather(Transform? root, int layer)
     {
-        var mask = new bool[cells * cells];
-        if (root is null || !(size.X > 0f) || !(size.Y > 0f)) return mask;
-        var cellX = size.X / cells;
-        var cellZ = size.Y / cells;
+        var bases = new List<BaseMesh>();
+        if (root is null) return bases;
         foreach (var filter in root.SceneObject.GetComponentsInChildren<MeshFilter>())
         {
             if (filter.SceneObject.Layer != layer || filter.SharedMesh is not { } mesh || !filter.SceneObject.ActiveInHierarchy) continue;
-            var m = filter.Transform.LocalToWorldMatrix;
-            var data = mesh.Data;
-            var vertices = data.Vertices;
+            var triangles = new List<int[]>();
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                if (mesh.GetTopology(s) != MeshTopology.Triangles) continue;
-                var indices = data.Indices(s);
+                if (mesh.GetTopology(s) == MeshTopology.Triangles) triangles.Add(mesh.GetIndices(s));
+            }
+            bases.Add(new BaseMesh(mesh.Vertices, [.. triangles], filter.Transform.LocalToWorldMatrix));
+        }
+        return bases;
+    }
+
+    /// <summary>The cells under the gathered bases of a tile whose south-west corner is at <paramref name="corner"/>; safe on any thread.</summary>
+    public static bool[] Rasterise(IReadOnlyList<BaseMesh> bases, Vector3 corner, Vector2 size, int cells)
+    {
+        var mask = new bool[cells * cells];
+        if (!(size.X > 0f) || !(size.Y > 0f)) return mask;
+        var cellX = size.X / cells;
+        var cellZ = size.Y / cells;
+        foreach (var (vertices, lists, m) in bases)
+        {
+            foreach (var indices in lists)
+            {
                 for (var t = 0; t + 2 < indices.Length; t += 3)
                 {
                     var a = Flat(Vector3.Transform(vertices[indices[t]], m) - corner);
@@ -67,4 +88,29 @@ public static class AirportMask
     }
 
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>What the airport ground makes of a tile: the mask's pixels (green under a base), the weights with those cells pure airport, and whether any cell was.</summary>
+    public sealed record Ground(Color32[] Pixels, float[,,] Weights, bool HasAirbase);
+
+    /// <summary>
+    /// The mask of the gathered bases and the weights it makes from <paramref name="weights"/> (taken
+    /// over, [y, x, layer]): every cell under a base becomes pure <paramref name="airportLayer"/>.
+    /// Pure work, so it runs on a worker as well as on the spot.
+    /// </summary>
+    public static Ground Paint(IReadOnlyList<BaseMesh> bases, Vector3 corner, Vector2 size, int cells, float[,,] weights, int airportLayer)
+    {
+        var mask = Rasterise(bases, corner, size, cells);
+        var pixels = new Color32[mask.Length];
+        var layers = weights.GetLength(2);
+        var any = false;
+        for (var i = 0; i < mask.Length; i++)
+        {
+            pixels[i] = mask[i] ? new Color32(0, 255, 0, 255) : new Color32(0, 0, 0, 255);
+            var (y, x) = (i / cells, i % cells);
+            if (!mask[i] || layers == 0 || y >= weights.GetLength(0) || x >= weights.GetLength(1)) continue;
+            any = true;
+            for (var l = 0; l < layers; l++) weights[y, x, l] = l == airportLayer ? 1f : 0f;
+        }
+        return new Ground(pixels, weights, any);
+    }
 }

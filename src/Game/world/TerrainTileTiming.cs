@@ -16,6 +16,10 @@ public static class TerrainTileTiming
 
     public static bool Enabled { get; set; }
 
+    /// <summary>Milliseconds of steps run inside the step being timed.</summary>
+    [ThreadStatic]
+    private static double nested;
+
     static TerrainTileTiming() => Engine.ProcessState.Register(nameof(TerrainTileTiming), () =>
     {
         Enabled = false;
@@ -62,10 +66,15 @@ public static class TerrainTileTiming
             body();
             return;
         }
+        // A step that runs the next at once (a load at once) is charged only its own time.
+        var outer = nested;
+        nested = 0;
         var start = Stopwatch.GetTimestamp();
         body();
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        lock (Steps) Steps.Add(new Sample(step, ms, Engine.Time.FrameCount));
+        var own = ms - nested;
+        nested = outer + ms;
+        lock (Steps) Steps.Add(new Sample(step, own, Engine.Time.FrameCount));
     }
 
     public static void Worker(double milliseconds)

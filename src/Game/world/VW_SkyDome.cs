@@ -4,7 +4,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Sky;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.world;

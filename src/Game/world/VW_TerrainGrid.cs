@@ -85,6 +85,9 @@ public abstract class VW_TerrainGrid<TTile> : Component where TTile : Component,
     public int PxStartX = 256, PxStartY = 256;
 
     protected int loadStep;
+
+    /// <summary>The frame in which the tiles' workers were started ahead of a load; its first step waits for the next frame.</summary>
+    protected long preparedInFrame = -1;
     protected IUpdateProgress? updateProgress;
     protected bool initialised;
 
@@ -159,6 +162,8 @@ public abstract class VW_TerrainGrid<TTile> : Component where TTile : Component,
             MemoryRelease();
             return;
         }
+        // A load asked for earlier in this frame gives the workers it started a frame to run.
+        if (loadStep == 0 && preparedInFrame == Engine.Time.FrameCount) return;
         var step = loadStep;
         if (step <= 8) LoadTileStep(step);
         else FinishStep(step);

@@ -47,6 +47,7 @@ public class VW_TerrainManager : VW_TerrainGrid<VW_TerrainPart>
         PxStartY = (int)MathF.Floor((VW_WorldManager.CalculatePixelFromLatitude(lat) - world.PxAbsQuadroStartY - TilePixels) / TilePixels) * TilePixels;
         // The workers start now, a frame ahead of the first tile's step, so that step need not wait for them.
         PrepareTiles();
+        preparedInFrame = Engine.Time.FrameCount;
     }
 
     protected override void FinishStep(int step)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Diagnostics;
+using Brightwake.Engine.Landscape;
 using Brightwake.Engine.Rendering;
 
 namespace Brightwake.Game.world;
@@ -90,7 +91,8 @@ public partial class VW_TerrainPart
     /// <summary>
     /// The airport mask: the base outlines of the tile's airports (their layer-31 meshes) laid over
     /// the 64 x 64 cells, a cell counting where its centre lies on one. The overhead camera stands
-    /// where it would see exactly the tile.
+    /// where it would see exactly the tile. The bases are copied here; the cells and the weights they
+    /// make are worked out on a worker when the ground is painted a step later.
     /// </summary>
     public void createTerrainAirportControlTexture() => TerrainTileTiming.Time(nameof(createTerrainAirportControlTexture), createTerrainAirportControlTextureBody);
 
@@ -105,40 +107,61 @@ public partial class VW_TerrainPart
             camera.OrthographicSize = size.X / 2f;
         }
         myTexture2D ??= new Texture2D(TerrainTileWork.Cells, TerrainTileWork.Cells, TextureFormat.RGB24, mipChain: false) { Name = SceneObject.Name + " airport mask" };
-        var mask = AirportMask.Rasterise(Elements, Transform.Position, size, TerrainTileWork.Cells, AirportBaseLayer);
-        var pixels = new Color32[mask.Length];
-        for (var i = 0; i < mask.Length; i++) pixels[i] = mask[i] ? new Color32(0, 255, 0, 255) : new Color32(0, 0, 0, 255);
-        myTexture2D.SetPixels32(pixels);
-        myTexture2D.Apply(false);
+        var bases = AirportMask.Gather(Elements, AirportBaseLayer);
+        var corner = Transform.Position;
+        if (PartTerrainDataSD is not { } data)
+        {
+            maskWork = null;
+            myTexture2D.SetPixels32(AirportMask.Paint(bases, corner, size, TerrainTileWork.Cells, new float[TerrainTileWork.Cells, TerrainTileWork.Cells, 0], 0).Pixels);
+            myTexture2D.Apply(false);
+        }
+        else
+        {
+            var weights = CurrentWeights(data);
+            var airport = AirportLayerOf(data.AlphamapLayers);
+            var copy = (float[,,])weights.Clone();
+            // At once the ground is painted in this step: no worker to wait for.
+            var task = asyncLoadMode
+                ? Task.Run(() => AirportMask.Paint(bases, corner, size, TerrainTileWork.Cells, copy, airport))
+                : Task.FromResult(AirportMask.Paint(bases, corner, size, TerrainTileWork.Cells, copy, airport));
+            maskWork = (task, bases, corner, size, weights);
+        }
         if (asyncLoadMode) Schedule(nameof(ElaborateTerrainAirportSplats), 0.1f);
         else ElaborateTerrainAirportSplats();
     }
+
+    /// <summary>The mask's ground being worked out, with what it was started from.</summary>
+    private (Task<AirportMask.Ground> Task, List<AirportMask.BaseMesh> Bases, Vector3 Corner, Vector2 Size, float[,,] Weights)? maskWork;
+
+    private static float[,,] CurrentWeights(TerrainData data) => data.GetAlphamaps(0, 0, data.AlphamapResolution, data.AlphamapResolution);
+
+    private static int AirportLayerOf(int layers) => layers == 6 ? TerrainTileWork.Airport6 : TerrainTileWork.Ground;
 
     /// <summary>Cells under an airport's base become pure airport ground; the tiling is aligned and the material chosen again.</summary>
     public void ElaborateTerrainAirportSplats() => TerrainTileTiming.Time(nameof(ElaborateTerrainAirportSplats), ElaborateTerrainAirportSplatsBody);
 
     private void ElaborateTerrainAirportSplatsBody()
     {
-        if (PartTerrainDataSD is not { } data || myTexture2D is null) return;
-        var n = data.AlphamapResolution;
-        var layers = data.AlphamapLayers;
-        var weights = data.GetAlphamaps(0, 0, n, n);
-        if (layers > 0)
+        if (PartTerrainDataSD is not { } data || myTexture2D is null || maskWork is not { } started) return;
+        maskWork = null;
+        var ground = WorkerResult.Take(started.Task, $"Terrain tile {SceneObject.Name}", "its airport mask");
+        var weights = CurrentWeights(data);
+        // The weights moved on since the mask started (a load in between): paint the ones there are now.
+        if (ground is null || !SameWeights(weights, started.Weights))
         {
-            var airport = layers == 6 ? TerrainTileWork.Airport6 : TerrainTileWork.Ground;
-            for (var y = 0; y < n; y++)
-            {
-                for (var x = 0; x < n; x++)
-                {
-                    if (myTexture2D.GetPixel32(x, y).G == 0) continue;
-                    HasAirbase = true;
-                    for (var l = 0; l < layers; l++) weights[y, x, l] = l == airport ? 1f : 0f;
-                }
-            }
+            ground = AirportMask.Paint(started.Bases, started.Corner, started.Size, TerrainTileWork.Cells, weights, AirportLayerOf(data.AlphamapLayers));
         }
+        myTexture2D.SetPixels32(ground.Pixels);
+        myTexture2D.Apply(false);
+        if (ground.HasAirbase) HasAirbase = true;
         AdjustSplatsTile();
         data.TerrainLayers = data.TerrainLayers;
         checkQuality();
-        data.SetAlphamaps(0, 0, weights);
+        // Weights no cell changed need not go to the terrain again.
+        if (ground.HasAirbase) data.SetAlphamaps(0, 0, ground.Weights);
     }
+
+    private static bool SameWeights(float[,,] a, float[,,] b)
+        => a.GetLength(0) == b.GetLength(0) && a.GetLength(1) == b.GetLength(1) && a.GetLength(2) == b.GetLength(2)
+            && (a.Length == 0 || System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref a[0, 0, 0], a.Length).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref b[0, 0, 0], b.Length)));
 }

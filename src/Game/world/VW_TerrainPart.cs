@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
@@ -70,6 +69,10 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
 
     private Task<TerrainTileWork>? pending;
     private Texture2D? pendingImage;
+    private (int X0, int Y0, int Layers, Vector2 Size) pendingKey;
+
+    /// <summary>Game seconds step 1 of a timed load has held off for its worker; past <see cref="MaxWorkerHold"/> it waits instead.</summary>
+    private float heldFor;
     private TerrainTileWork? work;
 
     /// <summary>The ground of the airports of a prepared window, worked out on workers; taken when the tile places its airports.</summary>
@@ -135,14 +138,23 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
         var (x0, y0) = Window(ox, oy);
         var key = (x0, y0, LayerCount, new Vector2(grid.LongitudeWidth, grid.LatitudeHeight));
         PrepareAirports(world, AreaOf(ox, oy).Airports);
-        // A window of an earlier world image has the same key: its work is stale.
-        if (pending is { } p && pendingImage == image && p.IsCompletedSuccessfully && p.Result.Key == key) return;
+        TerrainTextures.Prefetch(TexturePaths(world.CurrentTextureSet));
+        // A window of an earlier world image has the same key: its work is stale. Work still running
+        // for this window is kept: starting it again would only make the step wait longer.
+        if (pending is { IsFaulted: false, IsCanceled: false } && pendingImage == image && pendingKey == key) return;
         var noise = grid.Noise;
         var customName = CustomSplatName(world, ox, oy, 1);
         var layers = key.Item3;
         pendingImage = image;
+        pendingKey = key;
         pending = Task.Run(() => TerrainTileWork.Compute(image, x0, y0, noise, layers, key.Item4, CustomImages(customName)));
     }
+
+    /// <summary>Game seconds a timed load's first step holds off, a frame at a time, for a worker still running; then it waits for it.</summary>
+    public const float MaxWorkerHold = 0.3f;
+
+    /// <summary>A frame at 50 Hz: how long a held step waits before it looks at its worker again.</summary>
+    private const float HoldStep = 0.02f;
 
     /// <summary>Starts the ground of each airport with a record on a worker, unless already started.</summary>
     private void PrepareAirports(VW_WorldManager world, List<VW_Airport> inside)
@@ -163,16 +175,7 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
     /// <summary>The prepared ground of a record, waiting (logged) for its worker; null when none was prepared or it failed.</summary>
     private airports.AirportGround? TakeGround(airports.VAirportCompactDefinition record)
     {
-        if (!preparedGround.Remove(record, out var task)) return null;
-        if (!task.IsCompleted)
-        {
-            var clock = Stopwatch.StartNew();
-            task.Wait();
-            Log.Info(FormattableString.Invariant($"Terrain tile {SceneObject.Name} waited {clock.Elapsed.TotalMilliseconds:0.0} ms for the ground of {record.name}"));
-        }
-        if (task.IsCompletedSuccessfully) return task.Result;
-        if (task.Exception is { } ex) Log.Exception(ex.GetBaseException(), $"Airport ground {record.name}");
-        return null;
+        return preparedGround.Remove(record, out var task) ? WorkerResult.Take(task, $"Terrain tile {SceneObject.Name}", $"the ground of {record.name}") : null;
     }
 
     /// <summary>The custom weight images of a window, e.g. "vworld/heights_hd/terraindata_8688_7680_sp1".</summary>
@@ -211,6 +214,7 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
     /// <summary>Loads through the named timers, 0.1 s apart, the first after <paramref name="delay"/>; the tile is hidden until its heights are in.</summary>
     public void LoadTerrain(int offsetx, int offsety, float delay)
     {
+        heldFor = 0f;
         PartGOSD?.SetActive(false);
         asyncLoadMode = true;
         PartGOHD?.SetActive(false);
@@ -257,14 +261,7 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
         if (pending is { } task)
         {
             pending = null;
-            if (!task.IsCompleted)
-            {
-                var clock = Stopwatch.StartNew();
-                task.Wait();
-                Log.Info(FormattableString.Invariant($"Terrain tile {SceneObject.Name} waited {clock.Elapsed.TotalMilliseconds:0.0} ms for its worker"));
-            }
-            if (task.IsCompletedSuccessfully && task.Result.Key == key) return task.Result;
-            if (task.Exception is { } ex) Log.Exception(ex.GetBaseException(), $"Terrain tile {SceneObject.Name}");
+            if (WorkerResult.Take(task, $"Terrain tile {SceneObject.Name}", "its worker") is { } done && done.Key == key) return done;
         }
         var world = VW_WorldManager.instance;
         var image = world?.World ?? new Texture2D(VW_WorldManager.WorldImagePixels, VW_WorldManager.WorldImagePixels);
@@ -277,6 +274,13 @@ public partial class VW_TerrainPart : Component, IGridTile, ITileParts
 
     private void LoadTerrainStep1Body()
     {
+        // A timed load's first step comes back next frame rather than stall this one on its worker.
+        if (asyncLoadMode && pending is { IsCompleted: false } && heldFor < MaxWorkerHold)
+        {
+            heldFor += HoldStep;
+            Schedule(nameof(LoadTerrainStep1), HoldStep);
+            return;
+        }
         HasWater = false;
         HasAirbase = false;
         work = TakeWork();

@@ -228,6 +228,8 @@ public class VemlixWater : Component, IReplayWater
         var plane = CameraSpacePlane(reflection.WorldToCameraMatrix, p + n * 0.07f, n);
         reflection.ProjectionMatrix = ObliqueProjection(camera.ProjectionMatrix, plane);
         reflection.CullingMask = m_ReflectLayers & ~(1 << WaterLayer);
+        // A pixel of the reflection is several of the screen's, and rippled: what stays under one adds nothing.
+        reflection.SmallMeshPixels = 1f;
         reflection.TargetTexture = m_ReflectionTexture;
         var angles = camera.Transform.EulerAngles;
         var lodBias = QualitySettings.LodBias;

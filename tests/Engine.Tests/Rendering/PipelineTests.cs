@@ -97,6 +97,38 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void Meshes_under_the_cameras_pixel_threshold_are_left_out_unless_a_render_hook_needs_them()
+    {
+        var cam = NewCamera("cam");
+        cam.FarClipPlane = 100000f;
+        cam.SmallMeshPixels = 4f;
+        // A unit box's bounding sphere spans 4 pixels at this distance from the eye to its nearest point.
+        var radius = MathF.Sqrt(3f) / 2f;
+        var perUnit = cam.PixelRect.Height / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
+        var edge = 2f * radius * perUnit / 4f + radius;
+        Box("inside the threshold", new Vector3(0, 0, edge * 0.95f));
+        Box("under it", new Vector3(0, 0, edge * 1.05f));
+        var hooked = Box("under it with a hook", new Vector3(1, 0, edge * 1.5f)).SceneObject.AddComponent<Hooks>();
+        var large = Box("large far away", new Vector3(0, 0, edge * 3f));
+        large.Transform.LocalScale = new Vector3(10f);
+        t.Step();
+        Assert.Equal(["inside the threshold", "large far away", "under it with a hook"], backend.Draws.Single().Items.Order());
+        Assert.Equal(["will cam"], hooked.Calls);
+
+        // No threshold, or an orthographic view wide enough to shrink every box: as set.
+        cam.SmallMeshPixels = 0f;
+        backend.Draws.Clear();
+        t.Step();
+        Assert.Equal(4, backend.Draws.Single().Items.Length);
+        cam.SmallMeshPixels = 4f;
+        cam.Orthographic = true;
+        cam.OrthographicSize = cam.PixelRect.Height;
+        backend.Draws.Clear();
+        t.Step();
+        Assert.Equal(["large far away", "under it with a hook"], backend.Draws.Single().Items.Order());
+    }
+
+    [Fact]
     public void Opaque_draws_come_first_then_transparent_ones_from_far_to_near()
     {
         NewCamera("cam");
@@ -132,6 +164,29 @@ public sealed class PipelineTests : IDisposable
         Assert.Empty(offscreen.Calls);
         Assert.Null(Camera.Current);
         Assert.True(box.IsVisible);
+    }
+
+    [Fact]
+    public void Without_a_drawing_backend_will_render_hooks_still_run_for_each_camera_that_sees_them()
+    {
+        RenderContext.Current.Backend = new NullRenderBackend();
+        NewCamera("a");
+        NewCamera("b", 1);
+        var seen = Box("seen", new Vector3(0, 0, 10)).SceneObject.AddComponent<Hooks>();
+        var behind = Box("behind", new Vector3(0, 0, -10)).SceneObject.AddComponent<Hooks>();
+        var later = Box("later", new Vector3(1, 0, 10));
+        t.Step();
+        Assert.Equal(["will a", "will b"], seen.Calls);
+        Assert.Empty(behind.Calls);
+
+        // A hook added to a renderer already listed, and one disabled, count from the next frame.
+        var added = later.SceneObject.AddComponent<Hooks>();
+        seen.SceneObject.GetComponent<MeshRenderer>()!.Enabled = false;
+        var fresh = Box("fresh", new Vector3(-1, 0, 10)).SceneObject.AddComponent<Hooks>();
+        t.Step();
+        Assert.Equal(["will a", "will b"], added.Calls);
+        Assert.Equal(["will a", "will b"], fresh.Calls);
+        Assert.Equal(2, seen.Calls.Count);
     }
 
     private sealed class Mirror : Component

@@ -168,6 +168,17 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void The_entrys_wind_carries_the_aircraft_away_from_where_it_comes_from()
+    {
+        // 0201's weather: 5 m/s from the east, so the aircraft is carried west.
+        using var s = new LevelScene("0201");
+        Assert.Equal((5f, 90f), (s.Entry.weather.Wind, s.Entry.weather.WindDirection));
+        Assert.Equal(-5f, s.Aircraft.wind.X, 4);
+        Assert.Equal(0f, s.Aircraft.wind.Y);
+        Assert.Equal(0f, s.Aircraft.wind.Z, 4);
+    }
+
+    [Fact]
     public void The_intro_stands_still_and_the_first_step_is_not_announced_before_the_resume()
     {
         ProbeStep[] steps = [];
@@ -183,7 +194,7 @@ public sealed class LevelLifecycleTests
         Assert.False(s.WindowShown("Pause"));
         s.Level.StartMission();
         Assert.False(s.Level.GUIMessage!.isProcessingAMessage());
-        Brightwake.Game.cockpit.InputManager.ActiveInputManager!.SetResumed();
+        Brightwake.Game.cockpit.input.InputManager.ActiveInputManager!.SetResumed();
         Assert.Equal(Localization.Get("msg_timeout"), s.Level.GUIMessage.MessageText);
         Assert.True(s.Level.GUIMessage.isProcessingAMessage());
         Assert.True(s.WindowShown("InGame") && s.WindowShown("Control"));

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brightwake.Engine;
-using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;

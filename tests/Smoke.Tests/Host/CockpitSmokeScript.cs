@@ -5,7 +5,8 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 
 namespace Brightwake.Smoke.Host;

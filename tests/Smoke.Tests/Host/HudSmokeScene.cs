@@ -3,7 +3,7 @@ using System.Text.Json;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

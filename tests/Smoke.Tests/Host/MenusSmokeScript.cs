@@ -3,7 +3,6 @@ using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 using CanvasButton = Brightwake.Engine.UI.CanvasUi.Button;

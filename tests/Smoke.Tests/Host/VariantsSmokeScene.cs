@@ -6,7 +6,7 @@ using Brightwake.Engine.Input;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.content.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

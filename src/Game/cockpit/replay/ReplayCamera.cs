@@ -1,5 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;
 

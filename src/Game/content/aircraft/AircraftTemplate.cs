@@ -5,7 +5,7 @@ using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.content.models;
 using Brightwake.Game.core;
 using Brightwake.Game.menus;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.content.models;
 
 namespace Brightwake.Game.content.aircraft;

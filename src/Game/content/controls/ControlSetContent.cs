@@ -4,9 +4,10 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.input;
 using Canvas = Brightwake.Engine.UI.CanvasUi;
-using Side = Brightwake.Game.cockpit.SingleControlManager.Side;
+using Side = Brightwake.Game.cockpit.controls.SingleControlManager.Side;
 
 namespace Brightwake.Game.content.controls;
 

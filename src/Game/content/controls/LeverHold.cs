@@ -1,6 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Input;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 
 namespace Brightwake.Game.content.controls;
 

@@ -1,6 +1,6 @@
 using Brightwake.Engine.Input;
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.controls;

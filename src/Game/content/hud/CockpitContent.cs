@@ -6,7 +6,9 @@ using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.content.aircraft;
 
 namespace Brightwake.Game.content.hud;

@@ -2,7 +2,8 @@ using System.Numerics;
 using Brightwake.Engine.Audio;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
+using Brightwake.Game.cockpit.controls;
 
 namespace Brightwake.Game.content.hud;
 

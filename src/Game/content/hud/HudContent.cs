@@ -4,7 +4,8 @@ using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Canvas = Brightwake.Engine.UI.CanvasUi;
 
 namespace Brightwake.Game.content.hud;

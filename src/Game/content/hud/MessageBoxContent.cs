@@ -4,7 +4,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 
 namespace Brightwake.Game.content.hud;
 

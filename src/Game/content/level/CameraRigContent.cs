@@ -1,7 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Engine.Scenes;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.cameras;
 using Brightwake.Game.cockpit.replay;
 using Brightwake.Game.menus;
 
@@ -12,6 +12,9 @@ internal static class CameraRigContent
 {
     /// <summary>The outside views' shadow distance, m: the level's own for the chase view.</summary>
     private const float ChaseShadowDistance = 60f;
+
+    /// <summary>Meshes under this many pixels across are not drawn by the main camera.</summary>
+    internal const float SmallMeshPixels = 1f;
 
     public static void Build(Scene scene)
     {
@@ -29,6 +32,8 @@ internal static class CameraRigContent
         mainCamera.FarClipPlane = world.Atmosphere.DefaultReach;
         // The cockpit's inside is for the inner cockpit camera alone.
         mainCamera.CullingMask = ViewLayers.OutsideMask;
+        // The carrier's parked jets and their wheels, a few kilometres off, are below a pixel: not a draw each.
+        mainCamera.SmallMeshPixels = SmallMeshPixels;
         main.AddComponent<ShadowsQualityCamera>().value = ChaseShadowDistance;
         main.AddComponent<CameraToWorld>();
         var aircraftCamera = Ui.Node("AircraftCamera", main);

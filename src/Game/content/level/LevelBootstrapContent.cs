@@ -28,7 +28,7 @@ internal static class LevelBootstrapContent
         hud.HudSceneContent.RecordingBar(manager.TargetCameraTimeRec);
         manager.TargetCameraTimeRec.SetActive(false);
         // The replay cameras see all there is outside; the cockpit's inside is the inner cockpit camera's.
-        manager.MainCameraFullMask = cockpit.ViewLayers.OutsideMask;
+        manager.MainCameraFullMask = cockpit.cameras.ViewLayers.OutsideMask;
     }
 
     /// <summary>A root object an earlier part of the scene made; missing, the manifest's order is wrong.</summary>

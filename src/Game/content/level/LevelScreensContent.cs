@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Scenes;
 using Brightwake.Game.menus;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.level;
 
@@ -29,7 +30,7 @@ internal static class LevelScreensContent
         var nav = root.AddComponent<MenuMaster>();
         foreach (var name in ViewNames)
         {
-            if (screens.ScreenContent.View(root, name)) continue;
+            if (LoadSpans.Time("view " + name, () => screens.ScreenContent.View(root, name))) continue;
             // A map that is not built is no view at all: the map buttons hide rather than open a title.
             if (name == ScreenNames.Map) continue;
             // A screen still to come: its name, on an empty view.
@@ -43,8 +44,8 @@ internal static class LevelScreensContent
         nav.StartViewImmediate = true;
         nav.CrossFade = MenuContent.CrossFade(root, nav.SceneObject);
 
-        hud.HudSceneContent.Build(root);
+        LoadSpans.Time("hud", () => hud.HudSceneContent.Build(root));
         var kinds = new[] { controls.ControlSetKind.Full, controls.ControlSetKind.Simple, controls.ControlSetKind.Remote };
-        for (var i = 0; i < ControlSets.Length; i++) hud.HudSceneContent.Fill(controls.ControlSetContent.Build(ControlSets[i], kinds[i]));
+        for (var i = 0; i < ControlSets.Length; i++) LoadSpans.Time("controls " + ControlSets[i], () => hud.HudSceneContent.Fill(controls.ControlSetContent.Build(ControlSets[i], kinds[i])));
     }
 }

@@ -1,6 +1,6 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Scenes;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core;
 using Brightwake.Game.world;
 

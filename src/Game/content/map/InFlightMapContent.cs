@@ -50,6 +50,7 @@ internal static class InFlightMapContent
         lineObject.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
         var line = lineObject.AddComponent<VLineRender>();
         line.backFace = true;
+        (airports.unlit, icons.unlit, line.unlit) = (true, true, true);
 
         // Under the cockpit's corner view (depth 0), which the map mode keeps on.
         var (cameraObject, _, pools) = WorldMapContent.MapCamera(root, "MapInGameCamera", 0.2f, MapLayer, -1f, Pools);

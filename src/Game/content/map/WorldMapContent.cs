@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.content.screens;
 using Brightwake.Game.core;
 using Brightwake.Game.map;
@@ -198,9 +198,11 @@ internal static class WorldMapContent
         var route = line.AddComponent<Brightwake.Game.airports.VLineRender>();
         // Both faces: which way a segment winds depends on its direction on the map.
         route.backFace = true;
+        route.unlit = true;
         var iconsObject = new SceneObject("WaypointIcons", overlay.Transform);
         Quad(iconsObject, new Material(BuiltInShaders.UnlitTransparent) { Name = "waypoint icons", Color = Color.White, MainTexture = WaypointAtlas.Texture }, unitQuad: false);
         var icons = iconsObject.AddComponent<VW_WaypointRender>();
+        icons.unlit = true;
 
         var detailObject = new SceneObject("Detail", map1.Transform);
         Quad(detailObject, new Material(BuiltInShaders.Unlit) { Name = "map detail", Color = Color.White });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
+using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Text;
 using Brightwake.Engine.UI.CanvasUi;
 using Brightwake.Engine.UI.Toolkit;
@@ -42,9 +43,13 @@ internal static class AircraftScreens
         (slide.Strip, slide.StripUnit, slide.PanelCamera, slide.PanelCameraInitPos) = (strip.Transform, PageSpacing, camera, camera.LocalPosition);
         slide.Title = ToolkitFace.Writer(f.Body(main, "Title", new Vector2(-360, 350), new Vector2(720, 50), 36, Ui.Accent));
         slide.Title.GetComponent<Label>()!.Alignment = TextAlignment.Center;
-        slide.Description = ToolkitFace.Writer(f.Body(main, "Description", new Vector2(380, 250), new Vector2(300, 240), 17, Ui.Paper));
+        // The data sheet and the list keep to the screen's sides, so a narrower screen (4:3) still shows them whole.
+        var description = f.Body(main, "Description", new Vector2(380, 250), new Vector2(DescriptionWidth, 240), 17, Ui.Paper);
+        ToEdge(description, Pivot.TopRight, new Vector2(-DescriptionWidth - EdgeMargin, 250 - 384));
+        slide.Description = ToolkitFace.Writer(description);
 
         var listHolder = f.Node(main, "ListHolder", new Vector2(-680, 60));
+        ToEdge(listHolder, Pivot.Left, new Vector2(3, 60));
         var list = f.Node(listHolder, "List");
         var manager = list.AddComponent<AircraftListManager>();
         (manager.slideAircraft, manager.itemTemplate) = (slide, ViewerContent.ListItemTemplate);
@@ -53,9 +58,12 @@ internal static class AircraftScreens
         // The steps are the purchase panel's arrows; the keys reach every aircraft through the list.
 
         var bottom = f.Node(main, "Buttons", new Vector2(0, -330));
-        f.Button(bottom, "BtnBack", "BACK", new Vector2(-540, 0), ButtonSize, ScreenKit.Secondary, v.Back);
-        var hangar = f.Button(bottom, "BtnHangar", "aircraft_hangar", new Vector2(300, 0), ButtonSize, ScreenKit.Secondary, v.HangarClick);
-        var select = f.Button(bottom, "BtnSelect", "aircraft_select", new Vector2(560, 0), ButtonSize, ScreenKit.Primary, v.Select);
+        var back = f.Button(bottom, "BtnBack", "BACK", new Vector2(-540, 0), ButtonSize, ScreenKit.Secondary, v.Back);
+        var hangar = f.Button(bottom, "BtnHangar", "aircraft_hangar", new Vector2(280, 0), ButtonSize, ScreenKit.Secondary, v.HangarClick);
+        var select = f.Button(bottom, "BtnSelect", "aircraft_select", new Vector2(540, 0), ButtonSize, ScreenKit.Primary, v.Select);
+        ToEdge(back, Pivot.Left, new Vector2(ButtonInset, -330));
+        ToEdge(hangar, Pivot.Right, new Vector2(-ButtonInset - 260, -330));
+        ToEdge(select, Pivot.Right, new Vector2(-ButtonInset, -330));
 
         // The panel is another canvas, out of the arrows' reach on their own: up from the buttons under it goes in, down from its buttons comes out.
         wnd.BelowPanel = [hangar.GetComponent<KeyNavigation>()!, select.GetComponent<KeyNavigation>()!];
@@ -66,6 +74,19 @@ internal static class AircraftScreens
         v.FirstControlFocus = select;
         v.SceneObject.SetActive(false);
         return v;
+    }
+
+    /// <summary>The data sheet's width and its gap to the screen's edge, in layout units.</summary>
+    private const float DescriptionWidth = 290f, EdgeMargin = 24f;
+
+    /// <summary>From a side of the screen to a bottom button's middle: the button's half width and a margin like the sheet's.</summary>
+    private const float ButtonInset = 143f;
+
+    /// <summary>Keeps a widget at a side of the screen, however wide the screen is.</summary>
+    private static void ToEdge(SceneObject o, Pivot side, Vector2 offset)
+    {
+        var anchor = o.AddComponent<WidgetAnchor>();
+        (anchor.Side, anchor.Offset) = (side, offset);
     }
 
     /// <summary>The canvas panel that buys and selects, held hidden until its view shows.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightwake.Engine;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
@@ -65,18 +66,11 @@ public static class HangarContent
     {
         var root = ViewerContent.Held(RootName, null);
         root.AddComponent<AircraftPresentationManager>();
-        var interior = new MeshBuilder();
-        Floor(interior);
-        Walls(interior);
-        Trusses(interior);
-        LampFixtures(interior);
-        ToolCart(interior, new Vector3(-12.5f, 0f, 5f));
-        Ladder(interior, new Vector3(9.5f, 0f, 2.5f));
         var props = new ModelAssembly("Props", root.Transform, Vector3.Zero, new Palette());
-        var door = DoorLeaf(props, interior);
-        var fan = CeilingFan(props, interior, new Vector3(0f, 12.4f, -10f));
+        var door = DoorLeaf(props);
+        var fan = CeilingFan(props, FanAt);
         props.Bake();
-        Bake(root, interior);
+        Place(root, TakeHall());
         Lights(root);
 
         var (translate, rotate) = (door.SceneObject.AddComponent<AircraftPresentationEvent_Translate>(), fan.SceneObject.AddComponent<AircraftPresentationEvent_Rotate>());
@@ -184,12 +178,70 @@ public static class HangarContent
     private const float DaylightIntensity = 0.55f;
     private static readonly Quaternion DaylightRotation = Mathx.Euler(48f, 160f, 0f);
 
+    /// <summary>Where the ceiling fan hangs.</summary>
+    private static readonly Vector3 FanAt = new(0f, 12.4f, -10f);
+
+    /// <summary>The hall's mesh being worked out on a worker, for the next hangar built; null when none is.</summary>
+    private static Task<Mesh>? nextHall;
+
+    private static readonly object HallLock = new();
+
+    static HangarContent() => ProcessState.Register(nameof(HangarContent), () =>
+    {
+        lock (HallLock) nextHall = null;
+    });
+
+    /// <summary>
+    /// Starts working out the hall's mesh on a worker (the menu's intro calls it, so the hangar built
+    /// with the menu takes it ready instead of spending the first screen's frame on it). Once is enough:
+    /// a call while one is in hand does nothing.
+    /// </summary>
+    public static void PrepareHall()
+    {
+        lock (HallLock) nextHall ??= Task.Run(Hall);
+    }
+
+    /// <summary>The prepared hall (waited for if its worker is still at it), or one made now when none was prepared. Each mesh goes to one hangar.</summary>
+    private static Mesh TakeHall()
+    {
+        Task<Mesh>? prepared;
+        lock (HallLock) (prepared, nextHall) = (nextHall, null);
+        return prepared?.GetAwaiter().GetResult() ?? Hall();
+    }
+
+    /// <summary>
+    /// Everything of the building that never moves, with its light worked out: plain data, no scene
+    /// objects, so a worker can make it.
+    /// </summary>
+    public static Mesh Hall()
+    {
+        var interior = new MeshBuilder();
+        Floor(interior);
+        Walls(interior);
+        Trusses(interior);
+        LampFixtures(interior);
+        ToolCart(interior, new Vector3(-12.5f, 0f, 5f));
+        Ladder(interior, new Vector3(9.5f, 0f, 2.5f));
+        FixedDoor(interior);
+        FanRod(interior, FanAt);
+        return Bake(interior);
+    }
+
+    private static void Place(SceneObject root, Mesh mesh)
+    {
+        var hall = new SceneObject("Hall", root.Transform);
+        hall.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = hall.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(BuiltInShaders.VertexColor) { Name = "hangar hall", Color = Color.White };
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
+    }
+
     /// <summary>
     /// The hall itself never moves, so its light is worked out once and kept in its vertex colours, the
     /// way the lit shader would shade it (ambient, the daylight, the lamps with their falloff): the
     /// whole hall is one draw that needs no lighting, and only the aircraft and the props are lit.
     /// </summary>
-    private static void Bake(SceneObject root, MeshBuilder b)
+    private static Mesh Bake(MeshBuilder b)
     {
         var mesh = b.ToMesh("hangar hall", Matrix4x4.Identity, out _);
         var vertices = mesh.Vertices;
@@ -214,11 +266,7 @@ public static class HangarContent
         mesh.Colors = colors;
         mesh.SubMeshCount = 1;
         mesh.SetTriangles(Enumerable.Range(0, vertices.Length).ToArray(), 0);
-        var hall = new SceneObject("Hall", root.Transform);
-        hall.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var renderer = hall.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(BuiltInShaders.VertexColor) { Name = "hangar hall", Color = Color.White };
-        renderer.ShadowCastingMode = ShadowCastingMode.Off;
+        return mesh;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -346,23 +394,30 @@ public static class HangarContent
         b.BoxBetween(at + new Vector3(-0.4f, height, -lean - 0.3f), at + new Vector3(0.4f, height + 0.05f, -lean + 0.3f), LadderPaint);
     }
 
+    /// <summary>The middle of the sliding door leaf, in the opening.</summary>
+    private static readonly Vector3 DoorCentre = new(DoorHalfWidth / 2f, DoorHeight / 2f, HalfDepth + 0.7f);
+
     /// <summary>The right half of the door, in the opening: it slides right behind the wall.</summary>
-    private static Transform DoorLeaf(ModelAssembly a, MeshBuilder fixedParts)
+    private static Transform DoorLeaf(ModelAssembly a)
     {
         var leaf = a.Marker("DoorLeaf", new Vector3(DoorHalfWidth / 2f, 0f, HalfDepth + 0.7f));
         var m = a.MeshOn(leaf);
-        var c = new Vector3(DoorHalfWidth / 2f, DoorHeight / 2f, HalfDepth + 0.7f);
+        var c = DoorCentre;
         m.Box(c, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
         for (var y = 1f; y < DoorHeight; y += 1.5f) m.Box(c with { Y = y }, new Vector3(DoorHalfWidth + 0.3f, 0.08f, 0.36f), Rib);
-        // The fixed left half.
-        fixedParts.Box(c with { X = -c.X, Z = c.Z + 0.35f }, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
         return leaf;
     }
 
+    /// <summary>The door's fixed left half, a little behind the sliding one.</summary>
+    private static void FixedDoor(MeshBuilder b)
+        => b.Box(DoorCentre with { X = -DoorCentre.X, Z = DoorCentre.Z + 0.35f }, new Vector3(DoorHalfWidth / 2f + 0.2f, DoorHeight / 2f, 0.15f), Door);
+
+    /// <summary>The rod the ceiling fan hangs from.</summary>
+    private static void FanRod(MeshBuilder b, Vector3 at) => b.Tube(new Vector3(at.X, Ridge - 0.3f, at.Z), at, 0.04f, 0.04f, 6, Steel);
+
     /// <summary>A four-bladed fan hanging from the ridge: the blades spin on their own, the prop gives them a slow extra turn.</summary>
-    private static Transform CeilingFan(ModelAssembly a, MeshBuilder fixedParts, Vector3 at)
+    private static Transform CeilingFan(ModelAssembly a, Vector3 at)
     {
-        fixedParts.Tube(new Vector3(at.X, Ridge - 0.3f, at.Z), at, 0.04f, 0.04f, 6, Steel);
         var fan = a.Marker("CeilingFan", at);
         a.MeshOn(fan).Tube(at, at - new Vector3(0f, 0.3f, 0f), 0.22f, 0.16f, 10, FanPaint);
         var blades = a.Child("Blades", fan);

@@ -18,6 +18,15 @@ internal static class HangarScreens
 {
     private static readonly Vector2 FuelBar = new(0, -230);
 
+    /// <summary>The hangar view's bottom band, in layout units.</summary>
+    private const float HangarBand = 220f;
+
+    /// <summary>How far the hangar's picture reaches under the band's top edge, so no row of the backdrop shows between them.</summary>
+    private const float UnderBand = 4f;
+
+    /// <summary>The toolkit root's height in layout units, whatever the screen.</summary>
+    private const float LayoutHeight = 768f;
+
     /// <summary>The bottom band every one of these views has: a dark strip the controls sit on, the scene above it clear.</summary>
     private static SceneObject Band(IScreenFace f, SceneObject main, float height)
     {
@@ -39,6 +48,7 @@ internal static class HangarScreens
     {
         var parts = HangarContent.Build();
         parts.Camera.Depth = 1f;
+        parts.Camera.SceneObject.AddComponent<StageAboveBand>().Band = (HangarBand - UnderBand) / LayoutHeight;
         parts.Root.SetActive(false);
         parts.Fader.GetComponentInParent<ToolkitRoot>()!.SceneObject.SetActive(false);
     }
@@ -49,7 +59,7 @@ internal static class HangarScreens
         var v = ScreenKit.View<MenuViewHangar>(root, ScreenNames.Hangar, seen: true);
         var main = v.Main!;
         v.LblAircraftTitle = LabelOf(f.Heading(main, "Title", new Vector2(0, 330), 900, 36, Ui.Accent));
-        var band = Band(f, main, 220);
+        var band = Band(f, main, HangarBand);
         (v.SldFuel, v.LblFuel) = Fuel(f, band, new Vector2(0, 40), v.FuelChanged);
         ScreenKit.Row(f, band, -60, 280, ButtonSize,
             ("BtnBack", "BACK", ScreenKit.Secondary, v.Back),

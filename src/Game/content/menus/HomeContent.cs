@@ -111,6 +111,6 @@ internal static class HomeContent
     }
 
     /// <summary>A heading's label with the typewriter the summary's lines share.</summary>
-    private static cockpit.UILabelWriter Writer(SceneObject heading)
-        => heading.GetComponent<cockpit.UILabelWriter>() ?? heading.AddComponent<cockpit.UILabelWriter>();
+    private static cockpit.instruments.UILabelWriter Writer(SceneObject heading)
+        => heading.GetComponent<cockpit.instruments.UILabelWriter>() ?? heading.AddComponent<cockpit.instruments.UILabelWriter>();
 }

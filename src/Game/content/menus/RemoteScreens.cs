@@ -24,6 +24,8 @@ internal static class RemoteScreens
 
         var (server, serverFrame) = View<MenuViewServer>(f, root, ScreenNames.Server, "server_title");
         server.LblText = f.Body(serverFrame, "LblText", new Vector2(-440, 150), new Vector2(880, 160), 26, Ui.Paper).GetComponent<Label>();
-        server.FirstControlFocus = f.Button(serverFrame, "BtnBack", "remote_back", new Vector2(0, -180), new Vector2(320, 60), ScreenKit.Secondary, server.Back);
+        server.FirstControlFocus = f.Button(serverFrame, "BtnBack", "remote_back", new Vector2(-200, -180), new Vector2(320, 60), ScreenKit.Secondary, server.Back);
+        // The publisher's channel test page, for whoever checks a channel build call by call.
+        f.Button(serverFrame, "BtnChannelTest", "server_channel_test", new Vector2(200, -180), new Vector2(320, 60), ScreenKit.Secondary, server.ChannelTest);
     }
 }

@@ -4,7 +4,7 @@ using Brightwake.Engine.Rendering;
 using Brightwake.Engine.UI;
 using Brightwake.Engine.UI.Atlas;
 using Brightwake.Engine.UI.Toolkit;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.menus;
 
 namespace Brightwake.Game.content.screens;

@@ -21,6 +21,13 @@ public static class WaterTextures
 
     public static Texture2D WaterMap() => Make("water map", MapSize, Map.Value);
 
+    /// <summary>Paints both pictures' pixels now (any thread), so the first scene only copies them.</summary>
+    public static void Prepare()
+    {
+        _ = Bump.Value;
+        _ = Map.Value;
+    }
+
     private static Texture2D Make(string name, int size, Color32[] pixels)
     {
         var t = new Texture2D(size, size, TextureFormat.RGBA32, mipChain: false) { Name = name, WrapMode = TextureWrapMode.Repeat, FilterMode = FilterMode.Bilinear };

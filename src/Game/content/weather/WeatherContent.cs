@@ -1,6 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Scenes;
 using Brightwake.Game.world;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.weather;
 
@@ -9,13 +10,13 @@ internal static class WeatherContent
 {
     public static void Build(Scene scene)
     {
-        var clouds = CloudDeck.Build();
+        var clouds = LoadSpans.Time("cloud deck", CloudDeck.Build);
         var o = new SceneObject("WeatherSet");
         // Inactive while put together, so the weather set finds its parts when it is created.
         o.SetActive(false);
         var set = o.AddComponent<VW_WeatherSet>();
-        Precipitation.Build(o.Transform);
+        LoadSpans.Time("precipitation", () => Precipitation.Build(o.Transform));
         set.cloud = clouds.GetComponent<Engine.Rendering.Renderer>()?.SharedMaterial;
-        o.SetActive(true);
+        LoadSpans.Time("weather set", () => o.SetActive(true));
     }
 }

@@ -61,7 +61,7 @@ public static class AirfieldSite
 
     public static SceneObject Build(string name, Site site, Palette palette, Transform? parent = null)
     {
-        var root = Airfield.Build(name, site.Position, site.Heading, parent, land: false);
+        var root = LoadSpans.Time("airfield model", () => Airfield.Build(name, site.Position, site.Heading, parent, land: false));
         root.AddComponent<TargetTag>().Name = name;
         var t = root.Transform;
         var half = Airfield.RunwayLength * 0.5f;
@@ -71,14 +71,18 @@ public static class AirfieldSite
         Marker(t, "runwaystart2", new Vector3(0f, 0f, half), 180f);
         var low = Designator(site.Heading);
         var high = Designator(site.Heading + 180f);
-        Pavement.Runway(t.Find("street")!.SceneObject, low, high);
+        LoadSpans.Time("runway markings", () => Pavement.Runway(t.Find("street")!.SceneObject, low, high));
         Ils(t, name, "l_ident", new Vector3(0f, 0f, -half + MarkerInset), 0f, low, 0);
         Ils(t, name, "h_ident", new Vector3(0f, 0f, half - MarkerInset), 180f, high, 1);
 
-        Lights(t);
-        Buildings(t, palette);
+        LoadSpans.Time("airfield lights", () => Lights(t));
+        LoadSpans.Time("airfield buildings", () => Buildings(t, palette));
         return root;
     }
+
+    /// <summary>Paints the markings of the runway <see cref="Build"/> lays at that site, ahead of it (any thread).</summary>
+    public static void PrepareMarkings(Site site)
+        => Pavement.PrepareRunway(new Vector2(Airfield.RunwayWidth, Airfield.RunwayLength), Designator(site.Heading), Designator(site.Heading + 180f));
 
     private static void Marker(Transform parent, string name, Vector3 local, float yaw)
     {

@@ -3,6 +3,7 @@ using Brightwake.Engine.Core;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.content.carrier;
 using Brightwake.Game.content.models;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.world;
 
@@ -17,18 +18,18 @@ public static class Geography
 
     public static void Build(ScenarioLayout layout, TerrainModel terrain, Vector2 middle, Color sea, Action<Atmosphere>? sky = null)
     {
-        Atmosphere.Build(sky);
-        weather.OceanContent.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, sea);
-        TerrainKit.Build(terrain);
+        LoadSpans.Time("sky", () => Atmosphere.Build(sky));
+        LoadSpans.Time("sea", () => weather.OceanContent.Build(new Vector3(middle.X, 0f, middle.Y), 2f * SeaReach, sea));
+        LoadSpans.Time("landscape", () => TerrainKit.Build(terrain));
 
         var palette = new Palette();
         foreach (var (name, site) in layout.Airfields)
         {
-            var field = AirfieldSite.Build(name, site, palette);
+            var field = LoadSpans.Time("airfield " + name, () => AirfieldSite.Build(name, site, palette));
             if (name == "ARP1") weather.NightLights.Approach(field.Transform);
         }
         StreetSite.Build(layout.Street);
-        foreach (var target in layout.Targets) Landmarks.Build(target, palette);
+        foreach (var target in layout.Targets) LoadSpans.Time("landmark " + target.Name, () => Landmarks.Build(target, palette));
         ShipPath.Build(ShipPath.CarrierPathName, layout.CarrierPath);
     }
 

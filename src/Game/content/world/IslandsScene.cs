@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightwake.Engine.Rendering;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.world;
 
@@ -71,8 +72,10 @@ public static class IslandsScene
 
     public static void Build(Engine.Scenes.Scene scene)
     {
-        Geography.Build(Layout, Model, new Vector2(0f, 5000f), new Color(0.16f, 0.36f, 0.5f));
-        Forests.Build(Trees.Value, ForestCentres, Forests.IslandTrees, ForestRange);
+        var model = LoadSpans.Time("islands terrain model", () => Model);
+        Geography.Build(Layout, model, new Vector2(0f, 5000f), new Color(0.16f, 0.36f, 0.5f));
+        var trees = LoadSpans.Time("islands trees seeded", () => Trees.Value);
+        LoadSpans.Time("forests", () => Forests.Build(trees, ForestCentres, Forests.IslandTrees, ForestRange));
     }
 
     private static float Height(float x, float z)

@@ -34,6 +34,9 @@ public static class Pavement
         Dress(slab, pixels, RunwayPixelsAcross, RunwayPixelsAlong, "runway markings");
     }
 
+    /// <summary>Paints a runway's markings now (any thread) for a slab of that plan size, so dressing it only copies them.</summary>
+    public static void PrepareRunway(Vector2 size, int lowEnd, int highEnd) => RunwayPixels.GetOrAdd((lowEnd, highEnd, size.X, size.Y), _ => DrawRunway(size, lowEnd, highEnd));
+
     /// <summary>Dresses a road's slab with edge lines and a dashed centre line.</summary>
     public static void Road(SceneObject slab)
     {

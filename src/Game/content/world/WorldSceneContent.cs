@@ -5,6 +5,7 @@ using Brightwake.Engine.Rendering;
 using Brightwake.Game.content.carrier;
 using Brightwake.Game.core.levels.flightsim;
 using Brightwake.Game.world;
+using Brightwake.Game.core;
 
 namespace Brightwake.Game.content.world;
 
@@ -63,8 +64,8 @@ public static class WorldSceneContent
     public static void Build(Engine.Scenes.Scene scene)
     {
         // The sky takes the world's place from the world manager at each load (its sun, moon and clock follow).
-        Atmosphere.Build();
-        weather.OceanContent.Build(Vector3.Zero, 2f * Geography.SeaReach, SeaColour);
+        LoadSpans.Time("sky", () => Atmosphere.Build());
+        LoadSpans.Time("sea", () => weather.OceanContent.Build(Vector3.Zero, 2f * Geography.SeaReach, SeaColour));
 
         var manager = new SceneObject("WorldManager");
         var world = manager.AddComponent<VW_WorldManager>();
@@ -74,10 +75,10 @@ public static class WorldSceneContent
         world.AirportCompactDatabase = manager.AddComponent<Game.airports.VAirportCompactDatabase>();
         manager.AddComponent<WorldReach>();
 
-        var noise = NoiseImage(NoiseSeed);
-        var materials = TerrainMaterials();
-        world.TerrainManager = MercatorGrid(noise, materials);
-        world.TerrainManagerPolar = PolarGrid(noise, materials.Low);
+        var noise = LoadSpans.Time("height noise", () => NoiseImage(NoiseSeed));
+        var materials = LoadSpans.Time("terrain materials", TerrainMaterials);
+        world.TerrainManager = LoadSpans.Time("mercator grid", () => MercatorGrid(noise, materials));
+        world.TerrainManagerPolar = LoadSpans.Time("polar grid", () => PolarGrid(noise, materials.Low));
     }
 
     /// <summary>Height-noise features are this many samples apart: eight to a 64-cell tile.</summary>

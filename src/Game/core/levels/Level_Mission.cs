@@ -1,7 +1,7 @@
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.menus;
 using Brightwake.Game.platform;

@@ -1,6 +1,7 @@
 using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;
 

@@ -1,6 +1,7 @@
-using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.core.steps;
+using Brightwake.Game.cockpit.input;
+
 
 /// <summary>Throttle back: once displayed, completes when the throttle is below <see cref="Threshold"/>.</summary>
 public class LevelStep_ThrottleLow : ControlStep

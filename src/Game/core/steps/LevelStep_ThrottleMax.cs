@@ -1,6 +1,7 @@
-using Brightwake.Game.cockpit;
 
 namespace Brightwake.Game.core.steps;
+using Brightwake.Game.cockpit.input;
+
 
 /// <summary>
 /// Full throttle: completes when its message has been read, or once displayed when the throttle is

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.input;
 
 namespace Brightwake.Game.core.steps;
 

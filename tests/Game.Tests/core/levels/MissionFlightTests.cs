@@ -2,10 +2,12 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Physics;
+using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
 using Brightwake.Game.core;
 using Brightwake.Game.core.levels;
 using Brightwake.Game.core.steps;
+using Brightwake.Game.menus;
 using Brightwake.Game.Tests.aircraft.carrier;
 
 namespace Brightwake.Game.Tests.core.levels;
@@ -158,7 +160,7 @@ public sealed class MissionFlightTests
     }
 
     [Fact]
-    public void Mission_0201_is_flown_off_the_catapult_on_RED2_s_wing_under_the_radar_past_the_plant_it_films_to_ARP1()
+    public void Mission_0201_is_flown_off_the_catapult_on_RED2_s_wing_under_the_radar_past_the_plant_it_films_and_landed_on_ARP1_across_the_wind_to_the_win()
     {
         using var s = new ExerciseScene("0201", aircraft: "F14");
         s.Fly();
@@ -172,6 +174,10 @@ public sealed class MissionFlightTests
         var plant = film.TargetGO!.Transform.Position;
         var line = LandingLine.FinalRunway(SceneObject.Find("ARP1")!, 700f);
         var join = new JoinPilot(pilot, line);
+        // The final at 1.3 x the stall speed with full flaps, the normal approach speed of the flying
+        // handbooks, down the 3-degree path.
+        var flare = new FlarePilot(a, s.Input, s.Stick!, line, new FlarePilot.Options { SpeedShare = 1.3f });
+        var slab = LandingLine.RunwaySlab(SceneObject.Find("ARP1")!);
         var deck = a.Transform.Position.Y;
         var log = new List<string>();
         var lastStep = -1;
@@ -222,22 +228,79 @@ public sealed class MissionFlightTests
                     return;
                 default:
                     // Round onto ARP1's final clear of the hills, then down it.
-                    if (join.OnFinal) pilot.Final(line);
+                    if (join.OnFinal) flare.Fly();
                     else join.Fly();
                     return;
             }
         }
 
-        // As far as the landing step: the scripted pilot does not yet hold off the entry's 5 m/s crosswind on ARP1's runway.
-        s.Steps(ExerciseScene.Frames(1100f), Fly, until: () => Master.GameState != eGameState.PLAYING || level.CurrentStepIndex >= 4);
-        Console.WriteLine("0201: " + string.Join("; ", log) + $"; farthest from RED2 while following {farthest:0} m, highest under the radar {highestUnderRadar:0} m over the ground");
-        Assert.True(Master.GameState == eGameState.PLAYING && level.CurrentStepIndex == 4, $"not on the way to land: {Master.GameState} '{level.EndMessage}', step {level.CurrentStepIndex}, the aircraft {a.Stato} at {a.Transform.Position}, {a.CollisionName}; RED2 at {red2.Transform.Position} for {jet.NextTarget?.SceneObject.Name}; {string.Join("; ", log)}");
-        Assert.All(level.Steps.Take(4), x => Assert.True(x.Accomplished, $"step {level.Steps.IndexOf(x)} was skipped"));
+        // Where the wheels first meet the ground, in the runway slab's own frame; the nose against the
+        // runway on the final's last 2 km above the flare, where the wind still blows full.
+        Vector3? touchdown = null;
+        var touchState = eAereoState.INVOLO;
+        // The entry's wind comes from the east, straight across ARP1's northbound runway from its right:
+        // it pushes the aircraft left, to be met by the nose turned right into it.
+        Assert.Equal(90f, Mathx.DeltaAngle(line.Heading(), s.Entry.weather.WindDirection), 1);
+        var crosswind = -s.Entry.weather.Wind;
+        var crab = new List<float>();
+        var landed = false;
+        void FlyAndWatch()
+        {
+            Fly();
+            if (level.CurrentStepIndex != 4) return;
+            if (a.Stato == eAereoState.INVOLO && join.OnFinal && pilot.Behind(line) is > 300f and < 2000f)
+                crab.Add(Mathx.DeltaAngle(line.Heading(), a.Transform.EulerAngles.Y) + MathF.Asin(crosswind / a.Velocita) * Mathx.Rad2Deg);
+            if (touchdown is null && a.Stato != eAereoState.INVOLO)
+            {
+                touchdown = slab.Transform.InverseTransformPoint(a.Transform.Position);
+                touchState = a.Stato;
+                log.Add($"touchdown {a.Stato} at {level.LevelTime:0}s {touchdown} on the runway, {a.Velocita:0} m/s, heading {a.Transform.EulerAngles.Y:0.0}");
+            }
+        }
+
+        s.Steps(ExerciseScene.Frames(1400f), FlyAndWatch, until: () =>
+        {
+            if (level.CurrentStepIndex < 4) return Master.GameState != eGameState.PLAYING;
+            if (!landed)
+            {
+                landed = true;
+                // As far as the landing: everything before it went by the book.
+                Assert.True(Master.GameState == eGameState.PLAYING, $"not on the way to land: {Master.GameState} '{level.EndMessage}', the aircraft {a.Stato} at {a.Transform.Position}, {a.CollisionName}; RED2 at {red2.Transform.Position} for {jet.NextTarget?.SceneObject.Name}; {string.Join("; ", log)}");
+                Assert.All(level.Steps.Take(4), x => Assert.True(x.Accomplished, $"step {level.Steps.IndexOf(x)} was skipped"));
+                // Under the 660 m radar ceiling of the follow and the film, with the navigation now on ARP1 within 5 km.
+                Assert.True(Vector3.Distance(a.Transform.Position, SceneObject.Find("ARP1")!.Transform.Position) < level.Steps[3].Distance);
+                Assert.Equal("ARP1", level.CurrentStep!.TargetName);
+            }
+            return Master.GameState != eGameState.PLAYING;
+        });
+        var stopped = a.Velocita;
+        Console.WriteLine("0201: " + string.Join("; ", log) + $"; farthest from RED2 while following {farthest:0} m, highest under the radar {highestUnderRadar:0} m over the ground; the crab {crab.DefaultIfEmpty().Average():0.0} degrees off the drift angle on the final");
+        Assert.True(landed, $"never on the way to land: {Master.GameState} '{level.EndMessage}', step {level.CurrentStepIndex}; {string.Join("; ", log)}");
         Assert.True(farthest < follow.Distance);
         Assert.True(film.RecoinssanceTimeLeft <= 0f);
-        // Under the 660 m radar ceiling of the follow and the film, with the navigation now on ARP1 within 5 km.
         Assert.True(highestUnderRadar < follow.AltLimit, $"{highestUnderRadar:0} m over the ground under the radar");
-        Assert.True(Vector3.Distance(a.Transform.Position, SceneObject.Find("ARP1")!.Transform.Position) < level.Steps[3].Distance);
-        Assert.Equal("ARP1", level.CurrentStep!.TargetName);
+
+        // Crabbed into the wind: the nose right of the runway by the drift angle, asin(5 m/s / airspeed), within a degree.
+        Assert.NotEmpty(crab);
+        Assert.InRange(crab.Average(), -1f, 1f);
+        // A landing, not a crash, with the wheels inside the runway's edges and ends; then the stop there.
+        Assert.True(touchdown is not null && touchState == eAereoState.ATTERRAGGIO, $"no landing: {touchState} {a.CollisionName}; {string.Join("; ", log)}");
+        var half = slab.Size * 0.5f;
+        Assert.InRange(touchdown!.Value.X, -half.X, half.X);
+        Assert.InRange(touchdown!.Value.Z, -half.Z, half.Z);
+        Assert.Equal(eAereoState.ATTERRATOBASE, a.Stato);
+        Assert.Equal("ARP1", a.AtterratoIn);
+        Assert.True(stopped < 1f, $"still rolling at {stopped:0.0} m/s");
+        Assert.True(level.Steps[4].Accomplished);
+
+        // The win as the game reports it: the debriefing view fills in, the time is kept, the next mission is open.
+        Assert.Equal(eGameState.WIN, Master.GameState);
+        Assert.Equal(level.LevelTime, s.Entry.record);
+        s.Steps(ExerciseScene.Frames(5f));
+        var win = Assert.IsType<MenuViewWin>(MenuMaster.instance!.ActiveMenuView);
+        Assert.Same(MenuMaster.instance.GetView("Win"), win);
+        Assert.True(win.activated);
+        Assert.Equal(Localization.Get("mission_result_success"), win.missionTitle!.Text);
+        Assert.True(win.BtnNext!.IsEnabled);
     }
 }

@@ -1,7 +1,8 @@
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 

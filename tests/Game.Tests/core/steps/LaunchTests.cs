@@ -2,7 +2,8 @@ using System.Numerics;
 using Brightwake.Engine.Core;
 using Brightwake.Engine.UI;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 

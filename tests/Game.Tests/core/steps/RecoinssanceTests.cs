@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.UI;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.controls;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.menus;

@@ -1,4 +1,5 @@
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core;
 using Brightwake.Game.core.steps;
 

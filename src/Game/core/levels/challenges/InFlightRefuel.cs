@@ -1,5 +1,5 @@
 using Brightwake.Engine.Core;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.instruments;
 using Brightwake.Game.core.steps;
 
 namespace Brightwake.Game.core.levels.challenges;

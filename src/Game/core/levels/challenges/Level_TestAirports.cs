@@ -5,7 +5,7 @@ using Brightwake.Engine.Diagnostics;
 using Brightwake.Engine.Math;
 using Brightwake.Engine.Rendering;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.world;
 

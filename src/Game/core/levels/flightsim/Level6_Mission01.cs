@@ -1,6 +1,6 @@
 using Brightwake.Engine.Math;
 using Brightwake.Game.aircraft;
-using Brightwake.Game.cockpit;
+using Brightwake.Game.cockpit.input;
 using Brightwake.Game.core.steps;
 using Brightwake.Game.menus;
 using Brightwake.Game.world;

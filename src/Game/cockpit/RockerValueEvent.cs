@@ -1,9 +1,0 @@
-using System.Numerics;
-using Brightwake.Engine.UI;
-
-namespace Brightwake.Game.cockpit;
-
-/// <summary>The stick's event: listeners receive the stick's sign output.</summary>
-public sealed class RockerValueEvent : UiEvent<Vector2>
-{
-}

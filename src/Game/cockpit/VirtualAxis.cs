@@ -1,8 +1,0 @@
-namespace Brightwake.Game.cockpit;
-
-/// <summary>A named value standing for an input axis; nothing creates one.</summary>
-public class VirtualAxis
-{
-    public string Name = string.Empty;
-    public float Value;
-}
