@@ -188,6 +188,9 @@ public class MapManager : Component
     // ---- pins -----------------------------------------------------------------------------------
 
     /// <summary>Shows the pins whose zoom window, priority and place fit the view, decluttering ordinary pins of one level.</summary>
+    // Compiled optimised from the first call: a long loop in first-tier code is swapped for optimised code
+    // on the spot, and that compile, paid inside the loop, made single passes 20-30 ms in the map bench.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void UpdateVisiblePins()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
