@@ -17,6 +17,9 @@ internal enum HookMask
     // Render hooks are called per object by the render pipeline, not from hook lists.
     BeforeRender = 1 << 20,
     WillRenderObject = 1 << 21,
+
+    // Trigger and contact hooks, delivered by the physics world to the objects of a pair.
+    PhysicsEvents = 1 << 22,
 }
 
 internal static class HookMasks
@@ -34,6 +37,9 @@ internal static class HookMasks
         if (Overrides(t, nameof(Component.OnApplicationPause))) mask |= HookMask.ApplicationPause;
         if (Overrides(t, nameof(Component.OnBeforeRender))) mask |= HookMask.BeforeRender;
         if (Overrides(t, nameof(Component.OnWillRenderObject))) mask |= HookMask.WillRenderObject;
+        if (Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerStay)) || Overrides(t, nameof(Component.OnTriggerExit))
+            || Overrides(t, nameof(Component.OnContactEnter)) || Overrides(t, nameof(Component.OnContactStay)) || Overrides(t, nameof(Component.OnContactExit)))
+            mask |= HookMask.PhysicsEvents;
         return mask;
     });
 

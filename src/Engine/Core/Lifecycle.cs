@@ -26,6 +26,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(EngineHost host) => this.host = host;
 
+    /// <summary>Counts the changes to any object's set of hooked components, so lists of hooked objects are kept until one.</summary>
+    internal int HookChanges;
+
     public bool Building => buildDepth > 0;
 
     public int PendingDestroyCount => destroyQueue.Count;

@@ -122,7 +122,9 @@ public sealed class SceneObject : EngineObject
         c.Hooks = HookMasks.For(c.GetType());
         components.Add(c);
         ComponentHooks |= c.Hooks;
-        EngineHost.Require.Lifecycle.ComponentAdded(c);
+        var lifecycle = EngineHost.Require.Lifecycle;
+        lifecycle.HookChanges++;
+        lifecycle.ComponentAdded(c);
     }
 
     internal void RemoveComponentInternal(Component c)
@@ -131,6 +133,7 @@ public sealed class SceneObject : EngineObject
         var hooks = HookMask.None;
         foreach (var other in components) hooks |= other.Hooks;
         ComponentHooks = hooks;
+        if (EngineHost.Current is { } host) host.Lifecycle.HookChanges++;
     }
 
     public T? GetComponent<T>() where T : class

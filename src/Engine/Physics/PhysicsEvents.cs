@@ -44,13 +44,15 @@ internal static class PhysicsEvents
 
     private static void SendTo(SceneObject target, PhysicsEventKind kind, Collider other, Contact contact)
     {
-        if (!target.ActiveInHierarchy) return;
+        // Most objects of a pair (terrain, decks, the aircraft's own parts) have no component that listens;
+        // a trigger the aircraft sits in speaks every step.
+        if ((target.ComponentHooks & HookMask.PhysicsEvents) == 0 || !target.ActiveInHierarchy) return;
         var list = buffer ??= new List<Component>();
         list.Clear();
         list.AddRange(target.Components);
         foreach (var c in list)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if ((c.Hooks & HookMask.PhysicsEvents) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)

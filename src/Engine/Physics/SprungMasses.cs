@@ -34,8 +34,8 @@ internal static class SprungMasses
             sxz += p.X * p.Y;
             szz += p.Y * p.Y;
         }
-        var m = new double[3, 3] { { s, sx, sz }, { sx, sxx, sxz }, { sz, sxz, szz } };
-        if (!Solve(m, mass, out var l0, out var l1, out var l2))
+        // The matrix is symmetric, so its six distinct entries go by value: this runs every step.
+        if (!Solve(s, sx, sz, sxx, sxz, szz, mass, out var l0, out var l1, out var l2))
         {
             // The wheels stand in a line: balance along that line alone.
             LineShare(positions, mass, result);
@@ -108,15 +108,15 @@ internal static class SprungMasses
     }
 
     /// <summary>Solves M (l0, l1, l2) = (mass, 0, 0) by Cramer's rule; false when M is singular.</summary>
-    private static bool Solve(double[,] m, double mass, out double l0, out double l1, out double l2)
+    private static bool Solve(double s, double sx, double sz, double sxx, double sxz, double szz, double mass, out double l0, out double l1, out double l2)
     {
-        var det = Det(m[0, 0], m[0, 1], m[0, 2], m[1, 0], m[1, 1], m[1, 2], m[2, 0], m[2, 1], m[2, 2]);
+        var det = Det(s, sx, sz, sx, sxx, sxz, sz, sxz, szz);
         l0 = l1 = l2 = 0;
-        var scale = System.Math.Abs(m[0, 0] * m[1, 1] * m[2, 2]) + 1E-30;
+        var scale = System.Math.Abs(s * sxx * szz) + 1E-30;
         if (System.Math.Abs(det) < 1E-9 * scale) return false;
-        l0 = mass * Det(1, m[0, 1], m[0, 2], 0, m[1, 1], m[1, 2], 0, m[2, 1], m[2, 2]) / det;
-        l1 = mass * Det(m[0, 0], 1, m[0, 2], m[1, 0], 0, m[1, 2], m[2, 0], 0, m[2, 2]) / det;
-        l2 = mass * Det(m[0, 0], m[0, 1], 1, m[1, 0], m[1, 1], 0, m[2, 0], m[2, 1], 0) / det;
+        l0 = mass * Det(1, sx, sz, 0, sxx, sxz, 0, sxz, szz) / det;
+        l1 = mass * Det(s, 1, sz, sx, 0, sxz, sz, 0, szz) / det;
+        l2 = mass * Det(s, sx, 1, sx, sxx, 0, sz, sxz, 0) / det;
         return true;
     }
 

@@ -16,9 +16,10 @@ public sealed class RenderContext
     internal readonly RenderList<Renderer> Renderers = new();
 
     // Without a backend that draws, only renderers with a will-render hook matter to a camera: they are
-    // sought once a frame (and again when renderers come or go), not once per camera among them all.
+    // sought again only when renderers come or go or an object's components change, not once per camera
+    // or frame among them all.
     internal readonly List<Renderer> HookedRenderers = new();
-    internal long HookedFrame = -1;
+    internal int HookedChanges = -1;
     internal int HookedVersion = -1;
     internal readonly RenderList<Light> Lights = new();
     internal readonly RenderList<Projector> Projectors = new();

@@ -216,14 +216,15 @@ public static class RenderPipeline
     private static List<Renderer> Hooked(RenderContext ctx)
     {
         var list = ctx.HookedRenderers;
-        if (ctx.HookedFrame == ctx.FramesDrawn && ctx.HookedVersion == ctx.Renderers.Version) return list;
+        var changes = EngineHost.Current?.Lifecycle.HookChanges ?? 0;
+        if (ctx.HookedChanges == changes && ctx.HookedVersion == ctx.Renderers.Version) return list;
         list.Clear();
         for (var i = 0; i < ctx.Renderers.Count; i++)
         {
             var r = ctx.Renderers[i];
             if (!r.IsDestroyed && HasHook(r.SceneObject, HookMask.WillRenderObject)) list.Add(r);
         }
-        ctx.HookedFrame = ctx.FramesDrawn;
+        ctx.HookedChanges = changes;
         ctx.HookedVersion = ctx.Renderers.Version;
         return list;
     }

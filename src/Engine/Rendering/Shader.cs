@@ -18,7 +18,9 @@ public sealed class Shader
 
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Shader> Catalog = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
+    // Read without the gate: materials look names up from every drawing hook of every frame, while
+    // loads on other threads may hold the gate; a name is only ever added under it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly List<string> PropertyNames = new();
 
     private readonly Dictionary<string, ShaderProperty> properties;
@@ -114,6 +116,7 @@ public sealed class Shader
     /// <summary>A stable number for a property name, the same in every material and the globals.</summary>
     public static int PropertyToID(string name)
     {
+        if (PropertyIds.TryGetValue(name, out var known)) return known;
         lock (Gate)
         {
             if (PropertyIds.TryGetValue(name, out var id)) return id;

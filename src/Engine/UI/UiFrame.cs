@@ -91,7 +91,8 @@ internal sealed class UiFrame
             VisitToolkit(root.Transform, parent, parentStamp, panels.Count - 1, root.WorldToScreen(screen));
         }
         hitOrder ??= CompareHits;
-        widgetOrder.Sort(widgets, panels);
+        // Only drawing reads the widgets in their order; hit areas were taken during the walk.
+        if (drawing) widgetOrder.Sort(widgets, panels);
         toolkitHits.Sort(hitOrder);
         foreach (var h in toolkitHits) hits.Add(new HitEntry(h.Target, true, h.Area, panels[h.Panel].Clip));
         if (drawing) FillToolkit();
@@ -352,6 +353,7 @@ internal sealed class UiFrame
         private int[] rank = [];
         private ulong[] panelKeys = [];
         private int lastCount = -1;
+        private bool inOrder;
 
         public void Sort(List<ToolkitEntry> widgets, List<PanelContext> panels)
         {
@@ -385,7 +387,11 @@ internal sealed class UiFrame
                 keys.AsSpan(0, n).CopyTo(sorted);
                 Array.Sort(sorted, 0, n);
                 lastCount = n;
+                inOrder = true;
+                for (var i = 0; i < n && inOrder; i++) inOrder = (int)(sorted[i] & 0xFFFF) == i;
             }
+            // A HUD walks in its drawing order frame after frame: then there is nothing to move.
+            if (inOrder) return;
             for (var i = 0; i < n; i++) scratch[i] = entries[(int)(sorted[i] & 0xFFFF)];
             scratch.AsSpan(0, n).CopyTo(entries);
         }

@@ -59,6 +59,8 @@ public abstract class PrimitiveMeshRender : Component
     }
 
     /// <summary>A new mesh of what was added for the mesh holder, the renderer on; with nothing added, the renderer off.</summary>
+    // Copies tens of thousands of elements the first times it runs, too soon for tiering to have optimised it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BuildMesh()
     {
         var renderer = GetComponent<MeshRenderer>();

@@ -28,6 +28,8 @@ public class VLineRender : PrimitiveMeshRender
     public void AddLine(Vector3 start, Vector3 end, float lineWidth) => AddLine(start, end, lineWidth, true);
 
     /// <summary>Appends a segment; with <paramref name="fineConnect"/> and a segment before it, the joint too.</summary>
+    // A long route calls this thousands of times in one build, before tiering would have optimised it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddLine(Vector3 start, Vector3 end, float lineWidth, bool fineConnect)
     {
         var n = vertices.Count;

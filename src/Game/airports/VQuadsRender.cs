@@ -15,6 +15,8 @@ public class VQuadsRender : PrimitiveMeshRender
     public void AddQuad(Vector3 center, Vector3 side, Vector3 upper, bool doubleFace) => AddQuad(center, side, upper, doubleFace, defaultUvStart, defaultUvEnd);
 
     /// <summary>Appends a quad round the centre, spanning ±side and ±upper; u runs against the side vector.</summary>
+    // A long route's icons call this thousands of times in one build, before tiering would have optimised it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddQuad(Vector3 center, Vector3 side, Vector3 upper, bool doubleFace, Vector2 uvStart, Vector2 uvEnd)
     {
         var n = vertices.Count;

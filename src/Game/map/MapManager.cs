@@ -188,6 +188,9 @@ public class MapManager : Component
     // ---- pins -----------------------------------------------------------------------------------
 
     /// <summary>Shows the pins whose zoom window, priority and place fit the view, decluttering ordinary pins of one level.</summary>
+    // Compiled optimised from the first call: a long loop in first-tier code is swapped for optimised code
+    // on the spot, and that compile, paid inside the loop, made single passes 20-30 ms in the map bench.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void UpdateVisiblePins()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -346,7 +349,8 @@ public class MapManager : Component
             }
             o.Transform.Position = pin.Position;
         }
-        if (ActiveMapManager?.PinsHolder is { } holder) o.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        // Pooled objects normally wait under the holder already; only strays and fresh copies move.
+        if (ActiveMapManager?.PinsHolder is { } holder && o.Transform.Parent != holder.Transform) o.Transform.SetParent(holder.Transform, worldPositionStays: true);
         if (o.GetComponent<PinBase>() is { } pb) pb.MapPin = pin;
         o.Name = pin.Id;
         pin.PinObject = o;
@@ -363,8 +367,8 @@ public class MapManager : Component
         if (pin.PinObject is { } o && o.Alive())
         {
             var pool = PinPool.Length == 0 ? null : PoolFor(pin.ResourceName);
-            if (pool is not null && pool.PoolDestroy(o)) o.Transform.SetParent(pool.Transform, worldPositionStays: false);
-            else SceneObject.Destroy(o);
+            // A pooled object stays where it is, idle, for the next pin of its kind.
+            if (pool is null || !pool.PoolDestroy(o)) SceneObject.Destroy(o);
         }
         pin.PinObject = null;
         return visibleSet.Remove(pin);

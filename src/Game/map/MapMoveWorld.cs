@@ -65,6 +65,8 @@ public class MapMoveWorld : MapMove
         var width = Map1.Transform.LossyScale.X;
         foreach (var child in holder.Transform.Children)
         {
+            // Idle pooled objects wait here too; they are placed afresh when next shown.
+            if (!child.SceneObject.ActiveSelf) continue;
             var x = cam.WorldToScreenPoint(child.Position).X;
             if (x > 1.2f * w) child.Position -= new Vector3(width, 0f, 0f);
             else if (x < -0.2f * w) child.Position += new Vector3(width, 0f, 0f);

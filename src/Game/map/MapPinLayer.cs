@@ -35,9 +35,12 @@ public sealed class MapPinLayer(MapManager manager) : IScreenLayer
         draw.PushClip(rect);
         try
         {
-            foreach (var child in holder.Transform.Children)
+            // In the order the pins were shown, later ones on top, as when each shown object joined the
+            // holder last; the idle pooled objects waiting under the holder are not walked at all.
+            foreach (var shown in manager.VisiblePins)
             {
-                var o = child.SceneObject;
+                if (shown.PinObject is not { } o || !o.Alive() || o.Transform.Parent != holder.Transform) continue;
+                var child = o.Transform;
                 if (!o.ActiveSelf || o.GetComponent<PinBase>() is not { } pin) continue;
                 var s = cam.WorldToScreenPoint(child.Position);
                 var at = new Vector2(s.X, s.Y);

@@ -148,6 +148,9 @@ public class MenuViewWorld : MenuView
         if (VW_Main.FlightPlan.RemoveAirport(pin.Id)) BuildRoute();
     }
 
+    // Compiled optimised from the first call: a long loop in first-tier code is swapped for optimised code
+    // on the spot, and that compile, paid inside the loop, made single passes 20-30 ms in the map bench.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void BuildRoute()
     {
         if (mapManager is null) return;

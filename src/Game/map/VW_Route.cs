@@ -74,6 +74,9 @@ public class VW_Route : Component
         return e;
     }
 
+    // Compiled optimised from the first call: a long loop in first-tier code is swapped for optimised code
+    // on the spot, and that compile, paid inside the loop, made single passes 20-30 ms in the map bench.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void DrawRoute()
     {
         if (lineRendererMap1 is null) return;

@@ -18,6 +18,8 @@ public class VW_WaypointRender : VQuadsRender
         (new(0.5f, 0.25f), new(0.75f, 0.5f), 2f),
     ];
 
+    // A long route calls this thousands of times in one build, before tiering would have optimised it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddWayPoint(int iconId, Vector3 position, float sizex, float sizey)
     {
         var i = iconId - 1;

@@ -64,6 +64,48 @@ public sealed class UtilitiesTests : IDisposable
         Assert.Null(pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
     }
 
+    [Fact]
+    public void Objects_given_back_come_out_last_first_once_each_and_one_switched_on_meanwhile_is_passed_over()
+    {
+        var (pool, items) = MakePool(4);
+        foreach (var o in items) o.SetActive(false);
+        var taken = Enumerable.Range(0, 4).Select(_ => pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity)).ToArray();
+        Assert.Equal(items, taken);
+        Assert.Null(pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+        pool.PoolDestroy(items[0]);
+        pool.PoolDestroy(items[1]);
+        Assert.Same(items[1], pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+        Assert.Same(items[0], pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+
+        // Given back twice, an object is still only one idle member.
+        Assert.True(pool.PoolDestroy(items[0]));
+        Assert.True(pool.PoolDestroy(items[0]));
+        Assert.True(pool.PoolDestroy(items[2]));
+        Assert.True(pool.PoolDestroy(items[3]));
+        items[2].SetActive(true);
+        Component.DestroyImmediate(items[3]);
+        Assert.Same(items[0], pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+        Assert.Null(pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+        Assert.True(items[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void Pooled_objects_moved_under_another_parent_still_belong_to_the_pool()
+    {
+        var (pool, items) = MakePool(2);
+        var holder = new SceneObject("holder");
+        foreach (var o in pool.Members) o.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        items[0].SetActive(false);
+        items[1].SetActive(false);
+        var got = pool.PoolInstantiate(new Vector3(4, 5, 6), Quaternion.Identity);
+        Assert.Same(items[0], got);
+        Assert.Same(holder.Transform, got!.Transform.Parent);
+        Assert.Equal(new Vector3(4, 5, 6), got.Transform.Position);
+        Assert.True(pool.PoolDestroy(got));
+        Assert.Same(holder.Transform, got.Transform.Parent);
+        Assert.Same(items[0], pool.PoolInstantiate(Vector3.Zero, Quaternion.Identity));
+    }
+
     [Theory]
     [InlineData(0.99f, "stars_00")]
     [InlineData(float.NaN, "stars_00")]

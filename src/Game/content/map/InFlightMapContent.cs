@@ -53,7 +53,7 @@ internal static class InFlightMapContent
         (airports.unlit, icons.unlit, line.unlit) = (true, true, true);
 
         // Under the cockpit's corner view (depth 0), which the map mode keeps on.
-        var (cameraObject, _, pools) = WorldMapContent.MapCamera(root, "MapInGameCamera", 0.2f, MapLayer, -1f, Pools);
+        var (cameraObject, _, pools) = WorldMapContent.MapCamera(root, "MapInGameCamera", 0.2f, MapLayer, -1f, Pools, holder);
         var mover = cameraObject.AddComponent<MapMove>();
         mover.Map1 = map;
         mover.ComputeLimits();

@@ -208,7 +208,7 @@ internal static class WorldMapContent
         Quad(detailObject, new Material(BuiltInShaders.Unlit) { Name = "map detail", Color = Color.White });
         detailObject.Transform.LocalScale = new Vector3(4f / 64f, 4f / 42f, 1f);
 
-        var (cameraObject, camera, pools) = MapCamera(root, "WorldMapCamera", 1f, MapLayer, 1, Pools);
+        var (cameraObject, camera, pools) = MapCamera(root, "WorldMapCamera", 1f, MapLayer, 1, Pools, holder);
 
         var mover = cameraObject.AddComponent<MapMoveWorld>();
         (mover.Map1, mover.Map2, mover.Polar, mover.XOffset, mover.FixedHeight) = (map1, map2, false, 0f, true);
@@ -232,8 +232,12 @@ internal static class WorldMapContent
         return new MapParts(root, map1, manager, icons);
     }
 
-    /// <summary>A map's orthographic camera 20 units in front of its map on the map's own layer, with its pools of ready pin objects.</summary>
-    internal static (SceneObject Object, Camera Camera, GameObjectPool[] Pools) MapCamera(SceneObject root, string name, float size, int layer, float depth, (string Kind, int Count)[] kinds)
+    /// <summary>
+    /// A map's orthographic camera 20 units in front of its map on the map's own layer, with its pools of
+    /// ready pin objects. The pooled objects wait under the pins' holder itself, idle, so showing a pin
+    /// only switches its object on: moving it between parents for every pin shown was most of a pass.
+    /// </summary>
+    internal static (SceneObject Object, Camera Camera, GameObjectPool[] Pools) MapCamera(SceneObject root, string name, float size, int layer, float depth, (string Kind, int Count)[] kinds, SceneObject pinsHolder)
     {
         var cameraObject = new SceneObject(name, root.Transform);
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
@@ -251,7 +255,9 @@ internal static class WorldMapContent
         {
             var poolObject = new SceneObject(kind, cameraObject.Transform);
             for (var i = 0; i < count; i++) Pin(kind, poolObject.Transform).SetActive(false);
-            pools.Add(poolObject.AddComponent<GameObjectPool>());
+            var pool = poolObject.AddComponent<GameObjectPool>();
+            foreach (var o in pool.Members) o.Transform.SetParent(pinsHolder.Transform, worldPositionStays: true);
+            pools.Add(pool);
         }
         return (cameraObject, camera, pools.ToArray());
     }
